@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// The input of the current frame as the game reads it: keys and mouse buttons (down this frame, held,
+/// up this frame), the pointer, the named button "Fire1" (left mouse, left Ctrl, pad A) and the axes
+/// "Horizontal" (A/D, Left/Right arrows, stick), "Vertical" (W/S, Up/Down arrows, stick) and "Jump"
+/// (Space, pad B), each −1..1. Sources add up: a script drives the same frame the window fills.
+/// </summary>
+public sealed class InputState
+{
+    private InputFrame _now = new();
+    private InputFrame _before = new();
+    private readonly List<IInputSource> _sources = new();
+
+    public void AddSource(IInputSource source) => _sources.Add(source);
+
+    /// <summary>Step 1 of the frame: keep last frame's state and poll every source.</summary>
+    internal void Poll()
+    {
+        (_before, _now) = (_now, _before);
+        _now.Clear();
+        _now.Pointer = _before.Pointer;
+        foreach (var s in _sources) s.Poll(_now);
+    }
+
+    public bool KeyHeld(Key k) => _now.Keys[(int)k];
+    public bool KeyDown(Key k) => _now.Keys[(int)k] && !_before.Keys[(int)k];
+    public bool KeyUp(Key k) => !_now.Keys[(int)k] && _before.Keys[(int)k];
+
+    /// <summary>Mouse button 0 is the primary (left) button.</summary>
+    public bool MouseHeld(int button) => _now.Mouse[button];
+    public bool MouseDown(int button) => _now.Mouse[button] && !_before.Mouse[button];
+    public bool MouseUp(int button) => !_now.Mouse[button] && _before.Mouse[button];
+
+    /// <summary>Pointer position in reference-UI coordinates (1280 × 720, origin top left).</summary>
+    public Vector2 Pointer => _now.Pointer;
+    public Vector2 PointerDelta => _now.Pointer - _before.Pointer;
+    public Vector2 ScrollDelta => _now.ScrollDelta;
+
+    public bool ButtonHeld(string name) => Button(_now, name);
+    public bool ButtonDown(string name) => Button(_now, name) && !Button(_before, name);
+    public bool ButtonUp(string name) => !Button(_now, name) && Button(_before, name);
+
+    /// <summary>"Horizontal", "Vertical", "Jump", "Mouse X", "Mouse Y"; an unknown name reads 0.</summary>
+    public float Axis(string name) => name switch
+    {
+        "Horizontal" => Driven(_now.Horizontal, Keys(_now, Key.D, Key.RightArrow) - Keys(_now, Key.A, Key.LeftArrow)),
+        "Vertical" => Driven(_now.Vertical, Keys(_now, Key.W, Key.UpArrow) - Keys(_now, Key.S, Key.DownArrow)),
+        "Jump" => Driven(_now.Jump, _now.Keys[(int)Key.Space] || _now.PadJump ? 1 : 0),
+        "Mouse X" => Driven(_now.LookX, PointerDelta.X * 0.1f),
+        "Mouse Y" => Driven(_now.LookY, -PointerDelta.Y * 0.1f),
+        _ => 0,
+    };
+
+    private static bool Button(InputFrame f, string name) => name switch
+    {
+        "Fire1" => f.Mouse[0] || f.Keys[(int)Key.LeftControl] || f.PadFire,
+        "Jump" => f.Keys[(int)Key.Space] || f.PadJump,
+        _ => false,
+    };
+
+    private static float Keys(InputFrame f, Key a, Key b) => f.Keys[(int)a] || f.Keys[(int)b] ? 1 : 0;
+
+    private static float Driven(float driven, float keys) => float.IsNaN(driven) ? keys : Math.Clamp(driven + keys, -1f, 1f);
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// A perspective camera looking along its object's forward axis. The main camera is the first active
+/// camera tagged "MainCamera". Screen coordinates are reference-UI units (1280 × 720, origin top left).
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 1000f;
+    public Color ClearColor { get; set; } = Color.FromHex(0x8CB8D8);
+
+    /// <summary>Width over height of the view; the window sets it, 16:9 by default.</summary>
+    public float Aspect { get; set; } = 16f / 9f;
+
+    public static Camera? Main(World world) => world.FindWithTag("MainCamera")?.Get<Camera>();
+
+    public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+
+    public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * Maths.Deg2Rad, Aspect, Near, Far);
+
+    /// <summary>The world point <paramref name="screen"/>.Z units in front of the camera under screen point (X, Y).</summary>
+    public Vector3 ScreenToWorld(Vector3 screen)
+    {
+        var (w, h) = ScreenSize();
+        var ndcX = screen.X / w * 2f - 1f;
+        var ndcY = 1f - screen.Y / h * 2f;
+        var tan = MathF.Tan(FieldOfView * Maths.Deg2Rad / 2f);
+        var local = new Vector3(ndcX * tan * Aspect * screen.Z, ndcY * tan * screen.Z, screen.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    /// <summary>Screen point (X, Y) of a world point, with Z its depth in front of the camera (negative behind).</summary>
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        var (w, h) = ScreenSize();
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var tan = MathF.Tan(FieldOfView * Maths.Deg2Rad / 2f);
+        var z = local.Z == 0 ? 1e-6f : local.Z;
+        var ndcX = local.X / (z * tan * Aspect);
+        var ndcY = local.Y / (z * tan);
+        return new Vector3((ndcX + 1f) / 2f * w, (1f - ndcY) / 2f * h, local.Z);
+    }
+
+    private (float W, float H) ScreenSize() => (UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+}

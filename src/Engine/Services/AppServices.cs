@@ -1,0 +1,67 @@
+namespace ArenaStrike.Engine;
+
+/// <summary>Opens addresses on behalf of the game; the window backend supplies the real one.</summary>
+public interface IAddressOpener
+{
+    void Open(Uri address);
+}
+
+/// <summary>
+/// Application-wide services: quitting, opening web addresses, the graphics quality level and the
+/// pointer's visibility and lock. Main thread only.
+/// </summary>
+public sealed class AppServices
+{
+    private readonly DebugLog _log;
+    private int _quality = 2;
+
+    internal AppServices(DebugLog log) => _log = log;
+
+    /// <summary>Set by the host; without one, opened addresses are only logged.</summary>
+    public IAddressOpener? Opener { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) _log.Info("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with one warning.</summary>
+    public bool OpenAddress(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Warning($"refused to open \"{address}\": only http and https addresses are opened");
+            return false;
+        }
+        _log.Info($"open address {uri.AbsoluteUri}");
+        Opener?.Open(uri);
+        LastOpened = uri.AbsoluteUri;
+        return true;
+    }
+
+    /// <summary>The last address handed to the opener.</summary>
+    public string? LastOpened { get; private set; }
+
+    /// <summary>Graphics quality: 0 low, 1 medium, 2 high. Values outside are clamped.</summary>
+    public int GraphicsQuality
+    {
+        get => _quality;
+        set
+        {
+            var v = Math.Clamp(value, 0, 2);
+            if (v == _quality) return;
+            _quality = v;
+            QualityChanged?.Invoke(v);
+        }
+    }
+
+    /// <summary>Raised on the main thread when <see cref="GraphicsQuality"/> changes.</summary>
+    public event Action<int>? QualityChanged;
+
+    public bool PointerVisible { get; set; } = true;
+    public bool PointerLocked { get; set; }
+}

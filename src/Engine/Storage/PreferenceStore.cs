@@ -1,0 +1,135 @@
+using System.Text.Json;
+
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// Persistent integers and texts under string keys (compared exactly). An absent integer reads 0 and an
+/// absent text reads "". Values live in memory and are written to <c>prefs.json</c> at the end of any
+/// frame in which one changed: atomically (temporary file, flushed, renamed over the old one).
+/// A file that cannot be read is renamed aside with a <c>.corrupt-&lt;UTC time&gt;</c> suffix and the store
+/// starts empty; a failed write is one error line, the old file stays, and play goes on. Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly DebugLog _log;
+
+    /// <summary>An in-memory store that never touches the disk.</summary>
+    public PreferenceStore(DebugLog log) => _log = log;
+
+    /// <summary>A store backed by <c>prefs.json</c> in <paramref name="folder"/>, loaded now.</summary>
+    public PreferenceStore(DebugLog log, string folder) : this(log)
+    {
+        Folder = folder;
+        Load();
+    }
+
+    public string? Folder { get; }
+    public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
+
+    public string GetString(string key) => _strings.TryGetValue(key, out var v) ? v : "";
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        _strings[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the file if anything changed. Returns false (after one error line) when the write failed.</summary>
+    public bool Flush()
+    {
+        if (!IsDirty || FilePath == null) return true;
+        IsDirty = false;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not save preferences to {FilePath}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { /* the folder may not be writable at all */ }
+            return false;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var (k, v) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (root.TryGetProperty("ints", out var i))
+                foreach (var p in i.EnumerateObject()) ints[p.Name] = p.Value.GetInt32();
+            if (root.TryGetProperty("strings", out var s))
+                foreach (var p in s.EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
+            foreach (var (k, v) in ints) _ints[k] = v;
+            foreach (var (k, v) in strings) _strings[k] = v;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+            try { File.Move(path, aside); }
+            catch (Exception) { aside = "(could not be moved aside)"; }
+            _log.Warning($"preferences file {path} could not be read ({e.Message}); kept as {aside}, starting fresh");
+        }
+    }
+
+    /// <summary>The platform's user data folder for the game: XDG_DATA_HOME or ~/.local/share on Linux, %APPDATA% on Windows, Application Support on macOS.</summary>
+    public static string DefaultFolder()
+    {
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(root, "ArenaStrike");
+    }
+}
