@@ -45,6 +45,9 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The window's screen capture; null when headless.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     /// <summary>Runs after each frame's simulation, before the host draws: script actions that capture the screen hook in here.</summary>
     public event Action? FrameFinished;
 
