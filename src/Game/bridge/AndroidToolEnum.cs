@@ -1,0 +1,8 @@
+namespace ArenaStrike.Game;
+
+/// <summary>Bridge events: the numbers are the event table's keys and the numbers exchanged with the host.</summary>
+public enum AndroidToolEnum
+{
+    None = 0,
+    VideoClick = 1,
+}
