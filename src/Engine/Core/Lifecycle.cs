@@ -21,6 +21,9 @@ internal sealed class Lifecycle
     public event Action<Component>? ComponentWoke;
     public event Action<Component>? ComponentGone;
 
+    /// <summary>An already woken component's object became active (true) or inactive (false) in the hierarchy.</summary>
+    public event Action<Component, bool>? ComponentActiveChanged;
+
     public void Attached(Component c)
     {
         var o = c.Object;
@@ -50,8 +53,9 @@ internal sealed class Lifecycle
         foreach (var c in _scratch)
         {
             if (c.IsRemoved || !o.ActiveInHierarchy) continue;
-            if (!c.Woken) Wake(c);
-            else if (c is Behaviour b && b.Enabled && !b.Running) Enable(b);
+            if (!c.Woken) { Wake(c); continue; }
+            ComponentActiveChanged?.Invoke(c, true);
+            if (c is Behaviour b && b.Enabled && !b.Running) Enable(b);
         }
         for (var i = 0; i < o.Transform.ChildCount; i++) WakeTree(o.Transform.GetChild(i).Object);
     }
@@ -60,7 +64,10 @@ internal sealed class Lifecycle
     {
         if (!o.ActiveSelf) return;
         foreach (var c in o.ComponentList)
+        {
+            if (c.Woken && !c.IsRemoved) ComponentActiveChanged?.Invoke(c, false);
             if (c is Behaviour { Running: true } b) Disable(b, stopRoutines: true);
+        }
         for (var i = 0; i < o.Transform.ChildCount; i++) SleepTree(o.Transform.GetChild(i).Object);
     }
 
