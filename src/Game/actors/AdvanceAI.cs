@@ -1,0 +1,473 @@
+using System.Collections;
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// Enemy pursuit: every frame decides how the enemy moves relative to one <see cref="target"/> — chase it,
+/// keep away from it, rush at it, search where it was last seen, walk a waypoint route with pauses, or
+/// wander — holds hovering and flying enemies at <see cref="floatHeight"/> above the ground, and keeps an
+/// attack cadence. The enemy moves only through the <see cref="CapsuleMover"/> on its object and by
+/// turning about the vertical axis; it applies no damage and plays no animation.
+/// <para>
+/// Every public field is set per enemy by the scene. Speeds are units per second, distances world units
+/// (3D, between the two objects' positions), times scaled game seconds. The scene must give the object a
+/// <see cref="CapsuleMover"/>, and a route of at least one waypoint when the route is used
+/// (<see cref="useWaypoints"/> on or <see cref="requireTarget"/> off). The target is seen only when a line
+/// from this object's position to the target's position first meets a collider on the target object.
+/// </para>
+/// Main thread only: the decision runs in the per-frame update, searches, waypoint waits and the attack
+/// cadence run as routines of this component, which end with its object.
+/// </summary>
+public sealed class AdvanceAI : Behaviour
+{
+    /// <summary>Master switch: while false the component does nothing.</summary>
+    public bool on = true;
+
+    /// <summary>A flying enemy: no gravity in its moves, height held in free mode (see <see cref="MonitorGravity"/>).</summary>
+    public bool canFly;
+
+    /// <summary>Height above the ground to hold, measured from the object's position; above 0 without <see cref="canFly"/> the enemy hovers.</summary>
+    public float floatHeight;
+
+    /// <summary>Keep-away behaviour: flee inside <see cref="runDistance"/> until the target is beyond <see cref="runBufferDistance"/>.</summary>
+    public bool runAway;
+
+    /// <summary>Rush behaviour: inside <see cref="runDistance"/> move at <see cref="runSpeed"/> down to <see cref="runBufferDistance"/>.</summary>
+    public bool runTo;
+
+    /// <summary>Inner distance of the two run behaviours.</summary>
+    public float runDistance = 25;
+
+    /// <summary>Outer distance of the keep-away run; the distance where a rush ends.</summary>
+    public float runBufferDistance = 50;
+
+    /// <summary>Units per second when walking toward the target, away from it or along the route.</summary>
+    public int walkSpeed = 10;
+
+    /// <summary>Units per second while the run state is on.</summary>
+    public int runSpeed = 15;
+
+    /// <summary>Units per second while wandering.</summary>
+    public int randomSpeed = 10;
+
+    /// <summary>Turn rate: the share of the remaining turn taken per second (times the frame delta, at most all of it).</summary>
+    public float rotationSpeed = 20;
+
+    /// <summary>Sight distance; 0 or less means unlimited (obstacles still block sight).</summary>
+    public float visualRadius = 100;
+
+    /// <summary>Leash: with the target farther than this the enemy does not act; exactly 0 means no leash, below 0 no leash and no wandering.</summary>
+    public float moveableRadius = 200;
+
+    /// <summary>Within this distance a chaser stands and attacks.</summary>
+    public float attackRange = 10;
+
+    /// <summary>Seconds between attack ticks.</summary>
+    public float attackTime = 0.5f;
+
+    /// <summary>Walk the route while the target is not in sight.</summary>
+    public bool useWaypoints;
+
+    /// <summary>Walk the route back and forth (0, 1, 2, 1, 0, …) instead of in a loop (0, 1, 2, 0, …).</summary>
+    public bool reversePatrol = true;
+
+    /// <summary>Route points; only their world positions are used.</summary>
+    public SceneObject[] waypoints = [];
+
+    /// <summary>Wait a random time in [<see cref="pauseMin"/>, <see cref="pauseMax"/>] at each reached waypoint.</summary>
+    public bool pauseAtWaypoints;
+
+    public float pauseMin = 1;
+    public float pauseMax = 3;
+
+    /// <summary>How long a search for the target lasts after sight is lost, seconds.</summary>
+    public float huntingTimer = 5;
+
+    /// <summary>Measure the ground only every <see cref="estRayTimer"/> seconds and extrapolate in between.</summary>
+    public bool estimateElevation;
+
+    /// <summary>Seconds between ground measurements when <see cref="estimateElevation"/> is on.</summary>
+    public float estRayTimer = 1;
+
+    /// <summary>Off: a pure route walker that ignores any target.</summary>
+    public bool requireTarget = true;
+
+    /// <summary>The object pursued; it needs a collider to be seen.</summary>
+    public SceneObject? target;
+
+    private const float gravity = 20;
+    private const float antigravity = 2;
+
+    private bool initialGo;
+    private bool go = true;
+    private Vector3 lastVisTargetPos;
+    private CapsuleMover? characterController;
+    internal bool playerHasBeenSeen;
+    private bool enemyCanAttack;
+    private bool enemyIsAttacking;
+    private bool executeBufferState;
+    private bool walkInRandomDirection;
+    internal float lastShotFired;
+    private float lostPlayerTimer;
+    internal bool targetIsOutOfSight;
+    private Vector3 randomDirection;
+    private float randomDirectionTimer;
+    private float estHeight;
+    private float estGravityTimer;
+    private int estCheckDirection;
+    private bool wpCountdown;
+    private bool monitorRunTo;
+    internal int wpPatrol;
+    private bool pauseWpControl;
+    private bool smoothAttackRangeBuffer;
+
+    protected override void OnStart() => StartRoutine(Initialize());
+
+    protected override void OnUpdate()
+    {
+        if (on && initialGo) AIFunctionality();
+    }
+
+    /// <summary>
+    /// One-time set-up when the component starts. Without a capsule mover on the object the enemy logs one
+    /// error line and stays idle for good.
+    /// </summary>
+    private IEnumerator Initialize()
+    {
+        if (estimateElevation && floatHeight > 0) estGravityTimer = Time.Now;
+        characterController = Get<CapsuleMover>();
+        if (characterController == null)
+            Log.Error($"{Object.Name}/AdvanceAI: no capsule mover on the object; the enemy stays idle");
+        else
+            initialGo = true;
+        yield return null;
+    }
+
+    /// <summary>The per-frame decision: vertical control, then one move chosen by distance, sight and behaviour.</summary>
+    private void AIFunctionality()
+    {
+        var d = 0f;
+        if (requireTarget)
+        {
+            if (target.IsMissing()) return;
+            lastVisTargetPos = target!.Transform.Position;
+            d = Vector3.Distance(Transform.Position, lastVisTargetPos);
+        }
+        if (go) MonitorGravity();
+        if (!requireTarget)
+        {
+            Patrol();
+            return;
+        }
+
+        if (TargetIsInSight())
+        {
+            if (!go) return;
+            InSightMove(d);
+            AttackCheck(d);
+            return;
+        }
+
+        if (playerHasBeenSeen && !targetIsOutOfSight && go)
+        {
+            lostPlayerTimer = Time.Now + huntingTimer;
+            StartRoutine(HuntDownTarget(lastVisTargetPos));
+        }
+        else if (useWaypoints) Patrol();
+        // While a search runs or the target is off the leash, an enemy without a route stands still.
+        else if (!playerHasBeenSeen && go && (moveableRadius == 0 || d < moveableRadius)) WalkNewPath();
+    }
+
+    /// <summary>The move while the target is in sight and within the leash: the first matching rule applies.</summary>
+    private void InSightMove(float d)
+    {
+        var runs = runAway || runTo;
+        if (d > attackRange && !runs)
+        {
+            enemyCanAttack = false;
+            MoveTowards(lastVisTargetPos - Transform.Position);
+        }
+        else if (smoothAttackRangeBuffer && d > attackRange + 5)
+        {
+            smoothAttackRangeBuffer = false;
+            WalkNewPath();
+        }
+        else if (runs && d > runDistance && !executeBufferState)
+        {
+            monitorRunTo = false;
+            if (runAway) WalkNewPath();
+            else MoveTowards(lastVisTargetPos - Transform.Position);
+        }
+        else if (runs && d < runDistance && !executeBufferState)
+        {
+            enemyCanAttack = false;
+            if (!monitorRunTo) executeBufferState = true;
+            walkInRandomDirection = false;
+            MoveRelativeToTarget();
+        }
+        else if (executeBufferState && runAway && d < runBufferDistance)
+        {
+            MoveTowards(Transform.Position - lastVisTargetPos);
+        }
+        else if (runTo && d > runBufferDistance)
+        {
+            MoveRelativeToTarget();
+        }
+        else if (executeBufferState && ((runAway && d > runBufferDistance) || (runTo && d < runBufferDistance)))
+        {
+            monitorRunTo = true;
+            executeBufferState = false;
+        }
+    }
+
+    /// <summary>Away from the target for a keep-away enemy, toward it otherwise.</summary>
+    private void MoveRelativeToTarget()
+    {
+        var pos = Transform.Position;
+        MoveTowards(runAway ? pos - lastVisTargetPos : lastVisTargetPos - pos);
+    }
+
+    /// <summary>Starts the attack cadence when the attack is allowed at distance <paramref name="d"/> and a tick is due.</summary>
+    private void AttackCheck(float d)
+    {
+        bool allowed;
+        if (d < attackRange)
+        {
+            allowed = true;
+            if (runAway) smoothAttackRangeBuffer = true;
+        }
+        else allowed = !runAway && !runTo && d < runDistance;
+
+        if (!allowed || !(Time.Now > lastShotFired + attackTime)) return;
+        // Once the tick loop has been started, a further start of Attack would only set enemyCanAttack
+        // and end: that is done here directly, so an enemy that keeps attacking allocates nothing per frame.
+        if (enemyIsAttacking) enemyCanAttack = true;
+        else StartRoutine(Attack());
+    }
+
+    /// <summary>
+    /// Leash and sight test. Sets <c>go</c> to whether the target is within the leash, then reports whether
+    /// the target is within the sight distance and the line from here to it first meets the target object.
+    /// A missing target is not in sight.
+    /// </summary>
+    private bool TargetIsInSight()
+    {
+        if (target.IsMissing()) return false;
+        var from = Transform.Position;
+        var to = target!.Transform.Position;
+        var d = Vector3.Distance(from, to);
+        go = !(moveableRadius > 0 && d > moveableRadius);
+        if (visualRadius > 0 && d > visualRadius) return false;
+        if (!Runtime.Physics.Linecast(from, to, out var hit)) return false;
+        if (!ReferenceEquals(hit.Object, target)) return false;
+        playerHasBeenSeen = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Turns toward the horizontal part of <paramref name="direction"/> and moves for one frame, advancing
+    /// only as far as the enemy already faces that way: facing away, it turns on the spot. Walking enemies
+    /// also fall at the fixed gravity speed. A direction with no horizontal part turns nothing and gives
+    /// no horizontal motion (the current orientation is kept).
+    /// </summary>
+    private void MoveTowards(Vector3 direction)
+    {
+        float speed = executeBufferState ? runSpeed : walkInRandomDirection ? randomSpeed : walkSpeed;
+        var h = new Vector3(direction.X, 0, direction.Z);
+        var hasHeading = h.LengthSquared() > 0;
+        if (hasHeading)
+            Transform.Rotation = Maths.Slerp(Transform.Rotation, Maths.LookRotation(h), rotationSpeed * Time.Delta);
+        var euler = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(0, euler.Y, 0);
+
+        var f = Transform.Forward;
+        var k = hasHeading ? Maths.Clamp01(Vector3.Dot(f, Vector3.Normalize(h))) : 0f;
+        var motion = f * speed * k;
+        if (!canFly && floatHeight <= 0) motion.Y -= gravity;
+        characterController!.Move(motion * Time.Delta);
+    }
+
+    /// <summary>
+    /// One wander step along the current random direction. The call that picks a new direction makes no
+    /// move; a direction is dropped on the first call more than 2 s after it was picked.
+    /// </summary>
+    private void WalkNewPath()
+    {
+        if (walkInRandomDirection) MoveTowards(randomDirection);
+        else
+        {
+            walkInRandomDirection = true;
+            var r = playerHasBeenSeen ? 0.5f : 0.15f;
+            var x = Random.Range(-r, r);
+            var z = Random.Range(-r, r);
+            randomDirection = new Vector3(x, 0, z);
+            randomDirectionTimer = Time.Now;
+        }
+        if (Time.Now - randomDirectionTimer > 2f) walkInRandomDirection = false;
+    }
+
+    /// <summary>
+    /// One route step toward the current waypoint. Within <see cref="floatHeight"/> + 1.5 (3D) the waypoint
+    /// counts as reached: the route advances at once, or after a wait with <see cref="pauseAtWaypoints"/>.
+    /// Nothing moves during a wait or on an empty route.
+    /// </summary>
+    private void Patrol()
+    {
+        if (pauseWpControl || waypoints.Length == 0) return;
+        var p = CurrentPath();
+        var pos = Transform.Position;
+        var distance = Vector3.Distance(pos, p);
+        MoveTowards(p - pos);
+        if (distance > floatHeight + 1.5f) return;
+        if (!pauseAtWaypoints) NewPath();
+        else
+        {
+            pauseWpControl = true;
+            StartRoutine(WaypointPause());
+        }
+    }
+
+    /// <summary>World position of the current waypoint.</summary>
+    private Vector3 CurrentPath() => waypoints[wpPatrol].Transform.Position;
+
+    /// <summary>
+    /// Advances to the next waypoint: in a loop, or back and forth with <see cref="reversePatrol"/>. A route
+    /// of one waypoint stays on it.
+    /// </summary>
+    private void NewPath()
+    {
+        if (!wpCountdown)
+        {
+            wpPatrol++;
+            if (wpPatrol >= waypoints.Length)
+            {
+                if (reversePatrol && waypoints.Length > 1)
+                {
+                    wpCountdown = true;
+                    wpPatrol = waypoints.Length - 2;
+                }
+                else wpPatrol = 0;
+            }
+        }
+        else if (reversePatrol)
+        {
+            wpPatrol--;
+            if (wpPatrol < 0)
+            {
+                wpCountdown = false;
+                wpPatrol = 1;
+            }
+        }
+    }
+
+    /// <summary>The wait at a reached waypoint; the route advances when it ends.</summary>
+    private IEnumerator WaypointPause()
+    {
+        yield return Wait.Seconds(Random.Range(pauseMin, pauseMax));
+        NewPath();
+        pauseWpControl = false;
+    }
+
+    /// <summary>
+    /// The search: moves toward <paramref name="position"/> once per frame until sight is regained or the
+    /// search time is over, which also forgets that the target was seen. The first move happens at once.
+    /// </summary>
+    private IEnumerator HuntDownTarget(Vector3 position)
+    {
+        targetIsOutOfSight = true;
+        while (targetIsOutOfSight)
+        {
+            MoveTowards(position - Transform.Position);
+            if (TargetIsInSight())
+            {
+                targetIsOutOfSight = false;
+                yield break;
+            }
+            if (Time.Now > lostPlayerTimer)
+            {
+                targetIsOutOfSight = false;
+                playerHasBeenSeen = false;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The attack cadence: ticks (<c>lastShotFired</c> := now) every <see cref="attackTime"/> seconds while
+    /// the attack stays allowed. It runs once in the enemy's life: after it ends, ticks never come again.
+    /// </summary>
+    private IEnumerator Attack()
+    {
+        enemyCanAttack = true;
+        enemyIsAttacking = true;
+        while (enemyCanAttack)
+        {
+            lastShotFired = Time.Now;
+            yield return Wait.Seconds(attackTime);
+        }
+    }
+
+    /// <summary>
+    /// Vertical control, one call per frame: a vertical speed from a downward ground ray (every frame, or
+    /// every <see cref="estRayTimer"/> seconds with <see cref="estimateElevation"/>), applied for the frame.
+    /// Hover mode (<see cref="floatHeight"/> above 0, no <see cref="canFly"/>) falls fast where the ground is
+    /// out of reach; free mode corrects slowly either way.
+    /// </summary>
+    private void MonitorGravity()
+    {
+        var v = 0f;
+        var hover = !canFly && floatHeight > 0;
+        var physics = Runtime.Physics;
+        var pos = Transform.Position;
+        var dt = Time.Delta;
+        RayHit hit;
+
+        if (estimateElevation && estRayTimer > 0)
+        {
+            if (Time.Now > estGravityTimer)
+            {
+                if (physics.Raycast(pos, -Vector3.UnitY, float.PositiveInfinity, out hit))
+                {
+                    var h = hit.Distance;
+                    if (h < floatHeight - 0.5f)
+                    {
+                        estCheckDirection = 1;
+                        estHeight = floatHeight - h;
+                    }
+                    else if (h > floatHeight + 0.5f)
+                    {
+                        estCheckDirection = 2;
+                        estHeight = h - floatHeight;
+                    }
+                    else estCheckDirection = 3;
+                }
+                else if (hover)
+                {
+                    estCheckDirection = 2;
+                    estHeight = 2 * floatHeight;
+                }
+                estGravityTimer = Time.Now + estRayTimer;
+            }
+            if (estCheckDirection == 2) v = hover ? -gravity : -antigravity;
+            else if (estCheckDirection == 1) v = antigravity;
+            if (estCheckDirection is 1 or 2) estHeight -= MathF.Abs(v) * dt;
+        }
+        else if (hover)
+        {
+            if (physics.Raycast(pos, -Vector3.UnitY, floatHeight + 1, out hit))
+                v = hit.Distance < floatHeight ? antigravity : 0;
+            else v = -gravity;
+        }
+        else if (physics.Raycast(pos, -Vector3.UnitY, float.PositiveInfinity, out hit))
+        {
+            if (hit.Distance < floatHeight - 0.5f) v = antigravity;
+            else if (hit.Distance > floatHeight + 0.5f) v = -antigravity;
+        }
+
+        if (estimateElevation && estHeight < 0) return;
+        characterController!.Move(new Vector3(0, v, 0) * dt);
+    }
+}
