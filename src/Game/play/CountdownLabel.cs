@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// The countdown read-out "minutes : seconds": minutes = the time truncated to whole seconds, divided by 60;
+/// seconds = the remainder of the time divided by 60 (with the time's sign) formatted with no decimals.
+/// The text is built in a fixed buffer and a new string is made only when the read-out changes.
+/// </summary>
+public sealed class CountdownLabel
+{
+    private readonly char[] _buffer = new char[40];
+    private readonly char[] _shown = new char[40];
+    private int _shownLength = -1;
+
+    /// <summary>The read-out for the last time given to <see cref="Update"/>; "" before the first.</summary>
+    public string Text { get; private set; } = "";
+
+    /// <summary>Formats <paramref name="seconds"/>; true when the read-out differs from the last one.</summary>
+    public bool Update(float seconds)
+    {
+        var span = _buffer.AsSpan();
+        var minutes = (int)seconds / 60;
+        minutes.TryFormat(span, out var n, default, CultureInfo.InvariantCulture);
+        " : ".AsSpan().CopyTo(span[n..]);
+        n += 3;
+        (seconds % 60f).TryFormat(span[n..], out var s, "F0", CultureInfo.InvariantCulture);
+        n += s;
+        if (n == _shownLength && span[..n].SequenceEqual(_shown.AsSpan(0, n))) return false;
+        span[..n].CopyTo(_shown);
+        _shownLength = n;
+        Text = new string(span[..n]);
+        return true;
+    }
+}

@@ -1,0 +1,59 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Tests.Play;
+
+public class LevelContentSelectorTests
+{
+    public LevelContentSelectorTests() => MenuManger.levelno = 0;
+
+    private static (Runtime Runtime, SceneObject[] Contents) Selector(int levelNumber, int contents = 10, int activeInScene = -1)
+    {
+        MenuManger.levelno = levelNumber;
+        var rt = new Runtime();
+        var children = new SceneObject[contents];
+        rt.Scenes.Add("Level", 1, b => b.Step("contents", () =>
+        {
+            var selector = b.Object("LevelSelector");
+            for (var i = 0; i < contents; i++)
+            {
+                children[i] = b.Object("Level" + (i + 1), selector.Transform);
+                children[i].SetActive(i == activeInScene);
+            }
+            selector.Add<LevelOn>();
+        }));
+        rt.Scenes.Open("Level");
+        return (rt, children);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(10, 9)]
+    public void The_content_of_the_level_number_is_switched_on_and_no_other(int level, int child)
+    {
+        var (_, contents) = Selector(level);
+        for (var i = 0; i < contents.Length; i++) Assert.Equal(i == child, contents[i].ActiveSelf);
+        Assert.Equal(level, MenuManger.levelno);
+    }
+
+    [Fact]
+    public void A_content_left_active_in_the_scene_keeps_its_state()
+    {
+        var (_, contents) = Selector(3, activeInScene: 6);
+        Assert.True(contents[2].ActiveSelf);
+        Assert.True(contents[6].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(11, 10)]
+    [InlineData(int.MaxValue, 10)]
+    public void A_level_number_outside_the_contents_is_brought_into_range_and_written_back(int level, int played)
+    {
+        var (_, contents) = Selector(level);
+        Assert.Equal(played, MenuManger.levelno);
+        Assert.True(contents[played - 1].ActiveSelf);
+        Assert.Equal(1, contents.Count(c => c.ActiveSelf));
+    }
+}
