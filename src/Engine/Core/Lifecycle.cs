@@ -9,7 +9,6 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Behaviour> _startQueue = new();
-    private readonly List<Component> _scratch = new();
 
     public Lifecycle(World world) => _world = world;
 
@@ -48,10 +47,13 @@ internal sealed class Lifecycle
     private void WakeTree(SceneObject o)
     {
         if (!o.ActiveSelf) return;
-        _scratch.Clear();
-        _scratch.AddRange(o.ComponentList);
-        foreach (var c in _scratch)
+        // By index over the components present now: a wake may activate other objects (re-entering here)
+        // or add components, which wake on their own when added.
+        var list = o.ComponentList;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = list[i];
             if (c.IsRemoved || !o.ActiveInHierarchy) continue;
             if (!c.Woken) { Wake(c); continue; }
             ComponentActiveChanged?.Invoke(c, true);
