@@ -1,0 +1,14 @@
+using ArenaStrike.WindowBench;
+
+return args switch
+{
+    ["showcase", var path] => Showcase.Run(path, 2),
+    ["showcase", var path, var q] => Showcase.Run(path, int.Parse(q)),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY]");
+    return 2;
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// Runs a game in a native window: opens it, wires the window's input, sound, screen capture and address
+/// opener into the runtime, and runs the frame loop until the game quits, the window is closed or the
+/// --frames count is reached. Never called for --headless runs (the caller runs its own loop there).
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
+    public static int Run(Runtime runtime, RunOptions options)
+    {
+        var log = runtime.Log;
+        using var window = GameWindow.Open(log, runtime.Prefs.Folder);
+        if (!window.IsReady)
+        {
+            log.Error("could not open the game window (is a display available? use --headless to run without one)");
+            return 1;
+        }
+        using var textures = new TextureCache(log);
+        using var scene = new SceneRenderer(log, textures, runtime.App.GraphicsQuality);
+        var capture = new WindowCapture(log);
+        runtime.ScreenCapture = capture;
+        runtime.Input.AddSource(new DesktopInput(() => window.View));
+        runtime.App.Opener = new DesktopAddressOpener(log);
+        runtime.App.QualityChanged += scene.SetQuality;
+        try
+        {
+            RunLoop(runtime, options, window, scene, capture);
+        }
+        finally
+        {
+            runtime.App.QualityChanged -= scene.SetQuality;
+            runtime.ScreenCapture = null;
+        }
+        return 0;
+    }
+
+    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, WindowCapture capture)
+    {
+        var screenshots = new ScreenshotSchedule(options.Screenshots);
+        var clock = Stopwatch.StartNew();
+        var firstFrameReported = false;
+        long frames = 0;
+        while (!window.CloseRequested && !runtime.App.QuitRequested && !(frames >= options.Frames))
+        {
+            window.BeforeFrame();
+            if (window.IsMinimised)
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                clock.Restart();
+                continue;
+            }
+            window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate);
+            var elapsed = (float)clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            runtime.Frame(options.FixedStep ?? elapsed);
+            frames++;
+            screenshots.Queue(runtime.Clock.FrameCount, capture);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Colours.Bars);
+            var view = window.View;
+            scene.Draw(runtime.World, view);
+            capture.SavePending();
+            Raylib.EndDrawing();
+            if (!firstFrameReported)
+            {
+                firstFrameReported = true;
+                runtime.Log.Info($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            }
+        }
+    }
+}

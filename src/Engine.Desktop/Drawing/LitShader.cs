@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// The lighting shader of every shape (Shaders/lit.vert and lit.frag, embedded) and its uniform locations.
+/// Scene-wide values are set once a frame, material values once per draw. Needs an open window.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _uvTransform, _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Source("lit.vert"), Source("lit.frag"));
+        _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver rejected the shader (the library then draws with its default one).</summary>
+    public bool IsValid => _lightDirection >= 0;
+
+    public void SetScene(in SceneLighting light, Vector3 viewPosition, bool smoothFog)
+    {
+        Set(_lightDirection, light.Direction);
+        Set(_lightColor, light.Color);
+        Set(_ambient, light.Ambient);
+        Set(_viewPosition, viewPosition);
+        Set(_fogColor, light.FogColor);
+        Set(_fogParams, new Vector3(light.FogNear, light.FogFar, smoothFog ? 1f : 0f));
+    }
+
+    public void SetMaterial(Vector4 uvTransform, float emission)
+    {
+        Raylib.SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static string Source(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("ArenaStrike.Engine.Desktop.Shaders." + name)
+            ?? throw new InvalidOperationException($"shader {name} is not embedded in the window assembly");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,19 @@
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// What each graphics quality level (0 low, 1 medium, 2 high) changes in the drawing: the resolution the 3D
+/// view is rendered at relative to its window rectangle (2 = four samples per pixel, averaged when shown),
+/// the fog curve, and the share of burst particles drawn.
+/// </summary>
+public readonly record struct QualityProfile(float RenderScale, bool SmoothFog, float ParticleShare)
+{
+    public static QualityProfile For(int level) => level switch
+    {
+        <= 0 => new QualityProfile(0.75f, SmoothFog: false, ParticleShare: 0.5f),
+        1 => new QualityProfile(1f, SmoothFog: true, ParticleShare: 0.75f),
+        _ => new QualityProfile(2f, SmoothFog: true, ParticleShare: 1f),
+    };
+
+    /// <summary>How many of <paramref name="count"/> particles are drawn: at least one of a non-empty burst.</summary>
+    public int ParticlesDrawn(int count) => count == 0 ? 0 : Math.Max(1, (int)MathF.Ceiling(count * ParticleShare));
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// One frame's list of what to draw, gathered from the current and persistent scenes: the first active light,
+/// opaque shapes with their drawing-frame matrices, see-through shapes sorted far to near, and live particle
+/// bursts. The lists are reused from frame to frame.
+/// </summary>
+internal sealed class SceneGather
+{
+    public readonly record struct Item(ShapeRenderer Renderer, Matrix4x4 Model, float Distance);
+
+    private static readonly IComparer<Item> FarToNear = Comparer<Item>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+
+    public List<Item> Opaque { get; } = new(256);
+    public List<Item> SeeThrough { get; } = new(32);
+    public List<ParticleBurst> Bursts { get; } = new(16);
+    public DirectionalLight? Light { get; private set; }
+
+    public void Collect(World world, Vector3 eye)
+    {
+        Opaque.Clear();
+        SeeThrough.Clear();
+        Bursts.Clear();
+        Light = null;
+        Collect(world.Current, eye);
+        Collect(world.Persistent, eye);
+        if (SeeThrough.Count > 1) SeeThrough.Sort(FarToNear);
+    }
+
+    private void Collect(Scene scene, Vector3 eye)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            var components = o.ComponentList;
+            if (components.Count == 0 || !o.ActiveInHierarchy) continue;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case ShapeRenderer { IsRemoved: false } r:
+                        Add(r, eye);
+                        break;
+                    case ParticleBurst { IsRemoved: false, Enabled: true } burst:
+                        Bursts.Add(burst);
+                        break;
+                    case DirectionalLight { IsRemoved: false } light:
+                        Light ??= light;
+                        break;
+                }
+            }
+        }
+    }
+
+    private void Add(ShapeRenderer r, Vector3 eye)
+    {
+        var world = r.Transform.LocalToWorld;
+        var item = new Item(r, DrawingFrame.Model(world), Vector3.DistanceSquared(world.Translation, eye));
+        (r.Material.Color.A < 0.999f ? SeeThrough : Opaque).Add(item);
+    }
+}

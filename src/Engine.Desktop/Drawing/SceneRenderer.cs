@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
+/// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/>, into an
+/// off-screen target at the quality level's render scale, which is then shown in the view rectangle.
+/// Opaque shapes draw first, then see-through ones from far to near. Steady-state frames allocate nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int MaxTargetSide = 4096;
+    private static readonly Raylib_cs.Color NoCameraColour = new(20, 24, 32, 255);
+
+    private readonly ShapeMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly TextureCache _textures;
+    private Raylib_cs.Material _material;
+    private readonly SceneGather _gather = new();
+    private RenderTexture2D _target;
+    private QualityProfile _quality;
+
+    public SceneRenderer(DebugLog log, TextureCache textures, int quality)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        if (!_shader.IsValid) log.Warning("the lighting shader did not compile on this driver; shapes are drawn unlit");
+        SetQuality(quality);
+    }
+
+    /// <summary>Applies a graphics quality level (0..2); the off-screen target is resized on the next frame.</summary>
+    public void SetQuality(int level) => _quality = QualityProfile.For(level);
+
+    public QualityProfile Quality => _quality;
+
+    public void Draw(World world, ViewRect view)
+    {
+        if (view.Width < 1 || view.Height < 1) return;
+        EnsureTarget(view);
+        var camera = Camera.Main(world);
+        Raylib.BeginTextureMode(_target);
+        if (camera == null) Raylib.ClearBackground(NoCameraColour);
+        else DrawThroughCamera(world, camera, view);
+        Raylib.EndTextureMode();
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void DrawThroughCamera(World world, Camera camera, ViewRect view)
+    {
+        camera.Aspect = view.Width / view.Height;
+        Raylib.ClearBackground(Colours.ToBytes(camera.ClearColor with { A = 1f }));
+        _gather.Collect(world, camera.Transform.Position);
+        var eye = camera.Transform.Position;
+        _shader.SetScene(SceneLighting.From(_gather.Light), DrawingFrame.Point(eye), _quality.SmoothFog);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = DrawingFrame.Point(eye),
+            Target = DrawingFrame.Point(eye + camera.Transform.Forward),
+            Up = DrawingFrame.Direction(camera.Transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        var opaque = _gather.Opaque;
+        for (var i = 0; i < opaque.Count; i++) DrawShape(opaque[i].Renderer, opaque[i].Model, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var seeThrough = _gather.SeeThrough;
+        for (var i = 0; i < seeThrough.Count; i++) DrawShape(seeThrough[i].Renderer, seeThrough[i].Model, 1f);
+        DrawParticles(_gather.Bursts);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawShape(ShapeRenderer renderer, in Matrix4x4 model, float alpha)
+    {
+        var m = renderer.Material;
+        var offset = m.TextureOffset;
+        var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, Wrap(offset.X), Wrap(offset.Y));
+        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model);
+    }
+
+    private void DrawParticles(List<ParticleBurst> bursts)
+    {
+        var noScroll = new Vector4(1f, 1f, 0f, 0f);
+        for (var b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            var particles = burst.Particles;
+            var shown = _quality.ParticlesDrawn(particles.Length);
+            var life = burst.Lifetime <= 0 ? 1e-3f : burst.Lifetime;
+            for (var i = 0; i < shown; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (p.Age >= life) continue;
+                var fade = 1f - p.Age / life;
+                var size = burst.Size * (0.5f + 0.5f * fade);
+                var model = DrawingFrame.Model(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position));
+                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, model);
+            }
+        }
+    }
+
+    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model)
+    {
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(texture);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
+        _shader.SetMaterial(uv, emission);
+        Raylib.DrawMesh(_meshes[shape], _material, Matrix4x4.Transpose(model));
+    }
+
+    /// <summary>Offsets only matter modulo 1 on repeating textures; wrapping keeps an ever-growing scroll precise.</summary>
+    private static float Wrap(float v) => float.IsFinite(v) ? v - MathF.Floor(v) : 0f;
+
+    private void EnsureTarget(ViewRect view)
+    {
+        var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
+        var w = Math.Max(1, (int)MathF.Round(view.Width * scale));
+        var h = Math.Max(1, (int)MathF.Round(view.Height * scale));
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.MemFree(_material.Maps);
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,41 @@
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>One uploaded mesh per <see cref="Shape"/>, made when the window opens and shared by every renderer.</summary>
+internal sealed unsafe class ShapeMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+
+    public ShapeMeshes()
+    {
+        _meshes[(int)Shape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)Shape.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        _meshes[(int)Shape.Sphere] = Upload(ShapeProfiles.Sphere());
+        _meshes[(int)Shape.Capsule] = Upload(ShapeProfiles.Capsule());
+        _meshes[(int)Shape.Cylinder] = Upload(ShapeProfiles.Cylinder());
+        _meshes[(int)Shape.Cone] = Upload(ShapeProfiles.Cone());
+    }
+
+    public Mesh this[Shape shape] => _meshes[(int)shape];
+
+    private static Mesh Upload(LatheMesh source)
+    {
+        var mesh = new Mesh { VertexCount = source.VertexCount, TriangleCount = source.Indices.Length / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        source.Positions.CopyTo(mesh.VerticesAs<float>());
+        source.Normals.CopyTo(mesh.NormalsAs<float>());
+        source.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
+        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+    }
+}

@@ -1,0 +1,66 @@
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// Uploads each engine <see cref="Texture"/> once (with mipmaps, repeating, trilinear) and remembers the result
+/// in its <see cref="Texture.BackendHandle"/>; textures made of pixels too few for their size are drawn white.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly List<Texture2D> _uploaded = new();
+    private readonly DebugLog _log;
+
+    public TextureCache(DebugLog log)
+    {
+        _log = log;
+        var white = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        _uploaded.Add(White);
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture == null) return White;
+        if (texture.BackendHandle is Uploaded known && known.Owner == this) return known.Value;
+        var value = Upload(texture);
+        texture.BackendHandle = new Uploaded(this, value);
+        return value;
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        if (texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height * 4)
+        {
+            _log.Warning($"texture {texture.Name} has {texture.Pixels.Length} bytes for {texture.Width} × {texture.Height} RGBA pixels; drawn white");
+            return White;
+        }
+        Texture2D result;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            result = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref result);
+        Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(result, TextureWrap.Repeat);
+        _uploaded.Add(result);
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded) Raylib.UnloadTexture(t);
+        _uploaded.Clear();
+    }
+
+    /// <summary>A texture uploaded by one cache: another window (a later run in the same process) uploads it again.</summary>
+    private sealed class Uploaded(TextureCache owner, Texture2D value)
+    {
+        public TextureCache Owner { get; } = owner;
+        public Texture2D Value { get; } = value;
+    }
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>Which physical key stands for each engine <see cref="Key"/>.</summary>
+public static class KeyMap
+{
+    private static readonly KeyboardKey[] Table = Build();
+
+    public static KeyboardKey ToKeyboard(Key key) => Table[(int)key];
+
+    private static KeyboardKey[] Build()
+    {
+        var t = new KeyboardKey[InputFrame.KeyCount];
+        for (var k = Key.A; k <= Key.Z; k++) t[(int)k] = KeyboardKey.A + (k - Key.A);
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) t[(int)k] = KeyboardKey.Zero + (k - Key.Alpha0);
+        for (var k = Key.F1; k <= Key.F12; k++) t[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        t[(int)Key.None] = KeyboardKey.Null;
+        t[(int)Key.Escape] = KeyboardKey.Escape;
+        t[(int)Key.Space] = KeyboardKey.Space;
+        t[(int)Key.Return] = KeyboardKey.Enter;
+        t[(int)Key.Tab] = KeyboardKey.Tab;
+        t[(int)Key.Backspace] = KeyboardKey.Backspace;
+        t[(int)Key.LeftArrow] = KeyboardKey.Left;
+        t[(int)Key.RightArrow] = KeyboardKey.Right;
+        t[(int)Key.UpArrow] = KeyboardKey.Up;
+        t[(int)Key.DownArrow] = KeyboardKey.Down;
+        t[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        t[(int)Key.RightShift] = KeyboardKey.RightShift;
+        t[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        t[(int)Key.RightControl] = KeyboardKey.RightControl;
+        t[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        t[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return t;
+    }
+}

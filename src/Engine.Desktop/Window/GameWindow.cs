@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// The native window: opened resizable at the remembered size and mode, titled "Arena Strike", F11 switching
+/// between windowed and borderless fullscreen, Escape left to the game. Main thread only.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Arena Strike";
+
+    private readonly DebugLog _log;
+    private readonly string? _settingsFolder;
+    private WindowSettings _settings;
+    private int _targetFps = int.MinValue;
+
+    private GameWindow(DebugLog log, string? settingsFolder, WindowSettings settings)
+    {
+        _log = log;
+        _settingsFolder = settingsFolder;
+        _settings = settings;
+    }
+
+    /// <summary>Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered).</summary>
+    public static GameWindow Open(DebugLog log, string? settingsFolder)
+    {
+        var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new GameWindow(log, settingsFolder, settings);
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return window;
+    }
+
+    public bool IsReady => Raylib.IsWindowReady();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Drawable size in pixels.</summary>
+    public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public ViewRect View => ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Before each frame: F11 switches the mode, and the windowed size is noted for the next run.</summary>
+    public void BeforeFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!IsFullscreen && !IsMinimised) _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    /// <summary>Frame-rate cap: the game's target when it sets one, otherwise the monitor's refresh rate (60 when unknown).</summary>
+    public void FollowTargetFrameRate(int target)
+    {
+        if (target <= 0)
+        {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            target = refresh > 0 ? refresh : 60;
+        }
+        if (target == _targetFps) return;
+        _targetFps = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    public void Dispose()
+    {
+        if (_settingsFolder != null) (_settings with { Fullscreen = IsFullscreen }).Clamped().Save(_settingsFolder, _log);
+        Raylib.CloseWindow();
+    }
+}

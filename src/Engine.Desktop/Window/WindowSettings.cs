@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// The window's mode and windowed size, remembered between runs in <c>window.json</c> beside the preference file.
+/// The file is one JSON object: {"fullscreen": bool, "width": int, "height": int}. A missing file gives the
+/// defaults; an unreadable one gives one warning and the defaults, and is left for the next save to replace.
+/// </summary>
+public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
+{
+    public const string FileName = "window.json";
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const int MinWidth = 320, MinHeight = 180, MaxSide = 16384;
+
+    public static readonly WindowSettings Default = new(false, DefaultWidth, DefaultHeight);
+
+    /// <summary>Sizes outside <see cref="MinWidth"/> × <see cref="MinHeight"/> .. <see cref="MaxSide"/> are pulled into range.</summary>
+    public WindowSettings Clamped() => this with
+    {
+        Width = Math.Clamp(Width, MinWidth, MaxSide),
+        Height = Math.Clamp(Height, MinHeight, MaxSide),
+    };
+
+    public static WindowSettings Load(string folder, DebugLog log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return Default;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            return new WindowSettings(
+                root.GetProperty("fullscreen").GetBoolean(),
+                root.GetProperty("width").GetInt32(),
+                root.GetProperty("height").GetInt32()).Clamped();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"window settings {path} could not be read ({e.Message}); using {DefaultWidth} × {DefaultHeight} windowed");
+            return Default;
+        }
+    }
+
+    /// <summary>Writes the file atomically (temporary file, renamed over the old one); a failure is one warning.</summary>
+    public void Save(string folder, DebugLog log)
+    {
+        var path = Path.Combine(folder, FileName);
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                w.WriteBoolean("fullscreen", Fullscreen);
+                w.WriteNumber("width", Width);
+                w.WriteNumber("height", Height);
+                w.WriteEndObject();
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not save window settings to {path}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { /* the folder may not be writable at all */ }
+        }
+    }
+}
