@@ -1,0 +1,112 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Packages;
+
+/// <summary>
+/// Health of a hero or an enemy. The character is dead once its current health reaches 0: it falls over
+/// (its model tips to the ground over <see cref="FallTime"/> seconds of scaled time), and it is held where
+/// it fell — whatever moves or turns its object is undone after all updates, except falling under gravity.
+/// <see cref="SetHealth"/> with a value above 0 brings it back on its feet. Main thread only.
+/// </summary>
+public sealed class CharacterHealth : Behaviour
+{
+    /// <summary>Seconds the fall takes.</summary>
+    public const float FallTime = 0.5f;
+
+    private const float FlashTime = 0.15f;
+
+    public int MaxHealth { get; set; } = 100;
+
+    /// <summary>The drawn body; it tips over on death and flashes on a hit. Null uses the object itself.</summary>
+    public Transform? Model { get; set; }
+
+    public float CurrentHealth { get; private set; } = float.NaN;
+
+    /// <summary>True from the moment health reaches 0 until a revive.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>Raised once when the character dies.</summary>
+    public event Action<CharacterHealth>? Died;
+
+    /// <summary>Raised when a dead character is brought back by <see cref="SetHealth"/>.</summary>
+    public event Action<CharacterHealth>? Revived;
+
+    /// <summary>Raised after every damage that took health away, with the amount.</summary>
+    public event Action<CharacterHealth, float>? Damaged;
+
+    private HitFlash? _flash;
+    private Quaternion _uprightModel;
+    private float _fallAge;
+    private Vector3 _heldPosition;
+    private Quaternion _heldRotation;
+
+    /// <summary>Health as a share of the maximum, 0..1.</summary>
+    public float Fraction => MaxHealth <= 0 ? 0 : Math.Clamp(CurrentHealth / MaxHealth, 0f, 1f);
+
+    protected override void OnWake()
+    {
+        if (float.IsNaN(CurrentHealth)) CurrentHealth = MaxHealth;
+        var model = Model ?? Transform;
+        _uprightModel = model.LocalRotation;
+        _flash = new HitFlash(model.Object);
+        if (CurrentHealth <= 0) Die();
+    }
+
+    /// <summary>
+    /// Sets the current health to <paramref name="value"/> as given (no clamping). A value above 0 revives
+    /// a dead character (it stands up at once); 0 or less kills a living one.
+    /// </summary>
+    public void SetHealth(float value)
+    {
+        CurrentHealth = value;
+        if (value > 0 && IsDead) Revive();
+        else if (value <= 0 && !IsDead) Die();
+    }
+
+    /// <summary>Takes <paramref name="amount"/> away (a hit flash shows it); health stops at 0. Ignored while dead or for amounts of 0 or less.</summary>
+    public void Damage(float amount)
+    {
+        if (IsDead || !(amount > 0)) return;
+        CurrentHealth = MathF.Max(0f, CurrentHealth - amount);
+        _flash?.Start();
+        Damaged?.Invoke(this, amount);
+        if (CurrentHealth <= 0) Die();
+    }
+
+    protected override void OnUpdate()
+    {
+        _flash?.Advance(Time.Delta / FlashTime);
+        if (!IsDead || _fallAge >= FallTime) return;
+        _fallAge = MathF.Min(FallTime, _fallAge + Time.Delta);
+        var t = _fallAge / FallTime;
+        var model = Model ?? Transform;
+        // Ease in: slow at first, then hitting the ground.
+        model.LocalRotation = _uprightModel * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f * t * t);
+    }
+
+    protected override void OnAfterUpdate()
+    {
+        if (!IsDead) return;
+        var p = Transform.Position;
+        if (p.X != _heldPosition.X || p.Z != _heldPosition.Z) Transform.Position = new Vector3(_heldPosition.X, p.Y, _heldPosition.Z);
+        if (Transform.Rotation != _heldRotation) Transform.Rotation = _heldRotation;
+    }
+
+    private void Die()
+    {
+        CurrentHealth = MathF.Min(CurrentHealth, 0f);
+        IsDead = true;
+        _fallAge = 0;
+        _heldPosition = Transform.Position;
+        _heldRotation = Transform.Rotation;
+        Died?.Invoke(this);
+    }
+
+    private void Revive()
+    {
+        IsDead = false;
+        (Model ?? Transform).LocalRotation = _uprightModel;
+        Revived?.Invoke(this);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Packages;
+
+/// <summary>
+/// The playable hero: runs with "Horizontal"/"Vertical" relative to the main camera's view through the
+/// object's <see cref="CapsuleMover"/>, turns to face where it runs, jumps on "Jump", falls under gravity,
+/// and attacks on "Fire1" (held: again after every cooldown). An attack hits enemies — objects with an
+/// <see cref="AiController"/> — in reach in front of the hero. A dead hero neither runs, turns nor attacks;
+/// it still falls. All motion is in scaled time. Main thread only.
+/// </summary>
+public sealed class HeroController : Behaviour
+{
+    /// <summary>Seconds after leaving the ground in which a jump is still taken.</summary>
+    private const float JumpGrace = 0.12f;
+
+    /// <summary>Downward speed kept while grounded, so that the mover stays in contact on slopes and steps.</summary>
+    private const float GroundStick = 2f;
+
+    private const float ShotCone = 0.82f;   // cos 35°: aim help for shots
+    private const float SweepCone = 0.26f;  // cos 75°: the sweep's arc
+
+    public HeroProfile Profile { get; set; } = HeroProfile.Vanguard;
+
+    /// <summary>Downward acceleration, metres per second squared.</summary>
+    public float Gravity { get; set; } = 24f;
+
+    /// <summary>The hero's health; found (or added with the profile's maximum) when the hero wakes.</summary>
+    public CharacterHealth Health { get; private set; } = null!;
+
+    /// <summary>True when the last move touched ground below the hero.</summary>
+    public bool IsGrounded => _mover is { IsGrounded: true };
+
+    /// <summary>Current velocity, metres per second.</summary>
+    public Vector3 Velocity => new(_planar.X, _fall, _planar.Z);
+
+    /// <summary>Scaled time of the last attack (−infinity before the first).</summary>
+    public float LastAttackTime { get; private set; } = float.NegativeInfinity;
+
+    private CapsuleMover? _mover;
+    private AttackEffect _effect = null!;
+    private Transform? _camera;
+    private Vector3 _planar;
+    private float _fall;
+    private float _yaw;
+    private float _airTime;
+    private bool _jumpHeld;
+
+    protected override void OnWake()
+    {
+        Health = Get<CharacterHealth>() ?? Object.Add<CharacterHealth>(h => h.MaxHealth = Profile.MaxHealth);
+        _mover = Get<CapsuleMover>();
+        _effect = AttackEffects.For(Object, HeroLooks.For(Profile.Kind).Glow);
+        _yaw = Transform.EulerAngles.Y;
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Time.Delta;
+        if (dt <= 0) return;
+        var alive = !Health.IsDead;
+        var jumpAxis = Input.Axis("Jump") > 0.5f;
+        var jumpPressed = jumpAxis && !_jumpHeld;
+        _jumpHeld = jumpAxis;
+
+        var wish = alive ? WishDirection() * Profile.MoveSpeed : Vector3.Zero;
+        var grounded = IsGrounded;
+        _airTime = grounded ? 0 : _airTime + dt;
+        var control = grounded ? 14f : 5f;
+        _planar = alive ? Maths.MoveTowards(_planar, wish, Profile.MoveSpeed * control * dt) : Vector3.Zero;
+
+        if (alive && jumpPressed && _airTime <= JumpGrace && _fall <= 0)
+        {
+            _fall = MathF.Sqrt(2f * Gravity * Profile.JumpHeight);
+            _airTime = JumpGrace + 1f;
+        }
+        _fall -= Gravity * dt;
+
+        Step(new Vector3(_planar.X, _fall, _planar.Z) * dt);
+        if (alive) Turn(wish, dt);
+        if (alive && Input.ButtonHeld("Fire1") && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
+    }
+
+    private void Step(Vector3 displacement)
+    {
+        if (_mover != null)
+        {
+            _mover.Move(displacement);
+            if (_mover.IsGrounded && _fall < 0) _fall = -GroundStick;
+            else if (_fall > 0 && _mover.LastMotion.Y < displacement.Y * 0.5f) _fall = 0; // head against a ceiling
+        }
+        else Transform.Position += displacement;
+    }
+
+    /// <summary>The input direction on the ground plane, relative to the camera's view, at most 1 long.</summary>
+    private Vector3 WishDirection()
+    {
+        var input = new Vector2(Input.Axis("Horizontal"), Input.Axis("Vertical"));
+        var len = input.Length();
+        if (len < 0.05f) return Vector3.Zero;
+        if (len > 1f) input /= len;
+        var forward = Vector3.UnitZ;
+        var camera = MainCamera();
+        if (camera != null)
+        {
+            var f = camera.Forward;
+            f.Y = 0;
+            if (f.LengthSquared() > 1e-4f) forward = Vector3.Normalize(f);
+        }
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        return forward * input.Y + right * input.X;
+    }
+
+    private Transform? MainCamera()
+    {
+        if (_camera.IsMissing() || !_camera!.Object.ActiveInHierarchy) _camera = World.FindWithTag("MainCamera")?.Transform;
+        return _camera;
+    }
+
+    private void Turn(Vector3 wish, float dt)
+    {
+        if (wish.LengthSquared() < 0.01f) return;
+        var goal = MathF.Atan2(wish.X, wish.Z) * Maths.Rad2Deg;
+        var step = Profile.TurnSpeed * dt;
+        _yaw += Math.Clamp(Maths.DeltaAngle(_yaw, goal), -step, step);
+        Transform.Rotation = Maths.FromEuler(0, _yaw, 0);
+    }
+
+    /// <summary>
+    /// One attack: a shot at the enemy nearest the line of aim (turning to face it), or a sweep that hits
+    /// every enemy in the arc in front. Does nothing while dead or cooling down.
+    /// </summary>
+    public void Attack()
+    {
+        if (Health.IsDead || Time.Now - LastAttackTime < Profile.AttackCooldown) return;
+        LastAttackTime = Time.Now;
+        var from = Transform.Position;
+        var facing = Aim.Facing(Transform);
+        var enemies = EnemyRoster.In(World);
+        var reach = Profile.AttackReach;
+        var rise = Aim.RiseFor(Profile.AttackStyle, reach);
+        if (Profile.AttackStyle == AttackStyle.Sweep)
+        {
+            for (var i = enemies.Count - 1; i >= 0; i--)
+            {
+                var e = enemies[i];
+                if (!e.Health.IsDead && Aim.InReach(from, facing, e.Transform.Position, reach, rise, SweepCone, out _, out _))
+                    e.Health.Damage(Profile.AttackDamage);
+            }
+            _effect.Sweep(Profile.AttackReach);
+            return;
+        }
+        AiController? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var e in enemies)
+        {
+            if (e.Health.IsDead || !Aim.InReach(from, facing, e.Transform.Position, reach, rise, ShotCone, out var d, out var cos)) continue;
+            var score = d * (2f - cos);
+            if (score >= bestScore || !Aim.Clear(Runtime.Physics, Object, e.Object)) continue;
+            best = e;
+            bestScore = score;
+        }
+        if (best == null)
+        {
+            var origin = _effect.ShotOrigin;
+            var end = Runtime.Physics.Raycast(origin, facing, Profile.AttackReach, out var wall) ? wall.Point : origin + facing * Profile.AttackReach;
+            _effect.Shot(end);
+            return;
+        }
+        var to = best.Transform.Position - from;
+        _yaw = MathF.Atan2(to.X, to.Z) * Maths.Rad2Deg;
+        Transform.Rotation = Maths.FromEuler(0, _yaw, 0);
+        best.Health.Damage(Profile.AttackDamage);
+        _effect.Shot(best.Transform.Position + Aim.Chest);
+    }
+}
