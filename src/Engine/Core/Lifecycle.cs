@@ -41,7 +41,7 @@ internal sealed class Lifecycle
     {
         if (o.IsTemplate) return;
         if (active) WakeTree(o);
-        else SleepTree(o);
+        else SleepTree(o, root: true);
     }
 
     private void WakeTree(SceneObject o)
@@ -62,9 +62,10 @@ internal sealed class Lifecycle
         for (var i = 0; i < o.Transform.ChildCount; i++) WakeTree(o.Transform.GetChild(i).Object);
     }
 
-    private void SleepTree(SceneObject o)
+    private void SleepTree(SceneObject o, bool root = false)
     {
-        if (!o.ActiveSelf) return;
+        // The object just deactivated may have cleared its own flag; one below with its flag off was asleep already.
+        if (!root && !o.ActiveSelf) return;
         foreach (var c in o.ComponentList)
         {
             if (c.Woken && !c.IsRemoved) ComponentActiveChanged?.Invoke(c, false);

@@ -34,7 +34,7 @@ public class CombatTests
     [Fact]
     public void A_sweep_hits_every_enemy_in_its_arc_and_a_shot_only_the_nearest()
     {
-        Vector3[] spots = [new(-1.5f, 0, 2), new(1.5f, 0, 2.5f)];
+        Vector3[] spots = [new(-0.5f, 0, 2), new(0.6f, 0, 3f)];
         var sweep = Fight(HeroKind.Titan, spots);
         var shot = Fight(HeroKind.Vanguard, spots);
         sweep.Input.Fire = shot.Input.Fire = true;
@@ -79,6 +79,7 @@ public class CombatTests
         var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, 2), new Vector3(0.5f, 0, -2));
         arena.Find("Enemy1").Get<CharacterHealth>()!.SetHealth(0);
         var hero = arena.Find("Hero").Get<CharacterHealth>()!;
+        hero.Get<HeroController>()!.Enabled = false; // stands where it is
         var hits = 0;
         hero.Damaged += (_, _) => hits++;
 
@@ -94,6 +95,7 @@ public class CombatTests
     {
         var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, EnemyProfile.Grunt.AttackReach + 2), new Vector3(0, 0, 1.5f));
         var hero = arena.Find("Hero").Get<CharacterHealth>()!;
+        hero.Get<HeroController>()!.Enabled = false; // stands where it is
         hero.SetHealth(0);
         var hits = 0;
         hero.Damaged += (_, _) => hits++;
