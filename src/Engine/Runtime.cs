@@ -7,7 +7,7 @@ namespace ArenaStrike.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    /// <summary>The runtime created last; static accessors of game code reach the world through it.</summary>
+    /// <summary>The runtime created last (or whose frame runs); static accessors of game code reach the world through it.</summary>
     public static Runtime Current { get; private set; } = null!;
 
     public Runtime(RuntimeSettings? settings = null)
@@ -48,67 +48,104 @@ public sealed class Runtime
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
-    /// <summary>Runs after each frame's simulation, before the host draws: script actions that capture the screen hook in here.</summary>
+    /// <summary>Raised after each frame's simulation (step 9 without drawing), before the host draws.</summary>
     public event Action? FrameFinished;
 
-    /// <summary>Runs one whole frame of <paramref name="realSeconds"/> (capped at 1/3 s), steps 1 to 9 except drawing.</summary>
-    public void Frame(float realSeconds)
+    /// <summary>
+    /// Runs one whole frame of <paramref name="realSeconds"/> (capped at 1/3 s): steps 1 to 9 in the order
+    /// documented on <see cref="Behaviour"/>, except drawing, which the host does after this returns.
+    /// </summary>
+    public void Frame(double realSeconds)
     {
         Current = this;
+        var lifecycle = World.Lifecycle;
         // 1. clock and input
         Clock.BeginFrame(realSeconds);
         Input.Poll();
         // 2. messages
         Messages.Deliver();
-        // 3. fixed steps
+        // 3. fixed steps: fixed-step calls, then the physics step with its notifications
         while (Clock.TakeFixedStep())
         {
             Clock.InFixedStep = true;
-            var fixedCalls = World.Lifecycle.FixedSteps;
-            for (var i = 0; i < fixedCalls.Count; i++)
-            {
-                var b = fixedCalls[i];
-                if (b is { Running: true, Started: true }) Call(b, static x => x.CallFixedStep());
-            }
-            Physics.Step(Clock.FixedStep);
+            lifecycle.SettleCallLists();
+            RunFixedSteps(lifecycle.FixedSteps);
+            Guard.RunSystem(this, "physics", static rt => rt.Physics.Step(rt.Clock.FixedStep));
             Clock.InFixedStep = false;
         }
         // 4. starts
-        World.Lifecycle.RunStarts();
+        lifecycle.RunStarts();
         // 5. pointer and UI events
-        Ui.RoutePointer();
+        Guard.RunSystem(this, "ui", static rt => rt.Ui.RoutePointer());
         // 6. updates
-        var updates = World.Lifecycle.Updates;
-        for (var i = 0; i < updates.Count; i++)
-        {
-            var b = updates[i];
-            if (b is { Running: true, Started: true }) Call(b, static x => x.CallUpdate());
-        }
+        lifecycle.SettleCallLists();
+        RunUpdates(lifecycle.Updates);
         // 7. delayed calls, then routines
         DelayedCalls.RunDue();
         RoutineRunner.RunDue();
         // 8. animators, then after-all-updates
-        Animation.Advance();
-        var after = World.Lifecycle.AfterUpdates;
-        for (var i = 0; i < after.Count; i++)
-        {
-            var b = after[i];
-            if (b is { Running: true, Started: true }) Call(b, static x => x.CallAfterUpdate());
-        }
+        Guard.RunSystem(this, "animation", static rt => rt.Animation.Advance());
+        lifecycle.SettleCallLists();
+        RunAfterUpdates(lifecycle.AfterUpdates);
         // 9. end of frame
         RoutineRunner.RunEndOfFrame();
         World.RunTimedDestroys();
         World.FlushDestroys();
-        Scenes.Advance();
-        World.Lifecycle.Compact();
+        Guard.RunSystem(this, "scene load", static rt => rt.Scenes.Advance());
+        lifecycle.SettleCallLists();
         Prefs.Flush();
         FrameFinished?.Invoke();
     }
 
-    private static void Call(Behaviour b, Action<Behaviour> call)
+    // The three loops below are written out (no shared delegate) so that a per-frame call costs one
+    // virtual call and two flag reads. A throwing behaviour is reported and the loop resumes after it.
+
+    private void RunUpdates(CallList list)
     {
-        try { call(b); }
-        catch (Exception e) { Guard.Report(b, e); }
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.Running && b.Started) b.CallUpdate();
+                }
+            }
+            catch (Exception e) { Guard.Report(list[i], e); }
+        }
+    }
+
+    private void RunAfterUpdates(CallList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.Running && b.Started) b.CallAfterUpdate();
+                }
+            }
+            catch (Exception e) { Guard.Report(list[i], e); }
+        }
+    }
+
+    private void RunFixedSteps(CallList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.Running && b.Started) b.CallFixedStep();
+                }
+            }
+            catch (Exception e) { Guard.Report(list[i], e); }
+        }
     }
 }
 

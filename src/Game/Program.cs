@@ -1,7 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game;
 
-var runtime = new Runtime(new RuntimeSettings());
-runtime.Scenes.Add("Splash", -1, b => b.Step("empty", () => b.Object("Splash")));
-runtime.Scenes.Open("Splash");
-for (var i = 0; i < 120; i++) runtime.Frame(1f / 60f);
-return 0;
+// The window host joins here once the desktop backend provides it; until then every run is headless.
+return Launcher.Run(args, GameSetup.Configure, windowHost: null);

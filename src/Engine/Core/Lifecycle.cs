@@ -3,18 +3,19 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// Wakes, enables, starts, disables and tears down components as objects come and go, and keeps the
 /// per-frame call lists (in component creation order). Every call into a component is guarded: an
-/// exception becomes one error line.
+/// exception becomes one error line. Main thread only.
 /// </summary>
 internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Component> _scratch = new();
 
     public Lifecycle(World world) => _world = world;
 
-    public CallList Updates { get; } = new();
-    public CallList AfterUpdates { get; } = new();
-    public CallList FixedSteps { get; } = new();
+    public CallList Updates { get; } = new(CallKind.Update);
+    public CallList AfterUpdates { get; } = new(CallKind.AfterUpdate);
+    public CallList FixedSteps { get; } = new(CallKind.FixedStep);
 
     /// <summary>Systems (physics, UI, animation, audio) hook component arrival and departure here.</summary>
     public event Action<Component>? ComponentWoke;
@@ -23,55 +24,56 @@ internal sealed class Lifecycle
     /// <summary>An already woken component's object became active (true) or inactive (false) in the hierarchy.</summary>
     public event Action<Component, bool>? ComponentActiveChanged;
 
+    /// <summary>A component was just added to an object: it wakes at once when the object is active in a playing scene.</summary>
     public void Attached(Component c)
     {
-        var o = c.Object;
-        if (o.IsTemplate || !o.ActiveInHierarchy) return;
-        Wake(c);
+        if (c.Object.ActiveInHierarchy) Wake(c);
     }
 
-    /// <summary>A freshly copied or freshly activated scene: wake what is active, depth first.</summary>
+    /// <summary>A freshly copied object or a scene that just began playing: wake what is active, depth first.</summary>
     public void Arrived(SceneObject o)
     {
-        if (!o.ActiveInHierarchy) return;
-        WakeTree(o);
+        if (o.ActiveInHierarchy) WakeTree(o);
     }
 
     public void ActiveChanged(SceneObject o, bool active)
     {
-        if (o.IsTemplate) return;
         if (active) WakeTree(o);
-        else SleepTree(o, root: true);
+        else SleepTree(o);
     }
 
     private void WakeTree(SceneObject o)
     {
-        if (!o.ActiveSelf) return;
-        // By index over the components present now: a wake may activate other objects (re-entering here)
-        // or add components, which wake on their own when added.
-        var list = o.ComponentList;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var from = _scratch.Count;
+        _scratch.AddRange(o.ComponentList);
+        for (var i = from; i < _scratch.Count && o.ActiveInHierarchy; i++)
         {
-            var c = list[i];
-            if (c.IsRemoved || !o.ActiveInHierarchy) continue;
+            var c = _scratch[i];
+            if (c.IsRemoved) continue;
             if (!c.Woken) { Wake(c); continue; }
             ComponentActiveChanged?.Invoke(c, true);
-            if (c is Behaviour b && b.Enabled && !b.Running) Enable(b);
+            if (c is Behaviour { Enabled: true, Running: false } b) Enable(b);
         }
-        for (var i = 0; i < o.Transform.ChildCount; i++) WakeTree(o.Transform.GetChild(i).Object);
+        _scratch.RemoveRange(from, _scratch.Count - from);
+        for (var i = 0; i < o.Transform.ChildCount && o.ActiveInHierarchy; i++) WakeTree(o.Transform.GetChild(i).Object);
     }
 
-    private void SleepTree(SceneObject o, bool root = false)
+    /// <summary>Disables the running behaviours of <paramref name="o"/> (whose own flag may just have been cleared) and of the active objects below it.</summary>
+    private void SleepTree(SceneObject o)
     {
-        // The object just deactivated may have cleared its own flag; one below with its flag off was asleep already.
-        if (!root && !o.ActiveSelf) return;
-        foreach (var c in o.ComponentList)
+        var list = o.ComponentList;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.Woken && !c.IsRemoved) ComponentActiveChanged?.Invoke(c, false);
             if (c is Behaviour { Running: true } b) Disable(b, stopRoutines: true);
         }
-        for (var i = 0; i < o.Transform.ChildCount; i++) SleepTree(o.Transform.GetChild(i).Object);
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).Object;
+            if (child.ActiveSelf) SleepTree(child);
+        }
     }
 
     private void Wake(Component c)
@@ -91,7 +93,7 @@ internal sealed class Lifecycle
             b.StartQueued = true;
             _startQueue.Add(b);
         }
-        var traits = BehaviourTraits.Of(b.GetType());
+        var traits = b.Traits ??= BehaviourTraits.Of(b.GetType());
         if (traits.Update) Updates.Add(b);
         if (traits.AfterUpdate) AfterUpdates.Add(b);
         if (traits.FixedStep) FixedSteps.Add(b);
@@ -102,35 +104,40 @@ internal sealed class Lifecycle
     {
         if (!b.Running) return;
         b.Running = false;
+        var traits = b.Traits!;
+        if (traits.Update) Updates.NoteStopped();
+        if (traits.AfterUpdate) AfterUpdates.NoteStopped();
+        if (traits.FixedStep) FixedSteps.NoteStopped();
         if (stopRoutines) b.Routines?.StopAll();
         Guard.Run(b, static x => ((Behaviour)x).CallDisabled());
     }
 
-    /// <summary>Step 4 of the frame: start every behaviour that is running and has not started.</summary>
+    /// <summary>Step 4 of the frame: start every behaviour that is running and has not started, in the order they were enabled.</summary>
     public void RunStarts()
     {
         for (var i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
             b.StartQueued = false;
-            if (b.Started || !b.Running || b.IsMissing) continue;
+            if (b.Started || !b.Running) continue;
             b.Started = true;
             Guard.Run(b, static x => ((Behaviour)x).CallStart());
         }
         _startQueue.Clear();
     }
 
+    /// <summary>The object is being destroyed: disable, end routines and delayed calls, then the destroyed call.</summary>
     public void Destroying(SceneObject o)
     {
-        foreach (var c in o.ComponentList)
+        var list = o.ComponentList;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
+            if (c.IsRemoved) continue;
             if (c is Behaviour b)
             {
                 if (b.Running) Disable(b, stopRoutines: true);
                 b.Routines?.StopAll();
-                Updates.Remove(b);
-                AfterUpdates.Remove(b);
-                FixedSteps.Remove(b);
                 _world.Runtime.DelayedCalls.CancelAll(b);
             }
             if (c.Woken)
@@ -142,10 +149,11 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Compact()
+    /// <summary>Between phases: merge late arrivals into the call lists and drop stopped behaviours.</summary>
+    public void SettleCallLists()
     {
-        Updates.Compact();
-        AfterUpdates.Compact();
-        FixedSteps.Compact();
+        Updates.Settle();
+        AfterUpdates.Settle();
+        FixedSteps.Settle();
     }
 }

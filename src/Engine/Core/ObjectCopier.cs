@@ -15,9 +15,11 @@ public sealed class CopyMap
 }
 
 /// <summary>
-/// Deep copy of an object tree. Every component is cloned field by field; fields, arrays and lists that
-/// refer to objects, transforms or components inside the tree are redirected into the copy, references
-/// outside it are kept. Field plans are worked out once per component type.
+/// Deep copy of an object tree. Every component is cloned field by field; arrays and lists get their own
+/// copies; fields, array and list items and handlers that refer to objects, transforms or components
+/// inside the tree are redirected into the copy, references outside it are kept. Other class-typed
+/// values are shared unless the component's <see cref="Component.OnCopied"/> copies them.
+/// Field plans are worked out once per component type.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -29,7 +31,11 @@ internal static class ObjectCopier
         var copies = new List<(Component Original, Component Copy)>();
         var root = CopyTree(world, original, parent, map, copies);
         foreach (var (_, copy) in copies) Redirect(copy, map);
-        foreach (var (orig, copy) in copies) copy.OnCopied(orig, map);
+        foreach (var (orig, copy) in copies)
+        {
+            try { copy.OnCopied(orig, map); }
+            catch (Exception e) { Guard.Report(copy, e); }
+        }
         return root;
     }
 
@@ -76,9 +82,12 @@ internal static class ObjectCopier
         {
             case SceneObject or Transform or Component:
                 return map.Pairs.TryGetValue(value, out var c) ? c : value;
+            case Delegate d:
+                return RedirectDelegate(d, map);
             case Array array:
             {
                 var copy = (Array)array.Clone();
+                if (!NeedsRedirect(array.GetType().GetElementType()!)) return copy;
                 for (var i = 0; i < copy.Length; i++)
                     if (copy.GetValue(i) is { } item) copy.SetValue(RedirectValue(item, map), i);
                 return copy;
@@ -94,6 +103,21 @@ internal static class ObjectCopier
         }
     }
 
+    /// <summary>Handlers bound to an object or component inside the template are re-bound to its copy.</summary>
+    private static Delegate RedirectDelegate(Delegate d, CopyMap map)
+    {
+        var handlers = d.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            var h = handlers[i];
+            if (h.Target == null || !map.Pairs.TryGetValue(h.Target, out var target)) continue;
+            handlers[i] = Delegate.CreateDelegate(h.GetType(), target, h.Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(handlers)! : d;
+    }
+
     private static FieldInfo[] PlanFor(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -103,6 +127,5 @@ internal static class ObjectCopier
         return fields.ToArray();
     }
 
-    private static bool NeedsRedirect(Type t) =>
-        !t.IsValueType && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t);
+    private static bool NeedsRedirect(Type t) => !t.IsValueType && t != typeof(string);
 }

@@ -134,7 +134,11 @@ public sealed class Transform
         if (wasActive != isActive) Object.World.Lifecycle.ActiveChanged(Object, isActive);
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        var at = _children.LastIndexOf(child);
+        if (at >= 0) _children.RemoveAt(at);
+    }
 
     /// <summary>Parenting at creation time: no world-pose fix-up and no lifecycle calls.</summary>
     internal void SetParentQuiet(Transform parent)

@@ -10,7 +10,7 @@ namespace ArenaStrike.Engine;
 public sealed class World
 {
     private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly List<(SceneObject Target, float Due)> _timedDestroy = new();
+    private readonly List<(SceneObject Target, double Due)> _timedDestroy = new();
     private readonly List<SceneObject> _scratch = new();
     private long _nextObjectId;
     private long _nextComponentSequence;
@@ -33,7 +33,7 @@ public sealed class World
     /// <summary>Objects marked with <see cref="MakePersistent"/> live here.</summary>
     public Scene Persistent { get; }
 
-    /// <summary>While a scene builder runs, new objects go to the scene it builds.</summary>
+    /// <summary>While a scene builder runs, new root objects go to the scene it builds.</summary>
     internal Scene? Building { get; set; }
 
     internal long NextObjectId() => ++_nextObjectId;
@@ -52,7 +52,7 @@ public sealed class World
         return o;
     }
 
-    /// <summary>Moves a root object into the persistent scene so that it survives every scene load.</summary>
+    /// <summary>Moves the object's whole tree (from its root) into the persistent scene, so that it survives every scene load.</summary>
     public void MakePersistent(SceneObject o)
     {
         var root = o.Transform;
@@ -75,25 +75,47 @@ public sealed class World
     /// <summary>Every active object with the tag, in creation order, added to <paramref name="into"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into) => Tags.AllActive(tag, into);
 
-    /// <summary>The first active object with this name in the current or the persistent scene, or null.</summary>
+    /// <summary>Every active object with the tag, in creation order, in a new list.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var all = new List<SceneObject>();
+        Tags.AllActive(tag, all);
+        return all;
+    }
+
+    /// <summary>The first active object with this name (exact match) in the current, then the persistent scene, or null.</summary>
     public SceneObject? Find(string name) => FindIn(Current, name) ?? FindIn(Persistent, name);
 
     private static SceneObject? FindIn(Scene scene, string name)
     {
-        foreach (var o in scene.Objects)
-            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        }
         return null;
     }
 
     /// <summary>
-    /// Copies a template (or any object) with all its components, field values and children; references
-    /// that point inside the original point into the copy. The copy is active when the original is.
+    /// Copies a template (or any object) with all its components, field values and children, and places
+    /// the copy at a world pose. References that point inside the original point into the copy; references
+    /// outside it are kept. The copy is active when the original is active itself, and wakes at once when it
+    /// lands in a playing scene.
     /// </summary>
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = ObjectCopier.Copy(this, original, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        Lifecycle.Arrived(copy);
+        return copy;
+    }
+
+    /// <summary>As the other copy, keeping the original's local position, rotation and scale (relative to <paramref name="parent"/>).</summary>
+    public SceneObject Copy(SceneObject original, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(this, original, parent);
         Lifecycle.Arrived(copy);
         return copy;
     }
@@ -106,21 +128,22 @@ public sealed class World
         _pendingDestroy.Add(o);
     }
 
-    /// <summary>Destroys the object after <paramref name="delay"/> seconds of scaled time.</summary>
+    /// <summary>Destroys the object and everything below it at the end of the frame in which <paramref name="delay"/> seconds of scaled time have passed.</summary>
     public void Destroy(SceneObject? o, float delay)
     {
         if (o == null || o.IsDestroyed) return;
         if (delay <= 0) { Destroy(o); return; }
-        _timedDestroy.Add((o, Runtime.Clock.Now + delay));
+        _timedDestroy.Add((o, Runtime.Clock.Exact + delay));
     }
 
     internal void RunTimedDestroys()
     {
-        var now = Runtime.Clock.Now;
+        var now = Runtime.Clock.Exact + Clock.Tolerance;
         for (var i = _timedDestroy.Count - 1; i >= 0; i--)
         {
-            if (_timedDestroy[i].Due > now) continue;
-            Destroy(_timedDestroy[i].Target);
+            var (target, due) = _timedDestroy[i];
+            if (due > now && !target.IsDestroyed) continue;
+            Destroy(target);
             _timedDestroy.RemoveAt(i);
         }
     }
@@ -131,13 +154,14 @@ public sealed class World
         _pendingDestroy.Clear();
     }
 
-    /// <summary>Tears down a whole scene at once (scene replacement).</summary>
+    /// <summary>Tears down a whole scene at once (scene replacement, an abandoned load).</summary>
     internal void DestroyScene(Scene scene)
     {
         _scratch.Clear();
         foreach (var root in scene.Roots) _scratch.Add(root.Object);
         foreach (var o in _scratch) DestroyNow(o);
         _scratch.Clear();
+        scene.Clear();
         scene.IsLive = false;
     }
 
@@ -147,8 +171,8 @@ public sealed class World
         for (var i = o.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(o.Transform.GetChild(i).Object);
         Lifecycle.Destroying(o);
         o.IsDestroyed = true;
-        Tags.Remove(o);
-        o.Scene.RemoveObject(o);
+        Tags.Destroyed(o);
+        o.Scene.ObjectDestroyed();
         o.Transform.Parent?.DetachChild(o.Transform);
     }
 }

@@ -29,8 +29,8 @@ public sealed class RunOptions
             var a = args[i];
             string Next()
             {
-                if (i + 1 < args.Count) return args[++i];
-                o.Error = $"{a} needs a value";
+                if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                o.Error ??= $"{a} needs a value";
                 return "";
             }
             switch (a)

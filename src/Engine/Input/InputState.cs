@@ -14,15 +14,20 @@ public sealed class InputState
     private InputFrame _before = new();
     private readonly List<IInputSource> _sources = new();
 
+    /// <summary>Adds a device source (the window's keyboard and mouse, a gamepad); sources are polled in the order added.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
 
-    /// <summary>Step 1 of the frame: keep last frame's state and poll every source.</summary>
+    /// <summary>A scripted source (tests, --script), polled after every other source so that its pointer, keys and axes win.</summary>
+    public IInputSource? Script { get; set; }
+
+    /// <summary>Step 1 of the frame: keep last frame's state and poll every source. The pointer stays where it was unless a source moves it.</summary>
     internal void Poll()
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
         _now.Pointer = _before.Pointer;
         foreach (var s in _sources) s.Poll(_now);
+        Script?.Poll(_now);
     }
 
     public bool KeyHeld(Key k) => _now.Keys[(int)k];

@@ -10,6 +10,7 @@ public sealed class SceneDirector
     private readonly Runtime _runtime;
     private readonly Dictionary<string, (int Index, Action<SceneBuilder> Recipe)> _byName = new(StringComparer.Ordinal);
     private readonly List<string> _buildOrder = new();
+    private readonly List<Transform> _arrivals = new();
     private PendingLoad? _pending;
 
     private sealed class PendingLoad
@@ -22,7 +23,10 @@ public sealed class SceneDirector
 
     internal SceneDirector(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>Registers a scene; <paramref name="buildIndex"/> −1 keeps it out of the build order.</summary>
+    /// <summary>
+    /// Registers a scene; <paramref name="buildIndex"/> −1 keeps it out of the build order. The recipe runs
+    /// when a load starts: it declares build steps (<see cref="SceneBuilder.Step"/>) that a load then carries out.
+    /// </summary>
     public void Add(string name, int buildIndex, Action<SceneBuilder> recipe)
     {
         _byName[name] = (buildIndex, recipe);
@@ -40,12 +44,15 @@ public sealed class SceneDirector
     public bool IsLoading => _pending != null;
 
     /// <summary>Blocking load: the scene is built and replaces the current one at the end of this frame.</summary>
-    public void Load(int buildIndex) => Start(NameOf(buildIndex), blocking: true);
+    public void Load(int buildIndex)
+    {
+        if (NameOf(buildIndex) is { } name) Start(name, blocking: true);
+    }
 
     public void Load(string name) => Start(name, blocking: true);
 
     /// <summary>Asynchronous load: built step by step over the next frames; null (and one error line) for an unknown scene.</summary>
-    public LoadHandle? LoadAsync(int buildIndex) => Start(NameOf(buildIndex), blocking: false);
+    public LoadHandle? LoadAsync(int buildIndex) => NameOf(buildIndex) is { } name ? Start(name, blocking: false) : null;
 
     public LoadHandle? LoadAsync(string name) => Start(name, blocking: false);
 
@@ -56,8 +63,12 @@ public sealed class SceneDirector
         Advance();
     }
 
-    private string NameOf(int index) =>
-        index >= 0 && index < _buildOrder.Count && _buildOrder[index] != "" ? _buildOrder[index] : $"#{index}";
+    private string? NameOf(int index)
+    {
+        if (index >= 0 && index < _buildOrder.Count && _buildOrder[index] != "") return _buildOrder[index];
+        _runtime.Log.Error($"no scene with build index {index} to load");
+        return null;
+    }
 
     private LoadHandle? Start(string name, bool blocking)
     {
@@ -66,14 +77,20 @@ public sealed class SceneDirector
             _runtime.Log.Error($"no scene \"{name}\" to load");
             return null;
         }
-        if (_pending != null) Abandon(_pending);
         var world = _runtime.World;
         var scene = new Scene(name, entry.Index, live: false);
         var builder = new SceneBuilder(world, scene);
         var previous = world.Building;
         world.Building = scene;
         try { entry.Recipe(builder); }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"scene {name}: {e.GetType().Name}: {e.Message}");
+            world.DestroyScene(scene);
+            return null;
+        }
         finally { world.Building = previous; }
+        if (_pending != null) Abandon(_pending);
         _pending = new PendingLoad { Scene = scene, Builder = builder, Handle = new LoadHandle(name, builder.Steps.Count), Blocking = blocking };
         return _pending.Handle;
     }
@@ -109,9 +126,10 @@ public sealed class SceneDirector
         world.DestroyScene(world.Current);
         world.Current = p.Scene;
         p.Scene.IsLive = true;
-        foreach (var root in p.Scene.Roots.ToArray()) world.Lifecycle.Arrived(root.Object);
+        _arrivals.AddRange(p.Scene.Roots);
+        foreach (var root in _arrivals) world.Lifecycle.Arrived(root.Object);
+        _arrivals.Clear();
         p.Handle.IsDone = true;
-        _runtime.Log.Info($"scene \"{p.Scene.Name}\" loaded");
     }
 
     private void Abandon(PendingLoad p)

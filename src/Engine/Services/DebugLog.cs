@@ -3,7 +3,8 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// The debug log: plain lines, warnings and errors. Every line goes to standard output and to every
 /// attached sink (the --log file, a test's capture). Lines may be written from any thread.
-/// File lines are the message alone; warnings start with "warning: ", errors with "error: ".
+/// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
+/// with line breaks is written as one line.
 /// </summary>
 public sealed class DebugLog
 {
@@ -37,6 +38,7 @@ public sealed class DebugLog
 
     private void Write(string line)
     {
+        if (line.Contains('\n') || line.Contains('\r')) line = line.ReplaceLineEndings(" ");
         lock (_gate)
         {
             if (EchoToConsole) Console.Out.WriteLine(line);

@@ -6,8 +6,10 @@ namespace ArenaStrike.Engine;
 /// Persistent integers and texts under string keys (compared exactly). An absent integer reads 0 and an
 /// absent text reads "". Values live in memory and are written to <c>prefs.json</c> at the end of any
 /// frame in which one changed: atomically (temporary file, flushed, renamed over the old one).
-/// A file that cannot be read is renamed aside with a <c>.corrupt-&lt;UTC time&gt;</c> suffix and the store
-/// starts empty; a failed write is one error line, the old file stays, and play goes on. Main thread only.
+/// A file that cannot be read is renamed aside with a <c>.corrupt-&lt;UTC time&gt;</c> suffix (one warning) and the
+/// store starts empty; it is never overwritten. A failed write (read-only folder, full disk) is one error line,
+/// the old file stays intact, and play goes on with the values in memory; the next change tries again.
+/// A temporary file left by a write that was cut short is never read. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +18,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private bool _unreadableFileStays;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public PreferenceStore(DebugLog log) => _log = log;
@@ -54,6 +57,11 @@ public sealed class PreferenceStore
     {
         if (!IsDirty || FilePath == null) return true;
         IsDirty = false;
+        if (_unreadableFileStays)
+        {
+            _log.Error($"could not save preferences to {FilePath}: the unreadable file there is kept as it is");
+            return false;
+        }
         var temp = FilePath + ".tmp";
         try
         {
@@ -66,7 +74,7 @@ public sealed class PreferenceStore
             File.Move(temp, FilePath, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             _log.Error($"could not save preferences to {FilePath}: {e.Message}");
             try { File.Delete(temp); } catch (Exception) { /* the folder may not be writable at all */ }
@@ -110,13 +118,34 @@ public sealed class PreferenceStore
             foreach (var (k, v) in ints) _ints[k] = v;
             foreach (var (k, v) in strings) _strings[k] = v;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-            try { File.Move(path, aside); }
-            catch (Exception) { aside = "(could not be moved aside)"; }
-            _log.Warning($"preferences file {path} could not be read ({e.Message}); kept as {aside}, starting fresh");
+            var aside = MoveAside(path);
+            if (aside == null) _unreadableFileStays = true;
+            _log.Warning($"preferences file {path} could not be read ({e.Message}); " +
+                         (aside != null ? $"kept as {aside}, starting fresh" : "it could not be moved aside and will not be overwritten; starting fresh"));
         }
+    }
+
+    /// <summary>Renames an unreadable file to a free <c>.corrupt-&lt;UTC time&gt;</c> name; null when that fails.</summary>
+    private static string? MoveAside(string path)
+    {
+        var stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (var n = 0; n < 100; n++)
+        {
+            var aside = n == 0 ? stamp : $"{stamp}-{n}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        }
+        return null;
     }
 
     /// <summary>The platform's user data folder for the game: XDG_DATA_HOME or ~/.local/share on Linux, %APPDATA% on Windows, Application Support on macOS.</summary>

@@ -1,35 +1,46 @@
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// Frame and game time. Scaled values follow <see cref="Scale"/> (0 stops them); unscaled values follow
-/// the real (or fixed) frame time. A frame never lasts more than <see cref="MaxFrameTime"/>.
-/// Inside fixed-step calls <see cref="Delta"/> is the fixed step.
+/// Frame and game time. Scaled values follow <see cref="Scale"/> (0 stops them, 0.00001 all but stops
+/// them); unscaled values follow the real (or fixed) frame time. A frame never lasts more than
+/// <see cref="MaxFrameTime"/>. Inside fixed-step calls <see cref="Delta"/> is the fixed step.
+/// Time is kept in double precision, so that tiny scaled steps still add up after hours of play.
+/// Main thread only.
 /// </summary>
 public sealed class Clock
 {
     /// <summary>The longest frame the game ever sees, in seconds; a stall or a minimised window is cut to this.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>Slack when comparing a due time with the clock, so that frame times such as 0.02f that are not exact in binary still land on the frame they add up to.</summary>
+    internal const double Tolerance = 1e-6;
+
     private float _scale = 1f;
-    private float _frameDelta;
+    private double _frameDelta;
+    private double _now;
+    private double _unscaledNow;
+    private double _fixedAccumulator;
 
     /// <summary>Seconds of scaled time per fixed step.</summary>
     public float FixedStep { get; set; } = 0.02f;
 
     /// <summary>Game speed: 1 plays, 0 stops scaled time; negative values are treated as 0.</summary>
-    public float Scale { get => _scale; set => _scale = value < 0 ? 0 : value; }
+    public float Scale { get => _scale; set => _scale = value < 0 || float.IsNaN(value) ? 0 : value; }
 
     /// <summary>Scaled seconds of this frame (the fixed step while fixed-step calls run).</summary>
-    public float Delta => InFixedStep ? FixedStep : _frameDelta;
+    public float Delta => InFixedStep ? FixedStep : (float)_frameDelta;
 
     /// <summary>Real seconds of this frame, capped at <see cref="MaxFrameTime"/>.</summary>
     public float UnscaledDelta { get; private set; }
 
     /// <summary>Scaled seconds since the run started.</summary>
-    public float Now { get; private set; }
+    public float Now => (float)_now;
 
     /// <summary>Real seconds since the run started (sum of capped frame times).</summary>
-    public float UnscaledNow { get; private set; }
+    public float UnscaledNow => (float)_unscaledNow;
+
+    /// <summary>Scaled seconds since the run started, at full precision (due times of delayed calls and waits).</summary>
+    internal double Exact => _now;
 
     /// <summary>Frames begun since the run started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
@@ -38,24 +49,24 @@ public sealed class Clock
     public int TargetFrameRate { get; set; } = -1;
 
     internal bool InFixedStep { get; set; }
-    internal double FixedAccumulator;
 
-    internal void BeginFrame(float realSeconds)
+    internal void BeginFrame(double realSeconds)
     {
         if (!(realSeconds >= 0)) realSeconds = 0;
-        UnscaledDelta = MathF.Min(realSeconds, MaxFrameTime);
-        _frameDelta = UnscaledDelta * _scale;
-        Now += _frameDelta;
-        UnscaledNow += UnscaledDelta;
-        FixedAccumulator += _frameDelta;
+        var unscaled = Math.Min(realSeconds, (double)MaxFrameTime);
+        UnscaledDelta = (float)unscaled;
+        _frameDelta = unscaled * _scale;
+        _now += _frameDelta;
+        _unscaledNow += unscaled;
+        _fixedAccumulator += _frameDelta;
         FrameCount++;
     }
 
     /// <summary>Takes one fixed step off the accumulator if one is due.</summary>
     internal bool TakeFixedStep()
     {
-        if (FixedAccumulator + 1e-7 < FixedStep) return false;
-        FixedAccumulator -= FixedStep;
+        if (_fixedAccumulator + Tolerance < FixedStep) return false;
+        _fixedAccumulator -= FixedStep;
         return true;
     }
 }

@@ -4,7 +4,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// Advances routines: at step 7 every routine whose wait is over (next frame, scaled seconds, another
-/// routine finished) takes one step; at step 9 those waiting for the end of the frame do.
+/// routine finished) takes one step; at step 9 those waiting for the end of the frame do. A routine
+/// started during a pass takes its next step in a later pass. Waiting costs no allocation.
 /// </summary>
 internal sealed class RoutineRunner
 {
@@ -29,7 +30,7 @@ internal sealed class RoutineRunner
 
     private void Run(bool endOfFrame)
     {
-        var now = _runtime.Clock.Now;
+        var now = _runtime.Clock.Exact;
         var frame = _runtime.Clock.FrameCount;
         var list = _active;
         _active = _next;
@@ -49,7 +50,7 @@ internal sealed class RoutineRunner
     {
         Routine.Waiting.EndOfFrame => endOfFrame,
         Routine.Waiting.NextFrame => !endOfFrame && frame >= r.ResumeFrame,
-        Routine.Waiting.Until => !endOfFrame && now + 1e-6 >= r.Until,
+        Routine.Waiting.Until => !endOfFrame && now + Clock.Tolerance >= r.Until,
         _ => !endOfFrame && r.Other!.IsDone,
     };
 
@@ -67,7 +68,7 @@ internal sealed class RoutineRunner
         {
             case Wait.ScaledSeconds s:
                 r.Kind = Routine.Waiting.Until;
-                r.Until = _runtime.Clock.Now + s.Duration;
+                r.Until = _runtime.Clock.Exact + s.Duration;
                 break;
             case Wait.EndOfFrameWait:
                 r.Kind = Routine.Waiting.EndOfFrame;

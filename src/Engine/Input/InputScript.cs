@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// Reads input scripts: one action a line, <c>WHEN ACTION ARGS</c>, where WHEN is <c>@F</c> or <c>+N</c>;
+/// <c>#</c> starts a comment. Parsing stops at the first bad line with one error message naming it.
+/// </summary>
+public static class InputScript
+{
+    public static readonly IReadOnlyList<string> AxisNames = ["Horizontal", "Vertical", "Jump"];
+
+    /// <summary>Reads and parses a script file; null and an error message when it cannot be read or has a bad line.</summary>
+    public static IReadOnlyList<ScriptLine>? Load(string path, out string? error)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e)
+        {
+            error = $"script {path}: cannot be read: {e.Message}";
+            return null;
+        }
+        var lines = Parse(text, out error);
+        if (error != null) error = $"script {path} {error}";
+        return lines;
+    }
+
+    /// <summary>Parses script text; null and an error message (starting "line N:") at the first bad line.</summary>
+    public static IReadOnlyList<ScriptLine>? Parse(string text, out string? error)
+    {
+        var result = new List<ScriptLine>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var hash = raw.IndexOf('#');
+            var content = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (content.Length == 0) continue;
+            var line = ParseLine(number, content, out var problem);
+            if (line == null)
+            {
+                error = $"line {number}: {problem} in \"{content}\"";
+                return null;
+            }
+            result.Add(line);
+        }
+        error = null;
+        return result;
+    }
+
+    private static ScriptLine? ParseLine(int number, string content, out string problem)
+    {
+        var t = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        problem = "";
+        if (t.Length < 2)
+        {
+            problem = "expected WHEN ACTION";
+            return null;
+        }
+        if (!TryWhen(t[0], out var atFrame, out var when))
+        {
+            problem = $"\"{t[0]}\" is not @FRAME or +FRAMES";
+            return null;
+        }
+        var args = t[2..];
+        ScriptLine? Line(ScriptAction action, string name = "", Key key = Key.None, Vector2 from = default, Vector2 to = default, float value = 0, int frames = 0) =>
+            new() { LineNumber = number, AtFrame = atFrame, When = when, Action = action, Name = name, Key = key, From = from, To = to, Value = value, Frames = frames };
+        switch (t[1])
+        {
+            case "wait":
+                if (args.Length == 2 && TryCount(args[1], out var waitFrames)) return Line(ScriptAction.Wait, name: args[0], frames: waitFrames);
+                problem = "wait takes NAME FRAMES (FRAMES a whole number of at least 1)";
+                return null;
+            case "press":
+                if (args.Length == 1) return Line(ScriptAction.Press, name: args[0]);
+                problem = "press takes one NAME";
+                return null;
+            case "click":
+                if (args.Length == 2 && TryPoint(args[0], args[1], out var at)) return Line(ScriptAction.Click, from: at);
+                problem = "click takes X Y";
+                return null;
+            case "key" or "keydown" or "keyup":
+                if (args.Length == 1 && TryKey(args[0], out var key))
+                    return Line(t[1] switch { "key" => ScriptAction.Key, "keydown" => ScriptAction.KeyDown, _ => ScriptAction.KeyUp }, key: key);
+                problem = args.Length == 1 ? $"unknown key \"{args[0]}\"" : $"{t[1]} takes one KEY";
+                return null;
+            case "axis":
+                if (args.Length == 3 && AxisNames.Contains(args[0]) && TryFloat(args[1], out var v) && v is >= -1 and <= 1 && TryCount(args[2], out var hold))
+                    return Line(ScriptAction.Axis, name: args[0], value: v, frames: hold);
+                problem = "axis takes NAME VALUE FRAMES (NAME Horizontal, Vertical or Jump; VALUE from -1 to 1)";
+                return null;
+            case "drag":
+                if (args.Length == 5 && TryPoint(args[0], args[1], out var a) && TryPoint(args[2], args[3], out var b) && TryCount(args[4], out var over))
+                    return Line(ScriptAction.Drag, from: a, to: b, frames: over);
+                problem = "drag takes X1 Y1 X2 Y2 FRAMES";
+                return null;
+            case "screenshot":
+                if (args.Length >= 1) return Line(ScriptAction.Screenshot, name: string.Join(' ', args));
+                problem = "screenshot takes a PATH";
+                return null;
+            case "quit":
+                if (args.Length == 0) return Line(ScriptAction.Quit);
+                problem = "quit takes nothing";
+                return null;
+            default:
+                problem = $"unknown action \"{t[1]}\"";
+                return null;
+        }
+    }
+
+    private static bool TryWhen(string s, out bool atFrame, out long when)
+    {
+        atFrame = s.StartsWith('@');
+        when = 0;
+        return s.Length > 1 && (atFrame || s[0] == '+') &&
+               long.TryParse(s.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out when);
+    }
+
+    private static bool TryCount(string s, out int n) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1;
+
+    private static bool TryFloat(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    private static bool TryPoint(string x, string y, out Vector2 p)
+    {
+        var ok = TryFloat(x, out var px) & TryFloat(y, out var py);
+        p = new Vector2(px, py);
+        return ok;
+    }
+
+    private static bool TryKey(string s, out Key key) =>
+        Enum.TryParse(s, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(s, out _);
+}
