@@ -138,7 +138,7 @@ public sealed class World
 
     internal void RunTimedDestroys()
     {
-        var now = Runtime.Clock.Exact + Clock.Tolerance;
+        var now = Runtime.Clock.DueBy;
         for (var i = _timedDestroy.Count - 1; i >= 0; i--)
         {
             var (target, due) = _timedDestroy[i];

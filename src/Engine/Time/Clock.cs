@@ -12,8 +12,8 @@ public sealed class Clock
     /// <summary>The longest frame the game ever sees, in seconds; a stall or a minimised window is cut to this.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
-    /// <summary>Slack when comparing a due time with the clock, so that frame times such as 0.02f that are not exact in binary still land on the frame they add up to.</summary>
-    internal const double Tolerance = 1e-6;
+    /// <summary>Slack of the fixed-step accumulator, so that frame times such as 0.02f that are not exact in binary still add up to whole steps.</summary>
+    private const double Tolerance = 1e-6;
 
     private float _scale = 1f;
     private double _frameDelta;
@@ -41,6 +41,13 @@ public sealed class Clock
 
     /// <summary>Scaled seconds since the run started, at full precision (due times of delayed calls and waits).</summary>
     internal double Exact => _now;
+
+    /// <summary>
+    /// A due time at or before this has come. The slack (a thousandth of this frame's scaled time, at most a
+    /// microsecond) lets frame times such as 0.02f that are not exact in binary land on the frame they add up
+    /// to, without letting anything fire a frame early at the pause scale.
+    /// </summary>
+    internal double DueBy => _now + Math.Min(1e-6, _frameDelta * 1e-3);
 
     /// <summary>Frames begun since the run started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }

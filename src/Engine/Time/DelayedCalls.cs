@@ -81,20 +81,20 @@ public sealed class DelayedCalls
     /// <summary>Step 7: runs every call that is due, earliest first.</summary>
     internal void RunDue()
     {
-        var now = _runtime.Clock.Exact;
+        var now = _runtime.Clock.DueBy;
         var firstNew = _nextOrder;
         while (_count > 0)
         {
             ref var top = ref _heap[0];
             if (top.Cancelled) { Pop(); _cancelled--; continue; }
-            if (top.Due > now + Clock.Tolerance || top.Order >= firstNew) break;
+            if (top.Due > now || top.Order >= firstNew) break;
             var e = top;
             Pop();
             if (e.Owner.IsMissing) { e.Owner.PendingCalls--; continue; }
             if (e.Interval > 0)
             {
                 e.Due += e.Interval;
-                if (e.Due <= now + Clock.Tolerance) e.Due += e.Interval * Math.Ceiling((now + Clock.Tolerance - e.Due) / e.Interval + 1e-9);
+                if (e.Due <= now) e.Due += e.Interval * Math.Ceiling((now - e.Due) / e.Interval + 1e-9);
                 e.Order = _nextOrder++;
                 Push(e);
             }

@@ -30,7 +30,7 @@ internal sealed class RoutineRunner
 
     private void Run(bool endOfFrame)
     {
-        var now = _runtime.Clock.Exact;
+        var now = _runtime.Clock.DueBy;
         var frame = _runtime.Clock.FrameCount;
         var list = _active;
         _active = _next;
@@ -50,7 +50,7 @@ internal sealed class RoutineRunner
     {
         Routine.Waiting.EndOfFrame => endOfFrame,
         Routine.Waiting.NextFrame => !endOfFrame && frame >= r.ResumeFrame,
-        Routine.Waiting.Until => !endOfFrame && now + Clock.Tolerance >= r.Until,
+        Routine.Waiting.Until => !endOfFrame && now >= r.Until,
         _ => !endOfFrame && r.Other!.IsDone,
     };
 
