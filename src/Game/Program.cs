@@ -1,5 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Engine.Desktop;
 using ArenaStrike.Game;
 
-// The window host joins here once the desktop backend provides it; until then every run is headless.
-return Launcher.Run(args, GameSetup.Configure, windowHost: null);
+return Launcher.Run(args, GameSetup.Configure, DesktopHost.Run);
