@@ -58,7 +58,7 @@ public sealed class AudioClip
         {
             var white = (float)(random.NextDouble() * 2 - 1);
             last = last * smoothing + white * (1 - smoothing);
-            samples[i] = last * volume * Envelope(i, samples.Length, 0.002f) / MathF.Max(1f - smoothing, 0.25f);
+            samples[i] = last * volume * Envelope(i, samples.Length, 0.002f);
         }
         return new AudioClip(name, samples, DefaultSampleRate);
     }
