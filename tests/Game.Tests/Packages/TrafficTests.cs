@@ -1,0 +1,56 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Tests.Packages;
+
+public class TrafficTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(225f)]
+    public void A_vehicle_drives_along_its_facing_at_its_speed(float heading)
+    {
+        var arena = new Arena(b => VehicleFactory.Build(b, VehicleKind.Car, new Vector3(5, 0, 5), heading, Palette.VehiclePaints[0], "Car"));
+        var car = arena.Find("Car");
+        Assert.Equal("Vehicle", car.Tag);
+        var speed = car.Get<TrafficVehicle>()!.Speed;
+
+        arena.RunFor(2f);
+
+        var moved = car.Transform.Position - new Vector3(5, 0, 5);
+        var expected = Vector3.Transform(Vector3.UnitZ, Maths.FromEuler(0, heading, 0)) * speed * 2f;
+        Assert.True(Vector3.Distance(expected, moved) < 0.01f, $"moved {moved}, expected {expected}");
+    }
+
+    [Fact]
+    public void Copies_of_a_vehicle_template_drive_and_turn_their_own_wheels_and_the_template_stays_put()
+    {
+        SceneObject? template = null;
+        var arena = new Arena(b =>
+        {
+            template = b.Template("CarTemplate");
+            VehicleFactory.Dress(template, VehicleKind.Van, Palette.VehiclePaints[2]);
+        });
+        var first = arena.Runtime.World.Copy(template!, new Vector3(0, 0, 0), Maths.FromEuler(0, 90, 0));
+        var second = arena.Runtime.World.Copy(template!, new Vector3(0, 0, 10), Maths.FromEuler(0, 90, 0));
+        arena.RunFor(1f);
+
+        Assert.True(first.Transform.Position.X > 8f);
+        Assert.Equal(Vector3.Zero, template!.Transform.Position);
+        // Each copy turns its own wheels.
+        foreach (var car in new[] { first, second })
+            foreach (var wheel in car.Transform.Children.Where(c => c.Object.Name == TrafficVehicle.WheelName))
+                Assert.NotEqual(Quaternion.Identity, wheel.LocalRotation);
+    }
+
+    [Fact]
+    public void A_stopped_game_stops_the_traffic()
+    {
+        var arena = new Arena(b => VehicleFactory.Build(b, VehicleKind.Car, Vector3.Zero, 0, Palette.VehiclePaints[1], "Car"));
+        arena.Runtime.Clock.Scale = 0;
+        arena.RunFor(1f);
+        Assert.Equal(Vector3.Zero, arena.Find("Car").Transform.Position);
+    }
+}
