@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
 
@@ -7,6 +8,7 @@ public static class GameSetup
 {
     public static void Configure(Runtime runtime, RunOptions options)
     {
+        PackageSetup.Install(runtime, options);
         runtime.Scenes.Add("Splash", -1, b => b.Step("splash", () => b.Object("Splash")));
         runtime.Scenes.Open("Splash");
     }
