@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArenaStrike.Engine;
 
-/// <summary>The first thing a ray or line cast met.</summary>
+/// <summary>The first thing a ray or line cast met: how far along the ray, where, the surface normal there, and the collider.</summary>
 public struct RayHit
 {
     public float Distance;
@@ -12,7 +12,10 @@ public struct RayHit
     public readonly SceneObject Object => Collider.Object;
 }
 
-/// <summary>A solid contact that began between two colliders, as seen from one of them.</summary>
+/// <summary>
+/// A solid contact that began between two colliders, as seen from one of them (<see cref="Self"/>).
+/// <see cref="Point"/> is where they touch; <see cref="Normal"/> points from the other collider toward this one.
+/// </summary>
 public readonly struct Contact(Collider self, Collider other, Vector3 point, Vector3 normal)
 {
     public Collider Self { get; } = self;

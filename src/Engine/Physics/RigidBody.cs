@@ -1,27 +1,130 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// Makes the object's colliders a moving body driven by the physics step. The transform and the body
-/// stay in step both ways: moving the transform teleports the body, the step moves the transform.
+/// Makes the object a moving body driven by the physics step, carrying the solid colliders on its object
+/// and below it (down to the next rigid body). The transform and the body stay in step both ways: moving
+/// the transform teleports the body, the step moves the transform. Velocities and forces are in world
+/// units per second; angular ones in radians per second about the axis they point along.
 /// </summary>
 public sealed class RigidBody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public bool UseGravity { get; set; } = true;
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private Vector3 _pendingForce;
+    private Vector3 _pendingTorque;
 
-    internal Vector3 PendingForce, PendingTorque, PendingImpulse;
+    /// <summary>The simulation body while this rigid body takes part (active object, not destroyed); null otherwise.</summary>
+    internal PhysicsBody? Body;
 
-    /// <summary>A continuous force for the next fixed step (newtons), in world axes or the body's own.</summary>
-    public void AddForce(Vector3 force, ForceSpace space = ForceSpace.World) =>
-        PendingForce += space == ForceSpace.World ? force : Transform.TransformDirection(force);
+    /// <summary>Kilograms; a value that is not a positive number is refused with one error line and changes nothing.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                Log.Error($"{Object.Name}/RigidBody: mass must be a positive number, not {value}");
+                return;
+            }
+            _mass = value;
+            Body?.Jitter.SetMassInertia(value);
+        }
+    }
 
-    public void AddTorque(Vector3 torque, ForceSpace space = ForceSpace.World) =>
-        PendingTorque += space == ForceSpace.World ? torque : Transform.TransformDirection(torque);
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body != null) Body.Jitter.AffectedByGravity = value;
+        }
+    }
 
-    /// <summary>An instant change of momentum (world axes).</summary>
-    public void AddImpulse(Vector3 impulse) => PendingImpulse += impulse;
+    public Vector3 Velocity
+    {
+        get => Body?.Jitter.Velocity.ToNumerics() ?? _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body != null) Body.Jitter.Velocity = value.ToJ();
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Body?.Jitter.AngularVelocity.ToNumerics() ?? _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body != null) Body.Jitter.AngularVelocity = value.ToJ();
+        }
+    }
+
+    /// <summary>
+    /// A continuous force (newtons) acting over the whole of the next fixed step, given in world axes or the
+    /// body's own. Forces add up until that step. Ignored while the body takes no part in physics.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceSpace space = ForceSpace.World)
+    {
+        if (Body != null) _pendingForce += space == ForceSpace.World ? force : Transform.TransformDirection(force);
+    }
+
+    /// <summary>A continuous torque (newton metres) over the next fixed step, in world axes or the body's own.</summary>
+    public void AddTorque(Vector3 torque, ForceSpace space = ForceSpace.World)
+    {
+        if (Body != null) _pendingTorque += space == ForceSpace.World ? torque : Transform.TransformDirection(torque);
+    }
+
+    /// <summary>An instant change of momentum (world axes, newton seconds), applied now.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (Body == null) return;
+        var j = impulse.ToJ();
+        Body.Jitter.ApplyImpulse(j);
+    }
+
+    internal void Joined(PhysicsBody body)
+    {
+        Body = body;
+        var b = body.Jitter;
+        b.AffectedByGravity = _useGravity;
+        b.Velocity = _velocity.ToJ();
+        b.AngularVelocity = _angularVelocity.ToJ();
+    }
+
+    /// <summary>The body leaves: its velocities stay on the component for when it joins again.</summary>
+    internal void Left()
+    {
+        _velocity = Body!.Jitter.Velocity.ToNumerics();
+        _angularVelocity = Body.Jitter.AngularVelocity.ToNumerics();
+        _pendingForce = _pendingTorque = Vector3.Zero;
+        Body = null;
+    }
+
+    /// <summary>Turns the forces and torques gathered since the last step into velocity changes over <paramref name="dt"/>.</summary>
+    internal void ApplyForces(float dt)
+    {
+        if (_pendingForce == Vector3.Zero && _pendingTorque == Vector3.Zero) return;
+        var b = Body!.Jitter;
+        b.SetActivationState(true);
+        ref var data = ref b.Data;
+        var force = (_pendingForce * dt).ToJ();
+        var torque = (_pendingTorque * dt).ToJ();
+        b.Velocity += JVector.Multiply(force, data.InverseMassVector);
+        b.AngularVelocity += JVector.Transform(torque, data.InverseInertiaWorld);
+        _pendingForce = _pendingTorque = Vector3.Zero;
+    }
+
+    private protected override void ResetRuntimeState()
+    {
+        Body = null;
+        _pendingForce = _pendingTorque = Vector3.Zero;
+    }
 }
