@@ -100,7 +100,7 @@ public class UiPointerRoutingTests
     }
 
     [Fact]
-    public void Hover_and_press_tint_the_buttons_image_and_leaving_restores_it()
+    public void Hover_and_press_blend_the_buttons_tint_and_leaving_restores_it()
     {
         UiButton? b = null;
         var rig = new UiRig(r => b = r.Button("B", r.Canvas("C"), 100, 100, 100, 100));
@@ -108,18 +108,23 @@ public class UiPointerRoutingTests
         Assert.Equal(b.NormalColor, image.Tint);
 
         rig.Pointer.Position = Centre;
-        rig.Frame();
-        Assert.Equal((ButtonLook.Hover, b.HoverColor), (b.Look, image.Tint));
+        rig.Frame(0.02f);
+        Assert.Equal(ButtonLook.Hover, b.Look);
+        Assert.NotEqual(b.HoverColor, image.Tint); // blending, not switched
+        rig.Frames(5, 0.02f);
+        Assert.Equal(b.HoverColor, image.Tint);
+
         rig.Pointer.Held = true;
-        rig.Frame();
+        rig.Frames(6, 0.02f);
         Assert.Equal((ButtonLook.Pressed, b.PressedColor), (b.Look, image.Tint));
         rig.Pointer.Held = false;
-        rig.Frame();
-        Assert.Equal(ButtonLook.Hover, b.Look);
+        rig.Frames(6, 0.02f);
+        Assert.Equal((ButtonLook.Hover, b.HoverColor), (b.Look, image.Tint));
         rig.Pointer.Position = new Vector2(900, 600);
-        rig.Frame();
+        rig.Frames(6, 0.02f);
         Assert.Equal((ButtonLook.Normal, b.NormalColor), (b.Look, image.Tint));
         b.Interactable = false;
+        rig.Frames(6, 0.02f);
         Assert.Equal(b.DisabledColor, image.Tint);
     }
 

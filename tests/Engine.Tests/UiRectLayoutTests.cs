@@ -74,22 +74,6 @@ public class UiRectLayoutTests
         Assert.Equal(400f, panel.Get<UiRect>()!.Width);
     }
 
-    [Theory]
-    [InlineData(1280f, 720f, 1f, 0f, 0f)]
-    [InlineData(2560f, 1440f, 2f, 0f, 0f)]
-    [InlineData(1920f, 720f, 1f, 320f, 0f)]   // wide window: bars left and right
-    [InlineData(1280f, 1024f, 1f, 0f, 152f)]  // tall window: bars top and bottom
-    public void Window_size_scales_the_reference_screen_keeping_its_aspect(float w, float h, float scale, float ox, float oy)
-    {
-        var rig = new UiRig(_ => { });
-        rig.Rt.Ui.SetScreenSize(w, h);
-        Assert.Equal(scale, rig.Rt.Ui.ScreenScale);
-        Assert.Equal(new Vector2(ox, oy), rig.Rt.Ui.ScreenOffset);
-        var pixel = rig.Rt.Ui.ReferenceToScreen(new Vector2(640, 360));
-        Assert.Equal(new Vector2(w / 2, h / 2), pixel);
-        Assert.Equal(new Vector2(640, 360), rig.Rt.Ui.ScreenToReference(pixel));
-    }
-
     [Fact]
     public void Native_size_takes_the_sprites_size_and_no_sprite_changes_nothing()
     {

@@ -17,7 +17,23 @@ public sealed class Camera : Component
     /// <summary>Width over height of the view; the window sets it, 16:9 by default.</summary>
     public float Aspect { get; set; } = 16f / 9f;
 
-    public static Camera? Main(World world) => world.FindWithTag("MainCamera")?.Get<Camera>();
+    /// <summary>The first active object tagged "MainCamera" (in creation order) that carries a camera, or null.</summary>
+    public static Camera? Main(World world)
+    {
+        var first = world.FindWithTag(MainTag);
+        if (first == null) return null;
+        if (first.Get<Camera>() is { } quick) return quick;
+        TaggedScratch.Clear();
+        world.FindAllWithTag(MainTag, TaggedScratch);
+        foreach (var o in TaggedScratch)
+            if (o.Get<Camera>() is { } c) return c;
+        return null;
+    }
+
+    public const string MainTag = "MainCamera";
+
+    /// <summary>Main-thread scratch for <see cref="Main"/> when the first tagged object has no camera.</summary>
+    private static readonly List<SceneObject> TaggedScratch = new();
 
     public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 

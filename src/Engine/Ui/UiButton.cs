@@ -24,6 +24,9 @@ public sealed class UiButton : Behaviour
     private List<Handler> _handlers = new(1);
     private bool _interactable = true;
     private UiGraphic? _graphic;
+    private Color _fadeFrom, _fadeTo;
+    private float _fadeTime;
+    internal bool Fading;
 
     public bool Interactable
     {
@@ -32,7 +35,7 @@ public sealed class UiButton : Behaviour
         {
             if (_interactable == value) return;
             _interactable = value;
-            ShowLook(value ? ButtonLook.Normal : ButtonLook.Disabled);
+            ShowLook(value ? ButtonLook.Normal : ButtonLook.Disabled, instantly: !Running);
         }
     }
 
@@ -50,6 +53,9 @@ public sealed class UiButton : Behaviour
         get => _graphic.IsMissing() ? _graphic = Object.Get<UiImage>() : _graphic;
         set => _graphic = value;
     }
+
+    /// <summary>Seconds a change of look takes to blend in (real time); 0 switches at once.</summary>
+    public float FadeSeconds { get; set; } = 0.08f;
 
     public ButtonLook Look { get; private set; }
 
@@ -102,22 +108,46 @@ public sealed class UiButton : Behaviour
         }
     }
 
-    internal void ShowLook(ButtonLook look)
+    /// <summary>Switches the look; the graphic's tint blends to the look's colour over <see cref="FadeSeconds"/>.</summary>
+    internal void ShowLook(ButtonLook look, bool instantly = false)
     {
         if (!_interactable) look = ButtonLook.Disabled;
-        Look = look;
-        if (Graphic is { } g) g.Tint = look switch
+        var target = look switch
         {
             ButtonLook.Hover => HoverColor,
             ButtonLook.Pressed => PressedColor,
             ButtonLook.Disabled => DisabledColor,
             _ => NormalColor,
         };
+        if (look == Look && (Fading ? _fadeTo == target : Graphic?.Tint == target)) return;
+        Look = look;
+        if (Graphic is not { } g) return;
+        if (instantly || FadeSeconds <= 0f || IsMissing || !Running)
+        {
+            g.Tint = target;
+            Fading = false;
+            return;
+        }
+        _fadeFrom = g.Tint;
+        _fadeTo = target;
+        _fadeTime = 0f;
+        if (!Fading) Runtime.Ui.StartFade(this);
+        Fading = true;
     }
 
-    protected override void OnEnabled() => ShowLook(ButtonLook.Normal);
+    /// <summary>One frame of the tint blend; false once it is complete.</summary>
+    internal bool AdvanceFade(float dt)
+    {
+        if (!Fading || IsMissing || Graphic is not { } g) return Fading = false;
+        _fadeTime += dt;
+        var t = _fadeTime / FadeSeconds;
+        g.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
+        return Fading = t < 1f;
+    }
 
-    protected override void OnDisabled() => ShowLook(ButtonLook.Normal);
+    protected override void OnEnabled() => ShowLook(ButtonLook.Normal, instantly: true);
+
+    protected override void OnDisabled() => ShowLook(ButtonLook.Normal, instantly: true);
 
     /// <summary>A copied button calls the copies of targets and arguments that lie inside the copied tree.</summary>
     protected internal override void OnCopied(Component original, CopyMap map)

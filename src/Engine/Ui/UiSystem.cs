@@ -4,9 +4,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// Routes the pointer to UI widgets (step 5 of the frame), answers hit tests and hands the window what to draw.
-/// Screen-space canvases are laid out in the 1280 × 720 reference resolution; the window reports its size
-/// through <see cref="SetScreenSize"/> and draws the reference screen scaled to fit, aspect kept, centred
-/// (bars at the sides or at top and bottom). Pointer positions are in reference coordinates throughout.
+/// Screen-space canvases are laid out in the 1280 × 720 reference resolution, which the window scales to fit
+/// its size with the aspect kept; pointer positions and hit tests are in reference coordinates throughout.
 ///
 /// Routing: a press goes to the topmost ray-cast target graphic under the pointer (canvases by sort order,
 /// then parents before children, later children on top) whose canvas groups all block ray casts; the nearest
@@ -24,6 +23,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _order = new();
     private readonly PointerEventData _event = new();
+    private readonly List<UiButton> _fading = new();
     private UiButton? _hovered;
     private UiButton? _pressed;
     private SceneObject? _dragCandidate;
@@ -41,36 +41,11 @@ public sealed class UiSystem
     /// <summary>How far (reference units) a held pointer must move before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 
-    /// <summary>Window size in pixels, as last reported.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
-
-    /// <summary>Pixels per reference unit.</summary>
-    public float ScreenScale { get; private set; } = 1f;
-
-    /// <summary>Pixel position of the reference screen's top-left corner.</summary>
-    public Vector2 ScreenOffset { get; private set; }
-
     /// <summary>The button under the pointer that would take a press, or null.</summary>
     public UiButton? Hovered => _hovered;
 
     /// <summary>The button the held pointer went down on, or null.</summary>
     public UiButton? Pressed => _pressed;
-
-    /// <summary>The window calls this whenever its size changes (and once at start).</summary>
-    public void SetScreenSize(float width, float height)
-    {
-        if (!(width > 0) || !(height > 0)) return;
-        ScreenSize = new Vector2(width, height);
-        ScreenScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-        ScreenOffset = new Vector2((width - ReferenceWidth * ScreenScale) / 2f, (height - ReferenceHeight * ScreenScale) / 2f);
-    }
-
-    public Vector2 ScreenToReference(Vector2 pixels) => (pixels - ScreenOffset) / ScreenScale;
-
-    public Vector2 ReferenceToScreen(Vector2 reference) => reference * ScreenScale + ScreenOffset;
-
-    public ScreenRect ReferenceToScreen(ScreenRect r) =>
-        new(r.X * ScreenScale + ScreenOffset.X, r.Y * ScreenScale + ScreenOffset.Y, r.Width * ScreenScale, r.Height * ScreenScale);
 
     /// <summary>Step 5: hover, press, click and drag from this frame's pointer.</summary>
     internal void RoutePointer()
@@ -114,6 +89,15 @@ public sealed class UiSystem
             clicked?.Click();
         }
         else UpdateHover(hovered);
+        AdvanceFades(_runtime.Clock.UnscaledDelta);
+    }
+
+    internal void StartFade(UiButton button) => _fading.Add(button);
+
+    private void AdvanceFades(float dt)
+    {
+        for (var i = _fading.Count - 1; i >= 0; i--)
+            if (!_fading[i].AdvanceFade(dt)) _fading.RemoveAt(i);
     }
 
     private void UpdateHover(UiButton? hovered)
