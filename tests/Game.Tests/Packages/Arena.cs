@@ -28,6 +28,17 @@ internal sealed class Arena
     /// <summary>Runs until <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunFor(float seconds, float dt = 0.02f) => Run((int)MathF.Ceiling(seconds / dt - 1e-3f), dt);
 
+    /// <summary>A pointer click at the centre of the control named <paramref name="control"/>, through the normal pointer routing (two frames).</summary>
+    public void Click(string control)
+    {
+        if (!Runtime.Ui.TryGetCentre(control, out var centre)) throw new InvalidOperationException($"no control {control}");
+        Input.Pointer = centre;
+        Input.LeftMouse = true;
+        Run(1);
+        Input.LeftMouse = false;
+        Run(1);
+    }
+
     public SceneObject Find(string name) => Runtime.World.Find(name) ?? throw new InvalidOperationException($"no {name}");
 
     /// <summary>A flat static floor, 40 m square, its top at height 0.</summary>

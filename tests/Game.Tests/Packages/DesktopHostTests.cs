@@ -32,12 +32,7 @@ public class DesktopHostTests
         public int CardCount(string name) => Cards.Open.Count(c => c.Object.Name == name);
         public HostCard Card(string name) => Cards.Open.Single(c => c.Object.Name == name);
 
-        public void Press(string control)
-        {
-            foreach (var card in Cards.Open.ToArray())
-                foreach (var child in card.Transform.Children)
-                    if (child.Object.Name == control) child.Object.Get<HostControl>()!.Press();
-        }
+        public void Press(string control) => Arena.Click(control);
     }
 
     [Fact]
@@ -158,13 +153,54 @@ public class DesktopHostTests
         var f = new Fixture();
         f.Host.ChaPing();
         f.Arena.RunFor(0.5f);
+        Assert.False(f.Arena.Runtime.Ui.WouldReceiveClick(HostCards.AdCloseButton));
         f.Press(HostCards.AdCloseButton);
         Assert.Equal(1, f.CardCount(HostCards.InterstitialCard));
 
-        f.Arena.RunFor(0.6f);
+        f.Arena.RunFor(0.5f);
+        Assert.True(f.Arena.Runtime.Ui.WouldReceiveClick(HostCards.AdCloseButton));
         f.Press(HostCards.AdCloseButton);
 
         Assert.Equal(0, f.CardCount(HostCards.InterstitialCard));
+    }
+
+    [Fact]
+    public void A_card_takes_the_pointer_from_the_game_while_it_shows()
+    {
+        UiButton? gameButton = null;
+        var clicks = 0;
+        var f = new Fixture();
+        f.Arena.Runtime.Scenes.Add("Menu", 1, b => b.Step("ui", () =>
+        {
+            var canvas = b.Object("Canvas");
+            canvas.Add<Canvas>();
+            canvas.Add<UiRect>();
+            var o = b.Object("GameButton", canvas.Transform);
+            o.Add<UiRect>().Stretch();
+            o.Add<UiImage>();
+            gameButton = o.Add<UiButton>();
+            o.Add<ClickCounter>(c => c.Clicked = () => clicks++);
+            gameButton.AddHandler(o.Get<ClickCounter>()!, nameof(ClickCounter.Count));
+        }));
+        f.Arena.Runtime.Scenes.Open("Menu");
+        f.Arena.Run(1);
+
+        f.Host.YinSiXieYi();
+        f.Arena.Run(1);
+        Assert.False(f.Arena.Runtime.Ui.WouldReceiveClick("GameButton"));
+        f.Press("GameButton");
+        Assert.Equal(0, clicks);
+
+        f.Press(HostCards.CardCloseButton);
+        f.Arena.Run(1);
+        f.Press("GameButton");
+        Assert.Equal(1, clicks);
+    }
+
+    private sealed class ClickCounter : Behaviour
+    {
+        public Action? Clicked;
+        public void Count() => Clicked?.Invoke();
     }
 
     [Theory]

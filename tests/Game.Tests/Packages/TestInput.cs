@@ -1,12 +1,15 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Tests.Packages;
 
-/// <summary>Input held by the test: the movement axes, jump and the fire button.</summary>
+/// <summary>Input held by the test: the movement axes, jump, the fire button, the left mouse button and the pointer.</summary>
 internal sealed class TestInput : IInputSource
 {
     public float Horizontal = float.NaN, Vertical = float.NaN, Jump = float.NaN;
     public bool Fire;
+    public bool LeftMouse;
+    public Vector2 Pointer;
 
     public void Poll(InputFrame frame)
     {
@@ -14,5 +17,7 @@ internal sealed class TestInput : IInputSource
         frame.Vertical = Vertical;
         frame.Jump = Jump;
         frame.PadFire = Fire;
+        frame.Mouse[0] = LeftMouse;
+        frame.Pointer = Pointer;
     }
 }
