@@ -42,14 +42,19 @@ public static class Maths
 
     /// <summary>
     /// The rotation whose forward axis points along <paramref name="forward"/> with <paramref name="up"/> as near up as possible.
-    /// A zero forward gives the identity; a forward parallel to up picks a stable right axis.
+    /// A zero forward gives the identity; a forward parallel to up keeps world +X as the right axis.
     /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var z = Vector3.Normalize(forward);
         var x = Vector3.Cross(up, z);
-        if (x.LengthSquared() < 1e-12f) x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ, z);
+        if (x.LengthSquared() < 1e-12f)
+        {
+            // Forward along up: look straight up or down as if pitched from heading 0, so right stays +X.
+            var substitute = MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : z.Y > 0 ? -Vector3.UnitZ : Vector3.UnitZ;
+            x = Vector3.Cross(substitute, z);
+        }
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
