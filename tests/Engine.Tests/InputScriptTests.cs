@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace ArenaStrike.Engine.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void A_script_parses_every_action_with_comments_and_blank_lines_ignored()
+    {
+        const string text = """
+            # menu walk-through
+            @10 wait PlayButton 120   # until the menu is up
+            +0 press PlayButton
+
+            +5 click 640 360
+            +1 key Escape
+            +0 keydown W
+            +30 keyup w
+            +2 axis Horizontal -0.5 20
+            @200 drag 100 200 300 400 10
+            +1 screenshot out/menu shot.png
+            +1 quit
+            """;
+
+        var lines = InputScript.Parse(text, out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(
+            [ScriptAction.Wait, ScriptAction.Press, ScriptAction.Click, ScriptAction.Key, ScriptAction.KeyDown, ScriptAction.KeyUp,
+             ScriptAction.Axis, ScriptAction.Drag, ScriptAction.Screenshot, ScriptAction.Quit],
+            lines.Select(l => l.Action));
+        Assert.True(lines[0].AtFrame);
+        Assert.Equal((10L, "PlayButton", 120), (lines[0].When, lines[0].Name, lines[0].Frames));
+        Assert.Equal(3, lines[1].LineNumber);
+        Assert.Equal(new Vector2(640, 360), lines[2].From);
+        Assert.Equal(Key.W, lines[5].Key);
+        Assert.Equal(("Horizontal", -0.5f, 20), (lines[6].Name, lines[6].Value, lines[6].Frames));
+        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 10), (lines[7].From, lines[7].To, lines[7].Frames));
+        Assert.Equal("out/menu shot.png", lines[8].Name);
+    }
+
+    [Theory]
+    [InlineData("@5", "line 1: expected WHEN ACTION")]
+    [InlineData("5 quit", "line 1: \"5\" is not @FRAME or +FRAMES")]
+    [InlineData("+x quit", "line 1: \"+x\" is not @FRAME or +FRAMES")]
+    [InlineData("+1 jump", "line 1: unknown action \"jump\"")]
+    [InlineData("+1 key Banana", "line 1: unknown key \"Banana\"")]
+    [InlineData("+1 key 1", "line 1: unknown key \"1\"")]
+    [InlineData("+1 wait PlayButton", "line 1: wait takes NAME FRAMES")]
+    [InlineData("+1 wait PlayButton 0", "line 1: wait takes NAME FRAMES")]
+    [InlineData("+1 click 10", "line 1: click takes X Y")]
+    [InlineData("+1 axis Sideways 1 5", "line 1: axis takes NAME VALUE FRAMES")]
+    [InlineData("+1 axis Vertical 2 5", "line 1: axis takes NAME VALUE FRAMES")]
+    [InlineData("+1 drag 1 2 3 4", "line 1: drag takes X1 Y1 X2 Y2 FRAMES")]
+    [InlineData("+1 quit now", "line 1: quit takes nothing")]
+    public void A_bad_line_is_reported_with_its_number_and_nothing_is_returned(string line, string expectedStart)
+    {
+        var lines = InputScript.Parse(line, out var error);
+
+        Assert.Null(lines);
+        Assert.StartsWith(expectedStart, error);
+    }
+
+    [Fact]
+    public void A_bad_line_further_down_names_its_own_line_number()
+    {
+        InputScript.Parse("+1 key W\n# fine\n+1 kee W\n", out var error);
+
+        Assert.StartsWith("line 3: unknown action \"kee\"", error);
+    }
+
+    /// <summary>Records the input it sees each frame, at update time.</summary>
+    private sealed class InputRecorder : Behaviour
+    {
+        public List<string> Frames = new();
+        protected override void OnUpdate()
+        {
+            var parts = new List<string>();
+            if (Input.MouseDown(0)) parts.Add("down");
+            if (Input.MouseUp(0)) parts.Add("up");
+            if (Input.MouseHeld(0)) parts.Add($"held@{Input.Pointer.X},{Input.Pointer.Y}");
+            if (Input.KeyHeld(Key.Escape)) parts.Add("Esc");
+            if (Input.KeyHeld(Key.W)) parts.Add("W");
+            if (Input.Axis("Horizontal") != 0) parts.Add($"H{Input.Axis("Horizontal")}");
+            Frames.Add($"{Time.FrameCount}:{string.Join(' ', parts)}");
+        }
+    }
+
+    private static (Harness, ScriptPlayer, InputRecorder) Play(string script)
+    {
+        var h = new Harness();
+        var player = new ScriptPlayer(h.Runtime, InputScript.Parse(script, out var error)!);
+        Assert.Null(error);
+        h.Runtime.Input.Script = player;
+        var recorder = h.Object("Recorder").Add<InputRecorder>();
+        return (h, player, recorder);
+    }
+
+    [Fact]
+    public void Taps_clicks_holds_and_drags_play_on_the_frames_their_lines_give()
+    {
+        var (h, player, rec) = Play("""
+            @2 click 100 50
+            +0 key Escape
+            +1 keydown W
+            +2 keyup W
+            +0 axis Horizontal 0.5 2
+            +0 drag 0 0 20 10 2
+            """);
+
+        h.Frames(14);
+
+        Assert.Equal(
+        [
+            "1:", "2:down held@100,50", "3:up", "4:Esc", "5:", "6:W", "7:W", "8:H0.5", "9:H0.5",
+            "10:down held@0,0", "11:held@10,5", "12:held@20,10", "13:up", "14:",
+        ], rec.Frames);
+        Assert.True(player.Finished);
+        Assert.False(player.Failed);
+    }
+
+    [Fact]
+    public void A_press_clicks_the_named_button_through_the_normal_pointer_routing()
+    {
+        var (h, player, _) = Play("@3 wait PlayButton 10\n+0 press PlayButton");
+        var button = h.Object("PlayButton");
+        button.Add<Canvas>();
+        button.Add<UiRect>(r => r.SetRect(600, 300, 80, 40));
+        button.Add<UiImage>();
+        var clicks = button.Add<ClickCounter>();
+        button.Add<UiButton>().AddHandler(clicks, nameof(ClickCounter.Clicked));
+
+        h.Frames(6);
+
+        Assert.Equal(1, clicks.Count);
+        Assert.False(player.Failed);
+        Assert.Empty(h.Errors);
+    }
+
+    private sealed class ClickCounter : Behaviour
+    {
+        public int Count;
+        public void Clicked() => Count++;
+    }
+
+    [Theory]
+    [InlineData("+1 press PlayButton", "error: script line 1: press PlayButton: no control on an object named \"PlayButton\"")]
+    [InlineData("+1 wait PlayButton 5", "error: script line 1: wait PlayButton: no control on an object named \"PlayButton\" within 5 frames")]
+    public void A_failing_line_is_one_error_line_and_stops_the_run(string script, string expected)
+    {
+        var (h, player, _) = Play(script + "\n+1 keydown W");
+
+        h.Frames(10);
+
+        Assert.True(player.Failed);
+        Assert.True(h.Runtime.App.QuitRequested);
+        Assert.Equal([expected], h.Errors);
+        Assert.False(h.Runtime.Input.KeyHeld(Key.W));
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_window_is_one_warning_and_the_script_goes_on()
+    {
+        var (h, player, _) = Play("+1 screenshot shot.png\n+0 quit");
+
+        h.Frames(2);
+
+        Assert.Equal(["warning: script line 1: screenshot shot.png skipped: there is no window"], h.Warnings);
+        Assert.True(h.Runtime.App.QuitRequested);
+        Assert.False(player.Failed);
+    }
+}

@@ -1,0 +1,123 @@
+namespace ArenaStrike.Engine.Tests;
+
+public class LauncherTests
+{
+    /// <summary>A small game: a behaviour that turns scripted input and random numbers into stored values.</summary>
+    private sealed class Tally : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            if (Input.KeyDown(Key.Space)) Prefs.SetInt("jumps", Prefs.GetInt("jumps") + 1);
+            if (Input.MouseDown(0)) Prefs.SetString("clicks", Prefs.GetString("clicks") + $"{Input.Pointer.X:0},{Input.Pointer.Y:0};");
+            Prefs.SetInt("roll", Prefs.GetInt("roll") * 31 + Random.Range(0, 1000));
+            Prefs.SetInt("moved", Prefs.GetInt("moved") + (int)(Input.Axis("Vertical") * 10));
+        }
+    }
+
+    private static void Configure(Runtime runtime, RunOptions options)
+    {
+        runtime.Scenes.Add("Tally", 0, b => b.Step("tally", () => b.Object("Tally").Add<Tally>()));
+        runtime.Scenes.Open("Tally");
+    }
+
+    private static int Run(TextWriter errors, params string[] args) => Launcher.Run(args, Configure, windowHost: null, errors);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--fixed-step", "0")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--ads", "maybe")]
+    [InlineData("--screenshot", "frame.png")]
+    [InlineData("--log")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--script", "/no/such/script.txt")]
+    public void A_bad_option_is_one_error_line_and_exit_code_2_and_nothing_else_happens(params string[] bad)
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var log = dir.File("run.log");
+        var errors = new StringWriter();
+
+        var code = Run(errors, [.. new[] { "--headless", "--frames", "5", "--data-dir", data, "--log", log }, .. bad]);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: ", line);
+        Assert.False(Directory.Exists(data));
+        Assert.False(File.Exists(log));
+    }
+
+    [Fact]
+    public void A_bad_script_line_is_refused_before_anything_runs()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("walk.txt"), "+1 key Space\n+1 hop\n");
+        var errors = new StringWriter();
+
+        var code = Run(errors, "--headless", "--script", dir.File("walk.txt"), "--data-dir", dir.File("data"));
+
+        Assert.Equal(2, code);
+        Assert.Equal($"error: script {dir.File("walk.txt")} line 2: unknown action \"hop\" in \"+1 hop\"", errors.ToString().Trim());
+        Assert.False(Directory.Exists(dir.File("data")));
+    }
+
+    [Fact]
+    public void A_headless_run_stops_after_its_frames_and_writes_the_log_file_in_plain_lines()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("walk.txt"), "@3 screenshot shot.png\n");
+
+        var code = Run(Console.Error, "--headless", "--frames", "120", "--fixed-step", "0.0166667", "--data-dir", dir.File("data"),
+            "--log", dir.File("run.log"), "--script", dir.File("walk.txt"));
+
+        Assert.Equal(0, code);
+        Assert.Equal(["warning: script line 1: screenshot shot.png skipped: there is no window"], File.ReadAllLines(dir.File("run.log")));
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.json")));
+    }
+
+    [Fact]
+    public void A_failing_script_makes_the_run_exit_non_zero()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("walk.txt"), "+1 press NoSuchButton\n");
+
+        var code = Run(Console.Error, "--headless", "--frames", "50", "--fixed-step", "0.02", "--data-dir", dir.File("data"),
+            "--log", dir.File("run.log"), "--script", dir.File("walk.txt"));
+
+        Assert.Equal(1, code);
+        Assert.Equal(["error: script line 1: press NoSuchButton: no control on an object named \"NoSuchButton\""],
+            File.ReadAllLines(dir.File("run.log")).Where(l => l.StartsWith("error: ")));
+    }
+
+    [Fact]
+    public void The_same_script_and_seed_give_the_same_state_twice()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("walk.txt"), """
+            @5 key Space
+            +3 click 640 360
+            +1 axis Vertical 0.7 10
+            +4 key Space
+            +2 drag 10 10 200 100 5
+            +10 quit
+            """);
+
+        string RunOnce(string name)
+        {
+            var data = dir.File(name);
+            var code = Run(Console.Error, "--headless", "--fixed-step", "0.02", "--seed", "42", "--data-dir", data, "--script", dir.File("walk.txt"));
+            Assert.Equal(0, code);
+            return File.ReadAllText(Path.Combine(data, "prefs.json"));
+        }
+
+        var first = RunOnce("first");
+        var second = RunOnce("second");
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"jumps\": 2", first);
+        Assert.Contains("\"clicks\": \"640,360;10,10;\"", first);
+        Assert.Contains("\"moved\": 70", first);
+    }
+}
