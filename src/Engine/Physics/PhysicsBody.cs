@@ -37,6 +37,8 @@ internal sealed class PhysicsBody
             BodyKind.Mover => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        // No drag on straight motion; a slight one on spin, about 5 % per second, so tumbling settles.
+        Jitter.Damping = (0f, 0.001f);
         _moved = OnMoved;
         _began = OnBegan;
         owner.Moved += _moved;
