@@ -100,12 +100,13 @@ public sealed class Animator : Behaviour
     /// <summary>Jumps layer <paramref name="layer"/> to the start of state <paramref name="stateName"/>, ending any transition; an unknown state is one warning line.</summary>
     public void Play(string stateName, int layer = 0)
     {
-        if (!Prepare() || layer < 0 || layer >= _layers.Length || _controller!.Layers[layer].IndexOf(stateName) is var s && s < 0)
+        var state = Prepare() && layer >= 0 && layer < _layers.Length ? _controller!.Layers[layer].IndexOf(stateName) : -1;
+        if (state < 0)
         {
             Log.Warning($"{Object.Name}/{nameof(Animator)}: no state \"{stateName}\" on layer {layer}");
             return;
         }
-        _layers[layer] = Enter(s);
+        _layers[layer] = Enter(state);
         _settled = false;
     }
 

@@ -6,7 +6,9 @@ namespace ArenaStrike.Engine;
 /// The controller every menu panel uses: bool parameter "isOpen" (false at first), state "Closed" (where it
 /// starts) and state "Open", each holding the panel's scale and its canvas group's alpha; setting "isOpen" blends
 /// to the other state over <c>duration</c> seconds, opening with a slight overshoot and closing with an ease-in.
-/// The panel object needs a canvas group for the fade.
+/// The panel object needs a canvas group for the fade. A panel that must open while the game is paused or
+/// stopped (time scale near or at 0) needs its animator's <see cref="Animator.UseUnscaledTime"/>; otherwise it
+/// never arrives in "Open".
 /// </summary>
 public static class PanelAnimation
 {

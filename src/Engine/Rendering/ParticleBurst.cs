@@ -3,8 +3,9 @@ using System.Numerics;
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// A one-shot burst of small cubes flying out from the object when it wakes, fading over <see cref="Lifetime"/>.
-/// Particles are simulated here in scaled time; the window draws <see cref="Particles"/>.
+/// A one-shot burst of small cubes flying out from the object each time it becomes enabled and active (a copied
+/// template bursts once when it arrives), fading over <see cref="Lifetime"/>. Particles are simulated here in
+/// scaled time and cost nothing once the burst is over; the window draws <see cref="Particles"/>.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
@@ -27,10 +28,14 @@ public sealed class ParticleBurst : Behaviour
     public ReadOnlySpan<Particle> Particles => _particles;
     public float Age { get; private set; }
 
-    protected internal override void OnWake()
+    /// <summary>True once every particle has outlived <see cref="Lifetime"/>.</summary>
+    public bool IsFinished => Age >= Lifetime;
+
+    protected override void OnEnabled()
     {
-        _particles = new Particle[Count];
-        for (var i = 0; i < Count; i++)
+        if (_particles.Length != Count) _particles = new Particle[Math.Max(Count, 0)];
+        Age = 0;
+        for (var i = 0; i < _particles.Length; i++)
         {
             var dir = new Vector3(Random.Range(-1f, 1f), Random.Range(0.2f, 1f), Random.Range(-1f, 1f));
             if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitY;
@@ -40,6 +45,7 @@ public sealed class ParticleBurst : Behaviour
 
     protected override void OnUpdate()
     {
+        if (IsFinished) return;
         var dt = Time.Delta;
         Age += dt;
         for (var i = 0; i < _particles.Length; i++)

@@ -30,18 +30,19 @@ public sealed class UiRect : Component
     /// under a screen-space canvas; under a world-space canvas, canvas units with the origin at the canvas
     /// object and Y down (see <see cref="Canvas.WorldPoint"/>). Computed on every read, so it is always current.
     /// </summary>
-    public ScreenRect ScreenRect
+    public ScreenRect ScreenRect => Place(out _);
+
+    /// <summary><see cref="ScreenRect"/>, and the screen units per layout unit that the scales above add up to.</summary>
+    internal ScreenRect Place(out Vector2 scale)
     {
-        get
-        {
-            var f = Compute();
-            var a = f.Scale * f.Min + f.Offset;
-            var b = f.Scale * (f.Min + f.Size) + f.Offset;
-            var min = Vector2.Min(a, b);
-            var max = Vector2.Max(a, b);
-            var top = f.WorldSpace ? -max.Y : UiSystem.ReferenceHeight - max.Y;
-            return new ScreenRect(min.X, top, max.X - min.X, max.Y - min.Y);
-        }
+        var f = Compute();
+        var a = f.Scale * f.Min + f.Offset;
+        var b = f.Scale * (f.Min + f.Size) + f.Offset;
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var top = f.WorldSpace ? -max.Y : UiSystem.ReferenceHeight - max.Y;
+        scale = Vector2.Abs(f.Scale);
+        return new ScreenRect(min.X, top, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Anchors to the parent's edges, <paramref name="inset"/> units inside on every side.</summary>

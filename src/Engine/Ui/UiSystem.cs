@@ -208,7 +208,8 @@ public sealed class UiSystem
             var c = g.Color * g.Tint;
             c = c with { A = c.A * state.Alpha };
             if (c.A <= 0.001f) continue;
-            into.Add(new UiDrawItem(g, rect.ScreenRect, c, state.Clipped, state.Clip, canvas));
+            var placed = rect.Place(out var scale);
+            into.Add(new UiDrawItem(g, placed, c, scale.Y, state.Clipped, state.Clip, canvas));
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Object, canvas, state, into, isRoot: false);
