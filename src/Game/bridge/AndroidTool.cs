@@ -31,13 +31,16 @@ public sealed class AndroidTool : Behaviour
 
     private Dictionary<int, AdCallBack?> actions = new();
 
-    /// <summary>The bridge, created on first use on a new persistent object "AndroidObj".</summary>
+    /// <summary>
+    /// The bridge, created on first use on a new persistent object "AndroidObj" of the running game.
+    /// An instance left over from an earlier runtime of the process counts as gone.
+    /// </summary>
     public static AndroidTool single
     {
         get
         {
-            if (!_single.IsMissing()) return _single!;
             var world = Runtime.Current.World;
+            if (!_single.IsMissing() && _single!.Object.World == world) return _single;
             var o = world.Create(objName);
             world.MakePersistent(o);
             _single = o.Add<AndroidTool>();
