@@ -1,0 +1,9 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game;
+
+/// <summary>A button that asks the application to quit.</summary>
+public sealed class QuitButton : Behaviour
+{
+    public void Quit() => App.Quit();
+}

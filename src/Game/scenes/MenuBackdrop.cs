@@ -1,0 +1,56 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using static ArenaStrike.Packages.ModelParts;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// The lit arena behind the menus: camera, sun, floor, a podium with a glowing ring, the arena wall with
+/// light strips and two floodlight towers. Display only: nothing here collides or runs.
+/// </summary>
+public static class MenuBackdrop
+{
+    /// <summary>Where a hero on the podium stands.</summary>
+    public static readonly Vector3 PodiumTop = new(0f, 0.36f, 0f);
+
+    private static readonly Color Floor = Color.FromHex(0x1C2638);
+    private static readonly Color Stone = Color.FromHex(0x2E3A52);
+    private static readonly Color Trim = Color.FromHex(0x46587D);
+
+    public static void Build(SceneBuilder b)
+    {
+        var camera = b.Object("MainCamera", position: new Vector3(0f, 1.75f, -5.6f));
+        camera.Tag = "MainCamera";
+        camera.Transform.LookAt(new Vector3(0f, 1.15f, 0f));
+        camera.Add<Camera>(c => { c.FieldOfView = 42f; c.ClearColor = UiPalette.Night; });
+
+        var sun = b.Object("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(48f, 32f, 0f);
+        sun.Add<DirectionalLight>(l =>
+        {
+            l.Color = Color.FromHex(0xFFE2B8);
+            l.Intensity = 1.15f;
+            l.Ambient = Color.FromHex(0x3A4868);
+            l.FogColor = UiPalette.Night;
+            l.FogNear = 14f;
+            l.FogFar = 40f;
+        });
+
+        var arena = b.Object("Arena").Transform;
+        Add(arena, "Floor", Shape.Plane, Floor, Vector3.Zero, new Vector3(6f, 1f, 6f));
+        Add(arena, "Podium", Shape.Cylinder, Stone, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.15f, 2.8f));
+        Add(arena, "PodiumCap", Shape.Cylinder, Trim, new Vector3(0f, 0.33f, 0f), new Vector3(2.5f, 0.02f, 2.5f));
+        Add(arena, "PodiumRing", Shape.Cylinder, UiPalette.Teal, new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.02f, 3.2f), emission: 0.9f, shadow: false);
+        Add(arena, "Wall", Shape.Box, Stone, new Vector3(0f, 2f, 9f), new Vector3(30f, 4f, 1f));
+        Add(arena, "WallStrip", Shape.Box, UiPalette.Accent, new Vector3(0f, 3.2f, 8.45f), new Vector3(30f, 0.12f, 0.05f), emission: 1f, shadow: false);
+        Add(arena, "WallStripLow", Shape.Box, UiPalette.Teal, new Vector3(0f, 0.6f, 8.45f), new Vector3(30f, 0.06f, 0.05f), emission: 0.8f, shadow: false);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x = 5.5f * side;
+            Add(arena, "Tower", Shape.Box, Trim, new Vector3(x, 2.6f, 6.5f), new Vector3(0.5f, 5.2f, 0.5f));
+            Add(arena, "Floodlight", Shape.Box, Color.FromHex(0xFFF4D6), new Vector3(x, 5.3f, 6.3f), new Vector3(1.4f, 0.5f, 0.3f), emission: 1f, shadow: false);
+            Add(arena, "Barrier", Shape.Box, Stone, new Vector3(3.4f * side, 0.3f, 2.8f), new Vector3(1.8f, 0.6f, 0.4f));
+            Add(arena, "BarrierLight", Shape.Box, UiPalette.Accent, new Vector3(3.4f * side, 0.62f, 2.6f), new Vector3(1.8f, 0.05f, 0.05f), emission: 1f, shadow: false);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// The widget builders every menu scene uses, so that panels, buttons, texts and images look and sound the
+/// same everywhere. Positions are in reference units from the parent's top-left corner (x right, y down).
+/// One kit per scene build: it owns the scene's click sound.
+/// </summary>
+public sealed class UiKit
+{
+    private static readonly AudioClip ClickClip = AudioClip.Sweep("ui-click", 1400f, 900f, 0.06f, 0.35f, Waveform.Triangle);
+    private static readonly Sprite ButtonShape = Sprite.Rounded("button", 240f, 64f, 14f);
+    private static readonly Sprite PanelShape = Sprite.Rounded("panel", 400f, 300f, 22f);
+    private static readonly Sprite Dot = Sprite.Circle("dot", 64f);
+
+    private readonly SceneBuilder _b;
+    private AudioSource? _click;
+
+    public UiKit(SceneBuilder b) => _b = b;
+
+    /// <summary>A screen-space canvas over the whole reference screen.</summary>
+    public SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = _b.Object(name);
+        o.Add<Canvas>(c => c.SortOrder = sortOrder);
+        o.Add<UiRect>(r => r.Stretch());
+        return o;
+    }
+
+    /// <summary>An invisible group filling its parent: a panel that is switched on and off as a whole.</summary>
+    public SceneObject Layer(string name, Transform parent)
+    {
+        var o = _b.Object(name, parent);
+        o.Add<UiRect>(r => r.Stretch());
+        return o;
+    }
+
+    /// <summary>A rounded card in <paramref name="color"/>.</summary>
+    public SceneObject Card(string name, Transform parent, float x, float y, float w, float h, Color? color = null)
+    {
+        var o = _b.Object(name, parent);
+        o.Add<UiRect>(r => r.SetRect(x, y, w, h));
+        o.Add<UiImage>(i => { i.Sprite = PanelShape; i.Color = color ?? UiPalette.Panel; });
+        return o;
+    }
+
+    /// <summary>A plain or shaped image; images do not take clicks unless they belong to a button.</summary>
+    public UiImage Image(string name, Transform parent, float x, float y, float w, float h, Color color, Sprite? sprite = null)
+    {
+        var o = _b.Object(name, parent);
+        o.Add<UiRect>(r => r.SetRect(x, y, w, h));
+        return o.Add<UiImage>(i => { i.Sprite = sprite; i.Color = color; i.RaycastTarget = false; });
+    }
+
+    /// <summary>A round image (coins, badges, status lights).</summary>
+    public UiImage Circle(string name, Transform parent, float x, float y, float size, Color color) =>
+        Image(name, parent, x, y, size, size, color, Dot);
+
+    public UiText Text(string name, Transform parent, float x, float y, float w, float h, string text, float size,
+        TextAlign align = TextAlign.Left, Color? color = null, bool bold = false)
+    {
+        var o = _b.Object(name, parent);
+        o.Add<UiRect>(r => r.SetRect(x, y, w, h));
+        return o.Add<UiText>(t =>
+        {
+            t.Text = text;
+            t.Size = size;
+            t.Alignment = align;
+            t.Color = color ?? UiPalette.Text;
+            t.Bold = bold;
+        });
+    }
+
+    /// <summary>
+    /// A rounded button in <paramref name="tint"/> with a centred label, the scene's click sound and, when
+    /// <paramref name="operation"/> is given, a handler calling it on <paramref name="target"/> (with <paramref name="argument"/>).
+    /// </summary>
+    public UiButton Button(string name, Transform parent, float x, float y, float w, float h, string label, Color tint,
+        Component? target = null, string? operation = null, object? argument = null, Color? labelColor = null, float labelSize = 26f)
+    {
+        var o = _b.Object(name, parent);
+        o.Add<UiRect>(r => r.SetRect(x, y, w, h));
+        o.Add<UiImage>(i => { i.Sprite = ButtonShape; i.Color = tint; });
+        var button = o.Add<UiButton>(btn => btn.ClickSound = ClickSound());
+        if (label.Length > 0)
+        {
+            var text = _b.Object("Label", o.Transform);
+            text.Add<UiRect>(r => r.Stretch(6f));
+            text.Add<UiText>(t =>
+            {
+                t.Text = label;
+                t.Size = labelSize;
+                t.Bold = true;
+                t.Color = labelColor ?? UiPalette.Text;
+            });
+        }
+        if (target != null && operation != null) button.AddHandler(target, operation, argument);
+        return button;
+    }
+
+    /// <summary>The scene's one click sound, made on first use.</summary>
+    public AudioSource ClickSound()
+    {
+        if (_click != null) return _click;
+        var o = _b.Object("UiClickSound");
+        _click = o.Add<AudioSource>(s => { s.Clip = ClickClip; s.Volume = 0.6f; });
+        return _click;
+    }
+}
