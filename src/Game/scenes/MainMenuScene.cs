@@ -1,0 +1,235 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// The main menu (build index 0): the arena backdrop with the hero podium, and the main, hero, level and
+/// loading panels driven by one <see cref="MenuManger"/>. Every clickable control has a unique name (README,
+/// "Control names").
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    /// <summary>The heroes in carousel order: display object name (the ownership key), price, caption and role.</summary>
+    public static readonly (string Key, HeroKind Kind, int Worth, string Caption, string Role)[] Heroes =
+    [
+        ("Scout", HeroKind.Striker, 0, "SCOUT", "Fast and light · twin blasters"),
+        ("Warden", HeroKind.Vanguard, 300, "WARDEN", "Steady all-rounder · rifle"),
+        ("Titan", HeroKind.Titan, 600, "TITAN", "Slow and mighty · war hammer"),
+    ];
+
+    public const int LevelCount = 10;
+
+    public static void Register(SceneDirector scenes) => scenes.Add(Name, 0, Build);
+
+    private static void Build(SceneBuilder b)
+    {
+        var ui = new UiKit(b);
+        MenuManger menu = null!;
+        SceneObject canvas = null!;
+        b.Step("backdrop", () => MenuBackdrop.Build(b));
+        b.Step("controller", () =>
+        {
+            menu = b.Object("MenuManager").Add<MenuManger>();
+            canvas = ui.Canvas("MenuCanvas");
+        });
+        b.Step("heroes", () => BuildHeroes(b, menu));
+        TaptoContinue tap = null!;
+        b.Step("main panel", () => tap = BuildMainPanel(ui, menu, canvas.Transform));
+        b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
+        b.Step("level panel", () => BuildLevelPanel(ui, menu, canvas.Transform));
+        b.Step("loading panels", () => BuildLoadingPanels(ui, menu, tap, canvas.Transform));
+    }
+
+    private static void BuildHeroes(SceneBuilder b, MenuManger menu)
+    {
+        var display = b.Object("HeroDisplay", position: MenuBackdrop.PodiumTop);
+        display.Add<Animator>(a => a.Controller = Turntable);
+        menu.Model = display;
+        menu.Models = new SceneObject[Heroes.Length];
+        for (var i = 0; i < Heroes.Length; i++)
+        {
+            var hero = Heroes[i];
+            var o = b.Object(hero.Key, display.Transform);
+            o.Add<ModelSpecs>(s => s.Worth = hero.Worth);
+            HeroModel.Build(o.Transform, hero.Kind, Vector3.Zero);
+            o.SetActive(i == 0);
+            menu.Models[i] = o;
+        }
+        display.SetActive(false);
+    }
+
+    /// <summary>The hero display turns slowly, once every 14 s.</summary>
+    private static readonly AnimatorController Turntable = BuildTurntable();
+
+    private static AnimatorController BuildTurntable()
+    {
+        var clip = new AnimationClip("Turn") { Loop = true }.Track(AnimatedProperty.LocalEulerAngles, "",
+            new Keyframe(0f, new Vector3(0f, 200f, 0f)), new Keyframe(7f, new Vector3(0f, 380f, 0f)), new Keyframe(14f, new Vector3(0f, 560f, 0f)));
+        var controller = new AnimatorController();
+        controller.AddLayer("Base").AddState("Turn", clip);
+        return controller;
+    }
+
+    private static SceneObject Panel(UiKit ui, string name, Transform parent, bool active)
+    {
+        var o = ui.Layer(name, parent);
+        o.Add<CanvasGroup>();
+        o.Add<PanelIntro>();
+        o.SetActive(active);
+        return o;
+    }
+
+    /// <summary>Builds the main panel; returns the continue control, whose loading panel comes later.</summary>
+    private static TaptoContinue BuildMainPanel(UiKit ui, MenuManger menu, Transform canvas)
+    {
+        var main = Panel(ui, "MainPanel", canvas, active: true);
+        menu.main = main;
+        var m = main.Transform;
+        ui.Text("Title", m, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
+        ui.Text("Tagline", m, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
+
+        var card = ui.Card("MainCard", m, 60, 176, 380, 456).Transform;
+        ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44);
+        var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
+        var tap = continueButton.Object.Add<TaptoContinue>();
+        continueButton.AddHandler(tap, nameof(TaptoContinue.LoadMenu));
+        var credits = ui.Button("CreditsButton", card, 20, 202, 166, 58, "CREDITS", UiPalette.Steel, labelSize: 24);
+        ui.Button("ExitButton", card, 194, 202, 166, 58, "EXIT", UiPalette.Danger, menu, nameof(MenuManger.Quit), labelSize: 24);
+
+        ui.Text("GraphicsLabel", card, 20, 282, 340, 28, "GRAPHICS QUALITY", 20, TextAlign.Left, UiPalette.Muted, bold: true);
+        var high = ui.Button("HighQualityButton", card, 20, 316, 108, 54, "HIGH", UiPalette.Steel, menu, nameof(MenuManger.High_Quality), labelSize: 22);
+        var medium = ui.Button("MediumQualityButton", card, 136, 316, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
+        var low = ui.Button("LowQualityButton", card, 252, 316, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
+        main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
+        ui.Text("QualityHint", card, 20, 384, 340, 52, "Lower settings run smoother\non older machines.", 18, TextAlign.TopLeft, UiPalette.Muted);
+
+        var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
+        var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
+        menu.rewardbtn = reward.Object;
+        menu.privacy = ui.Button("PrivacyButton", side, 14, 90, 192, 54, "PRIVACY", UiPalette.Steel, menu, nameof(MenuManger.Privacy), labelSize: 22).Object;
+        menu.kefu = ui.Button("ServiceButton", side, 14, 152, 192, 54, "SERVICE", UiPalette.Steel, menu, nameof(MenuManger.Kefu), labelSize: 22).Object;
+        menu.more = ui.Button("MoreGamesButton", side, 14, 214, 192, 54, "MORE GAMES", UiPalette.Steel, menu, nameof(MenuManger.More), labelSize: 22).Object;
+
+        var links = ui.Card("StoreLinks", m, 470, 632, 780, 72).Transform;
+        ui.Button("MoreAppsButton", links, 10, 10, 182, 52, "MORE APPS", UiPalette.Steel, menu, nameof(MenuManger.MoreApps), labelSize: 20);
+        ui.Button("RateUsButton", links, 202, 10, 182, 52, "RATE US", UiPalette.Gold, menu, nameof(MenuManger.Rateuslink), labelColor: UiPalette.TextDark, labelSize: 20);
+        ui.Button("PromoAButton", links, 394, 10, 182, 52, "HARBOUR COURIER", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoA), labelSize: 18);
+        ui.Button("PromoBButton", links, 586, 10, 182, 52, "SKYLINE SPRINT", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoB), labelSize: 18);
+
+        var fade = BuildCreditsFade(ui, canvas);
+        credits.AddHandler(credits.Object.Add<ObjectSwitch>(s => s.Target = fade), nameof(ObjectSwitch.Activate));
+        BuildCashBadge(ui, menu, canvas);
+        return tap;
+    }
+
+    /// <summary>The cash read-out sits above every panel but the loading screens.</summary>
+    private static void BuildCashBadge(UiKit ui, MenuManger menu, Transform canvas)
+    {
+        var badge = ui.Card("CashBadge", canvas, 1030, 30, 220, 66).Transform;
+        ui.Circle("Coin", badge, 16, 15, 36, UiPalette.Gold);
+        ui.Text("CoinMark", badge, 16, 15, 36, 36, "$", 24, TextAlign.Center, UiPalette.TextDark, bold: true);
+        menu.CashText = ui.Text("CashText", badge, 66, 8, 140, 50, "0", 36, TextAlign.Left, UiPalette.Gold, bold: true);
+    }
+
+    /// <summary>A shade that fades the menu out, then asks for the credits scene.</summary>
+    private static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
+    {
+        var fade = ui.Layer("CreditsFade", canvas);
+        ui.Image("FadeShade", fade.Transform, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        fade.Add<CanvasGroup>(g => g.Alpha = 0f);
+        fade.Add<PanelIntro>(p => { p.Duration = 0.35f; p.StartScale = 1f; });
+        fade.Add<ChangeScene>(c => { c.Counter = 0.4f; c.NewScene = CreditsScene.Name; });
+        fade.SetActive(false);
+        return fade;
+    }
+
+    private static void BuildHeroPanel(UiKit ui, MenuManger menu, Transform canvas)
+    {
+        var store = Panel(ui, "HeroPanel", canvas, active: false);
+        menu.store = store;
+        var s = store.Transform;
+        ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        ui.Text("HeroTitle", s, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
+        var name = ui.Text("HeroName", s, 240, 104, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
+        var role = ui.Text("HeroRole", s, 240, 154, 800, 30, "", 22, TextAlign.Center, UiPalette.Muted);
+        store.Add<HeroCaption>(c =>
+        {
+            c.Heroes = menu.Models;
+            c.Names = Array.ConvertAll(Heroes, h => h.Caption);
+            c.Roles = Array.ConvertAll(Heroes, h => h.Role);
+            c.NameText = name;
+            c.RoleText = role;
+        });
+
+        ui.Button("PrevHeroButton", s, 330, 318, 92, 92, "<", UiPalette.Steel, menu, nameof(MenuManger.Prev_Model), labelSize: 56);
+        ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
+
+        var price = ui.Card("PriceCard", s, 440, 528, 400, 166).Transform;
+        ui.Circle("PriceCoin", price, 84, 14, 40, UiPalette.Gold);
+        ui.Text("PriceCoinMark", price, 84, 14, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
+        menu.WorthText = ui.Text("WorthText", price, 136, 8, 220, 52, "已拥有", 38, TextAlign.Left, UiPalette.Gold, bold: true);
+        menu.CheckText = ui.Text("CheckText", price, 20, 62, 360, 24, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
+        var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
+        var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
+        buy.Object.SetActive(false);
+        menu.LockGun = buy.Object;
+        menu.AcceptGun = accept.Object;
+    }
+
+    private static void BuildLevelPanel(UiKit ui, MenuManger menu, Transform canvas)
+    {
+        var levels = Panel(ui, "LevelPanel", canvas, active: false);
+        menu.levels = levels;
+        var l = levels.Transform;
+        ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
+        ui.Text("LevelHint", l, 240, 100, 800, 30, "Clear a level to unlock the next one.", 22, TextAlign.Center, UiPalette.Muted);
+
+        var grid = ui.Layer("LevelGrid", l);
+        grid.Get<UiRect>()!.SetRect(232, 190, 816, 344);
+        menu.levelsbtn = grid;
+        for (var k = 0; k < LevelCount; k++)
+        {
+            var x = k % 5 * 168f;
+            var y = k / 5 * 182f;
+            var button = ui.Button($"LevelButton{k + 1}", grid.Transform, x, y, 144, 158, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 56);
+            button.Interactable = false;
+            var badge = ui.Layer("Lock", button.Transform);
+            badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
+            ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
+            ui.Circle("ShackleHole", badge.Transform, 12, 6, 12, UiPalette.Steel);
+            ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
+            button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; });
+        }
+    }
+
+    private static void BuildLoadingPanels(UiKit ui, MenuManger menu, TaptoContinue tap, Transform canvas)
+    {
+        var loading = Panel(ui, "LoadingPanel", canvas, active: false);
+        menu.loading = loading;
+        var shade = loading.Transform;
+        ui.Image("LoadingShade", shade, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        ui.Text("LoadingTitle", shade, 0, 300, UiSystem.ReferenceWidth, 70, "GET READY", 56, TextAlign.Center, UiPalette.Accent, bold: true);
+        ui.Text("LoadingHint", shade, 0, 380, UiSystem.ReferenceWidth, 34, "Entering the arena…", 26, TextAlign.Center, UiPalette.Muted);
+
+        var boot = ui.Layer("ContinueLoading", canvas);
+        boot.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
+        boot.Add<Animator>(a => a.Controller = PanelAnimation.Build());
+        tap.LoadingScreen = boot.Add<Menu1>();
+        var t = boot.Transform;
+        ui.Image("ContinueShade", t, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        ui.Text("ContinueTitle", t, 0, 270, UiSystem.ReferenceWidth, 70, "LOADING", 56, TextAlign.Center, UiPalette.Accent, bold: true);
+        ui.Image("ContinueTrack", t, 390, 380, 500, 30, UiPalette.Steel);
+        var fill = ui.Image("ContinuePercent", t, 390, 380, 500, 30, UiPalette.Teal);
+        fill.Filled = true;
+        fill.FillAmount = 0f;
+        var text = fill.Object.Add<UiText>(x => { x.Size = 24; x.Bold = true; x.Color = UiPalette.Text; });
+        fill.Object.Add<LoadingPercentage1>(p => p._MyText = text);
+        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => TaptoContinue.async1; });
+    }
+}
