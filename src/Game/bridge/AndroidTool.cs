@@ -30,6 +30,8 @@ public sealed class AndroidTool : Behaviour
     public static readonly string timerAd = "TimerChaPing";
 
     private Dictionary<int, AdCallBack?> actions = new();
+    private HostPlayerClass jc = null!;
+    private HostObject jo = null!;
 
     /// <summary>
     /// The bridge, created on first use on a new persistent object "AndroidObj" of the running game.
@@ -55,6 +57,8 @@ public sealed class AndroidTool : Behaviour
     {
         actions = new Dictionary<int, AdCallBack?>();
         foreach (var e in Enum.GetValues<AndroidToolEnum>()) actions.Add((int)e, null);
+        jc = new HostPlayerClass();
+        jo = jc.GetCurrentActivity();
     }
 
     public void IniVersion() => CallHost("选择版本", Version);
@@ -144,10 +148,16 @@ public sealed class AndroidTool : Behaviour
         callBack();
     }
 
-    private void CallHost(string line, string method, string? argument = null)
+    /// <summary>Writes <paramref name="line"/>, then calls the host's void method by name; what the host throws reaches the caller.</summary>
+    private void CallHost(string line, string method)
     {
         Log.Info(line);
-        _ = method;
-        _ = argument;
+        jo.CallVoid(method);
+    }
+
+    private void CallHost(string line, string method, string argument)
+    {
+        Log.Info(line);
+        jo.CallVoid(method, argument);
     }
 }

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -13,6 +14,7 @@ public class AndroidToolTests
         _rt = new Runtime(new RuntimeSettings { Log = _log.Log });
         _rt.Scenes.Add("A", 0, b => b.Step("buttons", () => { b.Object("kefu"); b.Object("more"); b.Object("privacy"); }));
         _rt.Scenes.Add("B", 1, b => b.Step("empty", () => b.Object("Other")));
+        PackageSetup.Install(_rt, RunOptions.Parse(["--flavour", "Vivo", "--ads", "none"]));
         _rt.Scenes.Open("A");
     }
 
@@ -54,6 +56,7 @@ public class AndroidToolTests
         Deliver("1");
         Assert.Equal((0, 1), (_aRuns, _bRuns));
         Assert.Equal(2, _log.Count("视频广告VideoClick"));
+        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("host: GameVideo1 1:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -103,13 +106,15 @@ public class AndroidToolTests
     }
 
     [Fact]
-    public void The_flavour_message_is_stored_and_read_back()
+    public void Asking_for_the_flavour_reaches_the_host_and_its_answer_is_stored()
     {
-        Assert.Equal("", AndroidTool.single.GetVersion());
-        _rt.Messages.Send("AndroidObj", "SetVersion", "HuaWei");
-        _rt.Frame(0.02f);
-        Assert.Equal("HuaWei", _rt.Prefs.GetString("VersionNum"));
-        Assert.Equal("HuaWei", AndroidTool.single.GetVersion());
+        var bridge = AndroidTool.single;
+        Assert.Equal("", bridge.GetVersion());
+        bridge.IniVersion();
+        Assert.Equal(["选择版本", "host: Version: answering SetVersion \"Vivo\""], _log.Lines.TakeLast(2));
+        for (var i = 0; i < 10; i++) _rt.Frame(0.02f);
+        Assert.Equal("Vivo", _rt.Prefs.GetString("VersionNum"));
+        Assert.Equal("Vivo", bridge.GetVersion());
     }
 
     [Theory]
@@ -143,21 +148,24 @@ public class AndroidToolTests
     }
 
     [Theory]
-    [InlineData(nameof(AndroidTool.IniVersion), "选择版本")]
-    [InlineData(nameof(AndroidTool.Ad2Func), "插屏广告")]
-    [InlineData(nameof(AndroidTool.Ad3Func), "按钮插屏广告")]
-    [InlineData(nameof(AndroidTool.DelayAd), "延迟广告")]
-    [InlineData(nameof(AndroidTool.AddTimerAd), "时间广告")]
-    [InlineData(nameof(AndroidTool.TimerAD), "计时广告")]
-    [InlineData(nameof(AndroidTool.DeleteAllAD), "删除广告")]
-    [InlineData(nameof(AndroidTool.KeFu), "联系客服")]
-    [InlineData(nameof(AndroidTool.MoreGame), "更多精彩")]
-    [InlineData(nameof(AndroidTool.Yinsi), "隐私协议")]
-    [InlineData(nameof(AndroidTool.ExitCallBack), "退出游戏")]
-    public void Every_host_call_writes_its_line(string operation, string line)
+    [InlineData(nameof(AndroidTool.IniVersion), "选择版本", "Version")]
+    [InlineData(nameof(AndroidTool.Ad2Func), "插屏广告", "ChaPing")]
+    [InlineData(nameof(AndroidTool.Ad3Func), "按钮插屏广告", "BtnChaPing")]
+    [InlineData(nameof(AndroidTool.DelayAd), "延迟广告", "DelayChaPing")]
+    [InlineData(nameof(AndroidTool.AddTimerAd), "时间广告", "TimerChaPing")]
+    [InlineData(nameof(AndroidTool.TimerAD), "计时广告", "TimerAD")]
+    [InlineData(nameof(AndroidTool.DeleteAllAD), "删除广告", "DeleteAllAD")]
+    [InlineData(nameof(AndroidTool.KeFu), "联系客服", "KeFu")]
+    [InlineData(nameof(AndroidTool.MoreGame), "更多精彩", "MoreGame")]
+    [InlineData(nameof(AndroidTool.Yinsi), "隐私协议", "YinSiXieYi")]
+    [InlineData(nameof(AndroidTool.ExitCallBack), "退出游戏", "GameToAndroidExit")]
+    public void Every_host_call_writes_its_line_then_calls_the_host_method_of_its_name(string operation, string line, string hostMethod)
     {
         typeof(AndroidTool).GetMethod(operation)!.Invoke(AndroidTool.single, null);
-        Assert.Equal(1, _log.Count(line));
+        var lines = _log.Lines;
+        var at = lines.ToList().IndexOf(line);
+        Assert.True(at >= 0, $"no line {line}");
+        Assert.StartsWith($"host: {hostMethod}", lines[at + 1]);
     }
 
     private (SceneObject, SceneObject, SceneObject) Buttons() =>
