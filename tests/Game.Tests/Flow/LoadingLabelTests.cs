@@ -1,0 +1,63 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Tests.Flow;
+
+public class LoadingLabelTests
+{
+    private const string Steps = "ThousandSteps";
+    private readonly FlowGame _game = new();
+
+    public LoadingLabelTests()
+    {
+        _game.Runtime.Scenes.Add(Steps, -1, b => { for (var i = 0; i < 1000; i++) b.Step("step", () => { }); });
+        _game.OpenMenu();
+    }
+
+    private string Label => _game.Text("ContinuePercent");
+
+    [Fact]
+    public void Without_a_load_the_boot_label_shows_0_percent_and_keeps_it()
+    {
+        _game.Run(1f);
+        Assert.Equal("0%", Label);
+        Assert.Equal(0f, _game.Find("ContinuePercent").Get<UiImage>()!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(456, "45%")]
+    [InlineData(1, "0%")]
+    [InlineData(998, "99%")]
+    public void The_boot_label_shows_the_progress_in_whole_percent_rounded_down(int stepsDone, string text)
+    {
+        var load = _game.Runtime.Scenes.LoadAsync(Steps)!;
+        TaptoContinue.async1 = load;
+        Assert.True(_game.RunUntil(() => load.Progress * 1000f >= stepsDone - 0.5f, 30f));
+        Assert.Equal(stepsDone / 1000f, load.Progress, 5);
+        _game.Step();
+        Assert.Equal(text, Label);
+    }
+
+    [Fact]
+    public void A_finished_load_shows_100_percent()
+    {
+        var menuLoad = _game.Runtime.Scenes.LoadAsync(MainMenuScene.Name)!;
+        Assert.True(_game.RunUntil(() => menuLoad.IsDone));
+        TaptoContinue.async1 = menuLoad;
+        _game.Step();
+        Assert.Equal(1f, menuLoad.Progress);
+        Assert.Equal("100%", Label);
+    }
+
+    [Fact]
+    public void A_label_whose_load_goes_away_keeps_its_last_figure()
+    {
+        var load = _game.Runtime.Scenes.LoadAsync(Steps)!;
+        TaptoContinue.async1 = load;
+        _game.Step(300);
+        var shown = Label;
+        TaptoContinue.async1 = null;
+        _game.Step(5);
+        Assert.Equal(shown, Label);
+        Assert.NotEqual("0%", shown);
+    }
+}

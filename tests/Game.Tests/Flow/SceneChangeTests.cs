@@ -1,0 +1,121 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Tests.Flow;
+
+public class SceneChangeTests
+{
+    private readonly FlowGame _game = new();
+
+    [Fact]
+    public void The_splash_opens_first_and_the_menu_follows_3_s_after_its_logo_animation_calls_LoadScene()
+    {
+        Assert.Equal(SplashScreenScene.Name, _game.SceneName);
+        _game.Run(SplashScreenScene.LogoEventTime + 3f - 0.06f);
+        Assert.False(_game.Runtime.Scenes.IsLoading);
+        Assert.Equal(SplashScreenScene.Name, _game.SceneName);
+
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 0.5f));
+        Assert.Equal(0, _game.Runtime.Scenes.CurrentBuildIndex);
+    }
+
+    [Fact]
+    public void A_splash_screen_waits_for_LoadScene_and_then_loads_the_scene_after_its_own()
+    {
+        SplashScene splash = null!;
+        _game.Runtime.Scenes.Add("BareSplash", -1, b => b.Step("splash", () => splash = b.Object("Splash").Add<SplashScene>()));
+        _game.Runtime.Scenes.Open("BareSplash");
+        _game.Run(10f);
+        Assert.Equal("BareSplash", _game.SceneName);
+
+        splash.LoadScene();
+        _game.Run(2.96f);
+        Assert.False(_game.Runtime.Scenes.IsLoading);
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 0.5f));
+    }
+
+    [Fact]
+    public void A_scene_changer_left_at_its_default_requests_its_scene_once_after_5_s()
+    {
+        var builds = new List<float>();
+        _game.Runtime.Scenes.Add("Target", -1, b => builds.Add(_game.Runtime.Clock.Now));
+        var changer = _game.Runtime.World.Create("Changer");
+        _game.Runtime.World.MakePersistent(changer);
+        _game.Step();
+        var activeAt = _game.Runtime.Clock.Now;
+        changer.Add<ChangeScene>(c => c.NewScene = "Target");
+
+        _game.Run(40f);
+
+        var at = Assert.Single(builds);
+        Assert.InRange(at - activeAt, 5f - 1e-3f, 5f + 2 * FlowGame.Frame);
+        Assert.Equal("Target", _game.SceneName);
+    }
+
+    [Fact]
+    public void Credits_fade_the_menu_out_roll_and_return_to_the_menu()
+    {
+        _game.OpenMenu();
+        _game.Click("CreditsButton");
+        Assert.True(_game.IsActive("CreditsFade"));
+        _game.Run(0.3f);
+        Assert.Equal(MainMenuScene.Name, _game.SceneName);
+        Assert.True(_game.RunUntil(() => _game.SceneName == CreditsScene.Name, 0.5f));
+
+        _game.Run(CreditsScene.RollSeconds - 1f);
+        Assert.Equal(CreditsScene.Name, _game.SceneName);
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 2f));
+    }
+
+    [Fact]
+    public void The_credits_back_button_returns_to_the_menu_and_the_quit_button_quits()
+    {
+        _game.Runtime.Scenes.Open(CreditsScene.Name);
+        _game.Step();
+        _game.Click("QuitButton");
+        Assert.True(_game.Runtime.App.QuitRequested);
+
+        _game.Click("CreditsBackButton");
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 1f));
+    }
+
+    [Fact]
+    public void Continue_loads_the_level_scene_in_the_background_behind_its_loading_panel()
+    {
+        _game.OpenMenu();
+        _game.Click("ContinueButton");
+
+        var load = TaptoContinue.async1;
+        Assert.NotNull(load);
+        Assert.True(_game.Find("ContinueLoading").Get<Menu1>()!.isOpen);
+        Assert.Equal(MainMenuScene.Name, _game.SceneName);
+        Assert.True(_game.RunUntil(() => _game.SceneName == LevelScene.Name, 1f));
+        Assert.True(load.IsDone);
+        Assert.Empty(_game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 7)]
+    [InlineData(11, 10)]
+    [InlineData(-3, 1)]
+    public void The_level_scene_brings_a_level_number_outside_1_to_10_into_range(int chosen, int played)
+    {
+        MenuManger.levelno = chosen;
+        _game.Runtime.Scenes.Open(LevelScene.Name);
+        _game.Step();
+        Assert.Equal(played, MenuManger.levelno);
+        Assert.True(_game.IsActive($"Level{played}"));
+        Assert.Single(Enumerable.Range(1, 10), k => _game.IsActive($"Level{k}"));
+    }
+
+    [Fact]
+    public void The_level_scene_leads_back_to_the_menu()
+    {
+        _game.Runtime.Scenes.Open(LevelScene.Name);
+        _game.Step();
+        _game.Click("LevelMenuButton");
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 1f));
+        _game.Step();
+        Assert.True(_game.IsActive("PlayButton"));
+    }
+}
