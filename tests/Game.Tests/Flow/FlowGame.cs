@@ -17,7 +17,6 @@ internal sealed class FlowGame
     public readonly FixedAdSource Ads = new(false);
     public readonly string DataDir;
     public readonly Runtime Runtime;
-    public readonly DesktopHostActivity Host;
 
     public FlowGame(string flavour = "Oppo", string? dataDir = null)
     {
@@ -26,9 +25,8 @@ internal sealed class FlowGame
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
         Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log });
         Runtime.Input.AddSource(Pointer);
-        Host = PackageSetup.Install(Runtime, RunOptions.Parse(["--flavour", flavour, "--ads", "none"]));
+        GameSetup.Configure(Runtime, RunOptions.Parse(["--flavour", flavour, "--ads", "none"]));
         AdReadiness.Source = Ads;
-        GameSetup.Configure(Runtime, RunOptions.Parse([]));
     }
 
     public PreferenceStore Prefs => Runtime.Prefs;
