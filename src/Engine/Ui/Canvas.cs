@@ -7,7 +7,7 @@ public enum CanvasMode
     /// <summary>Laid out over the whole 1280 × 720 reference screen and drawn on top of the 3D view.</summary>
     ScreenSpace,
 
-    /// <summary>A flat panel in the 3D world at the canvas object's position, turned to face the main camera. Display only: it takes no pointer input.</summary>
+    /// <summary>A flat panel in the 3D world at the canvas object's position, turned to face the main camera unless <see cref="Canvas.FacesCamera"/> is off. Display only: it takes no pointer input.</summary>
     WorldSpace,
 }
 
@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     /// <summary>World-space canvases: layout units per metre (the canvas's <see cref="UiRect"/> size is in layout units).</summary>
     public float UnitsPerMetre { get; set; } = 100f;
 
+    /// <summary>World-space canvases: turn upright towards the camera (labels, health bars); false keeps the object's own rotation (signs).</summary>
+    public bool FacesCamera { get; set; } = true;
+
     /// <summary>The canvas whose mode and layout this one follows: the topmost canvas above it, or itself.</summary>
     public Canvas Root
     {
@@ -37,9 +40,13 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>World-space canvases: the rotation that turns the panel's front (−Z, with Y up) to the camera, upright.</summary>
+    /// <summary>
+    /// World-space canvases: the panel's rotation for drawing through <paramref name="camera"/>: with
+    /// <see cref="FacesCamera"/>, turned upright so that its front (−Z side, Y up) faces the camera; otherwise the object's rotation.
+    /// </summary>
     public Quaternion FacingRotation(Camera camera)
     {
+        if (!FacesCamera) return Transform.Rotation;
         var toCamera = camera.Transform.Position - Transform.Position;
         toCamera.Y = 0;
         return toCamera.LengthSquared() < 1e-8f ? Transform.Rotation : Maths.LookRotation(-toCamera, Vector3.UnitY);
