@@ -5,7 +5,7 @@ namespace ArenaStrike.Packages;
 
 /// <summary>
 /// Puts an enemy into a scene: a root object whose position is the centre of a 2 m capsule (feet 1 m
-/// below), with a capsule mover and collider, health and the AI controller with the kind's numbers, and
+/// below), with a capsule mover (solid to others and to casts), health and the AI controller with the kind's numbers, and
 /// the kind's model. Pursuit is added by the level.
 /// </summary>
 public static class EnemyFactory
@@ -19,7 +19,6 @@ public static class EnemyFactory
         root.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
         var radius = kind == EnemyKind.Brute ? 0.65f : 0.5f;
         root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
-        root.Add<CapsuleCollider>(c => { c.Radius = radius; c.Height = Height; });
         var model = EnemyModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
         root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
         root.Add<AiController>(a =>

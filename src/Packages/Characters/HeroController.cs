@@ -75,9 +75,11 @@ public sealed class HeroController : Behaviour
             _fall = MathF.Sqrt(2f * Gravity * Profile.JumpHeight);
             _airTime = JumpGrace + 1f;
         }
+        // The mean of the vertical speed over the frame: exact under constant gravity at any frame rate.
+        var riseBefore = _fall;
         _fall -= Gravity * dt;
 
-        Step(new Vector3(_planar.X, _fall, _planar.Z) * dt);
+        Step(new Vector3(_planar.X, (riseBefore + _fall) * 0.5f, _planar.Z) * dt);
         if (alive) Turn(wish, dt);
         if (alive && Input.ButtonHeld("Fire1") && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
     }

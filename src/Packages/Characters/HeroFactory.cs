@@ -5,7 +5,7 @@ namespace ArenaStrike.Packages;
 
 /// <summary>
 /// Puts a playable hero into a scene: a root object tagged "Player" whose position is the centre of a
-/// 2 m capsule (feet 1 m below), with a capsule mover and collider, health, the hero controller with the
+/// 2 m capsule (feet 1 m below), with a capsule mover (solid to others and to casts), health, the hero controller with the
 /// kind's profile, and the kind's model.
 /// </summary>
 public static class HeroFactory
@@ -20,7 +20,6 @@ public static class HeroFactory
         root.Tag = "Player";
         var radius = kind == HeroKind.Titan ? 0.55f : 0.45f;
         root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
-        root.Add<CapsuleCollider>(c => { c.Radius = radius; c.Height = Height; });
         var model = HeroModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
         root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
         root.Add<HeroController>(c => c.Profile = profile);

@@ -5,18 +5,21 @@ namespace ArenaStrike.Packages;
 
 /// <summary>
 /// Drives its object straight ahead along its facing at a steady <see cref="Speed"/> (its lane), turning
-/// its wheels as it goes. It brakes for anything standing within <see cref="BrakeDistance"/> in front of
-/// its bumper (trigger volumes do not count) and pulls away again once the way is clear. Scaled time: stops while the game is paused.
+/// its wheels as it goes. It brakes for anything solid ahead in time to stop <see cref="StopGap"/> short of it
+/// (casts pass through trigger volumes), and pulls away again once the way is clear. Scaled time: stops while the game is paused.
 /// </summary>
 public sealed class TrafficVehicle : Behaviour
 {
     public const string WheelName = "Wheel";
 
+    /// <summary>Braking and pulling-away rates, metres per second squared.</summary>
+    private const float Braking = 8f, PullAway = 4f;
+
     /// <summary>Cruising speed, metres per second.</summary>
     public float Speed { get; set; } = 9f;
 
-    /// <summary>How far ahead of the front bumper an obstacle makes it stop.</summary>
-    public float BrakeDistance { get; set; } = 2.5f;
+    /// <summary>Gap it keeps to an obstacle in front of its bumper when it has to stop.</summary>
+    public float StopGap { get; set; } = 1.5f;
 
     /// <summary>Distance from the object's origin to the front bumper, and the height looked along.</summary>
     public float FrontOffset { get; set; } = 2.2f;
@@ -53,9 +56,13 @@ public sealed class TrafficVehicle : Behaviour
         if (dt <= 0) return;
         var forward = Aim.Facing(Transform);
         var front = Transform.Position + forward * FrontOffset + new Vector3(0, LookHeight, 0);
-        var blocked = Runtime.Physics.Raycast(front, forward, BrakeDistance, out var hit) && !hit.Collider.IsTrigger;
-        // Brakes hard (about 2 s from cruising speed to a stop), pulls away gently.
-        CurrentSpeed = Maths.MoveTowards(CurrentSpeed, blocked ? 0f : Speed, (blocked ? 12f : 4f) * dt);
+        // Looks as far ahead as it needs to stop from cruising speed, and never drives faster than it
+        // could still stop in the room left: a steady braking curve, then a gentle pull-away.
+        var lookAhead = StopGap + Speed * Speed / (2f * Braking) + 0.5f;
+        var limit = Speed;
+        if (Runtime.Physics.Raycast(front, forward, lookAhead, out var hit))
+            limit = MathF.Min(Speed, MathF.Sqrt(2f * Braking * MathF.Max(0f, hit.Distance - StopGap)));
+        CurrentSpeed = limit < CurrentSpeed ? limit : Maths.MoveTowards(CurrentSpeed, limit, PullAway * dt);
         Transform.Position += forward * (CurrentSpeed * dt);
 
         _wheelAngle = (_wheelAngle + CurrentSpeed * dt / WheelRadius) % (MathF.PI * 2f);

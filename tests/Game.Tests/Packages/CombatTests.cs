@@ -118,4 +118,26 @@ public class CombatTests
 
         Assert.Equal(100f, enemy.Get<CharacterHealth>()!.CurrentHealth);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_stops_shots_both_ways(bool wall)
+    {
+        var arena = new Arena(b =>
+        {
+            Arena.Floor(b);
+            Arena.Hero(b, HeroKind.Vanguard, Vector3.Zero);
+            EnemyFactory.Build(b, EnemyKind.Gunner, new Vector3(0, 0, 8), 180, "Enemy0");
+            if (!wall) return;
+            var w = b.Object("Wall", position: new Vector3(0, 1.5f, 4));
+            w.Add<BoxCollider>(c => c.Size = new Vector3(4, 3, 0.5f));
+        });
+        var hero = arena.Find("Hero").Get<CharacterHealth>()!;
+        var enemy = arena.Find("Enemy0").Get<CharacterHealth>()!;
+        arena.Input.Fire = true;
+        arena.RunFor(2f);
+
+        Assert.Equal((wall, wall), (enemy.CurrentHealth == enemy.MaxHealth, hero.CurrentHealth == hero.MaxHealth));
+    }
 }

@@ -12,7 +12,7 @@ public class HeroMovementTests
         Arena.Hero(b, kind, Vector3.Zero);
     });
 
-    [Fact(Skip = "needs the physics step: the capsule mover does not collide yet")]
+    [Fact]
     public void The_grounded_flag_is_set_on_the_floor_cleared_through_a_jump_and_set_again_on_landing()
     {
         var arena = OnFloor();

@@ -53,4 +53,25 @@ public class TrafficTests
         arena.RunFor(1f);
         Assert.Equal(Vector3.Zero, arena.Find("Car").Transform.Position);
     }
+
+    [Fact]
+    public void A_vehicle_brakes_to_a_stop_before_an_obstacle_and_drives_on_once_it_is_gone()
+    {
+        var arena = new Arena(b =>
+        {
+            VehicleFactory.Build(b, VehicleKind.Car, Vector3.Zero, 0, Palette.VehiclePaints[3], "Car");
+            var wall = b.Object("Wall", position: new Vector3(0, 1, 30));
+            wall.Add<BoxCollider>(c => c.Size = new Vector3(6, 2, 1));
+        });
+        var car = arena.Find("Car");
+        arena.RunFor(8f);
+
+        var front = car.Transform.Position.Z + 2.1f;
+        Assert.Equal(0f, car.Get<TrafficVehicle>()!.CurrentSpeed);
+        Assert.InRange(front, 27f, 29.4f);
+
+        arena.Find("Wall").SetActive(false);
+        arena.RunFor(3f);
+        Assert.True(car.Transform.Position.Z + 2.1f > 35f);
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Tests.Packages;
+
+public class CameraTests
+{
+    private static Arena WithCamera(bool wallBehind) => new(b =>
+    {
+        Arena.Floor(b);
+        Arena.Hero(b, HeroKind.Vanguard, Vector3.Zero);
+        var cam = b.Object("Camera");
+        cam.Tag = "MainCamera";
+        cam.Add<Camera>();
+        cam.Add<ThirdPersonCamera>();
+        if (!wallBehind) return;
+        var wall = b.Object("Wall", position: new Vector3(0, 2, -3));
+        wall.Add<BoxCollider>(c => c.Size = new Vector3(10, 4, 0.4f));
+    });
+
+    [Fact]
+    public void The_camera_settles_behind_and_above_the_hero_looking_at_it()
+    {
+        var arena = WithCamera(wallBehind: false);
+        arena.RunFor(1f);
+        var cam = arena.Find("Camera").Transform;
+        var hero = arena.Find("Hero").Transform;
+
+        var offset = cam.Position - hero.Position;
+        Assert.True(offset.Z < -4f && offset.Y > 1f, $"camera at {offset} from the hero");
+        var toHero = Vector3.Normalize(hero.Position + new Vector3(0, 0.9f, 0) - cam.Position);
+        Assert.True(Vector3.Dot(toHero, cam.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
+    {
+        var arena = WithCamera(wallBehind: true);
+        for (var i = 0; i < 50; i++)
+        {
+            arena.Run(1);
+            Assert.True(arena.Find("Camera").Transform.Position.Z > -2.8f, $"camera inside or behind the wall at frame {i}");
+        }
+    }
+
+    [Fact]
+    public void Dragging_with_the_right_button_orbits_the_camera_and_the_hero_then_runs_the_new_way()
+    {
+        var arena = WithCamera(wallBehind: false);
+        arena.RunFor(0.5f);
+        var camera = arena.Find("Camera").Get<ThirdPersonCamera>()!;
+        var yaw = camera.Yaw;
+        arena.Input.RightMouse = true;
+        for (var i = 0; i < 10; i++)
+        {
+            arena.Input.Pointer += new Vector2(36, 0);
+            arena.Run(1);
+        }
+        arena.Input.RightMouse = false;
+        arena.Run(1);
+        Assert.Equal(90f, Maths.DeltaAngle(yaw, camera.Yaw), 0);
+
+        arena.Input.Vertical = 1;
+        arena.RunFor(0.5f);
+        Assert.True(arena.Find("Hero").Transform.Position.X > 1f);
+    }
+}
