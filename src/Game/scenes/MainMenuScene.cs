@@ -62,15 +62,21 @@ public static class MainMenuScene
         display.SetActive(false);
     }
 
-    /// <summary>The hero display turns slowly, once every 14 s.</summary>
+    /// <summary>The hero on show faces the camera and sways gently, 35° each way over 16 s.</summary>
     private static readonly AnimatorController Turntable = BuildTurntable();
 
     private static AnimatorController BuildTurntable()
     {
-        var clip = new AnimationClip("Turn") { Loop = true }.Track(AnimatedProperty.LocalEulerAngles, "",
-            new Keyframe(0f, new Vector3(0f, 200f, 0f)), new Keyframe(7f, new Vector3(0f, 380f, 0f)), new Keyframe(14f, new Vector3(0f, 560f, 0f)));
+        const int steps = 16;
+        var keys = new Keyframe[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = 16f * i / steps;
+            keys[i] = new Keyframe(t, new Vector3(0f, 180f + 35f * MathF.Sin(MathF.Tau * i / steps), 0f));
+        }
+        var clip = new AnimationClip("Sway") { Loop = true }.Track(AnimatedProperty.LocalEulerAngles, "", keys);
         var controller = new AnimatorController();
-        controller.AddLayer("Base").AddState("Turn", clip);
+        controller.AddLayer("Base").AddState("Sway", clip);
         return controller;
     }
 

@@ -9,6 +9,7 @@ public class LoadingLabelTests
 
     public LoadingLabelTests()
     {
+        gamplaymanager.async1 = null;
         _game.Runtime.Scenes.Add(Steps, -1, b => { for (var i = 0; i < 1000; i++) b.Step("step", () => { }); });
         _game.OpenMenu();
     }
@@ -59,5 +60,29 @@ public class LoadingLabelTests
         _game.Step(5);
         Assert.Equal(shown, Label);
         Assert.NotEqual("0%", shown);
+    }
+
+    [Fact]
+    public void The_level_label_shows_0_percent_until_a_level_load_starts_then_follows_it()
+    {
+        UiText text = null!;
+        _game.Runtime.Scenes.Add("LevelLabel", -1, b => b.Step("label", () =>
+        {
+            var canvas = new UiKit(b).Canvas("Canvas");
+            var label = b.Object("LevelPercent", canvas.Transform);
+            label.Add<UiRect>();
+            text = label.Add<UiText>(t => t.Text = "loading");
+            label.Add<LoadingPercentage2>(p => p._MyText = text);
+        }));
+        _game.Runtime.Scenes.Open("LevelLabel");
+        TaptoContinue.async1 = _game.Runtime.Scenes.LoadAsync(MainMenuScene.Name);
+        _game.Step(3);
+        Assert.Equal("0%", text.Text);
+
+        var load = _game.Runtime.Scenes.LoadAsync(Steps)!;
+        gamplaymanager.async1 = load;
+        Assert.True(_game.RunUntil(() => load.Progress >= 0.2995f, 30f));
+        _game.Step();
+        Assert.Equal("30%", text.Text);
     }
 }
