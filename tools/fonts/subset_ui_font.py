@@ -1,11 +1,15 @@
-"""Subsets the UI font to the characters the game shows. Called by subset-ui-font.sh: ROOT SOURCE_TTC."""
+"""Subsets the UI fonts to the characters the game shows. Called by subset-ui-font.sh: ROOT FONT_FOLDER."""
 import pathlib
 import sys
 
 from fontTools import subset
 from fontTools.ttLib import TTCollection
 
-SIMPLIFIED_CHINESE_FACE = "Noto Sans CJK SC Bold"
+# output file -> (collection in the font folder, face name)
+FACES = {
+    "ui-font-regular.otf": ("NotoSansCJK-Regular.ttc", "Noto Sans CJK SC"),
+    "ui-font-bold.otf": ("NotoSansCJK-Bold.ttc", "Noto Sans CJK SC Bold"),
+}
 
 
 def wanted_characters(root: pathlib.Path) -> set[str]:
@@ -21,15 +25,13 @@ def wanted_characters(root: pathlib.Path) -> set[str]:
     return chars
 
 
-def main() -> None:
-    root, source = pathlib.Path(sys.argv[1]), sys.argv[2]
-    collection = TTCollection(source)
-    face = next(f for f in collection.fonts if f["name"].getDebugName(4) == SIMPLIFIED_CHINESE_FACE)
+def subset_face(collection_path: pathlib.Path, face_name: str, chars: set[str], out: pathlib.Path) -> None:
+    collection = TTCollection(str(collection_path))
+    face = next(f for f in collection.fonts if f["name"].getDebugName(4) == face_name)
     cmap = face.getBestCmap()
-    chars = wanted_characters(root)
     missing = sorted(ch for ch in chars if ord(ch) not in cmap)
     if missing:
-        sys.exit("the source font has no glyph for: " + " ".join(f"{ch} (U+{ord(ch):04X})" for ch in missing))
+        sys.exit(f"{face_name} has no glyph for: " + " ".join(f"{ch} (U+{ord(ch):04X})" for ch in missing))
     options = subset.Options()
     options.layout_features = []
     options.name_IDs = ["*"]
@@ -38,12 +40,19 @@ def main() -> None:
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=[ord(ch) for ch in chars])
     subsetter.subset(face)
+    face.save(out)
+    print(f"{out.name}: {len(chars)} characters, {out.stat().st_size} bytes")
+
+
+def main() -> None:
+    root, fonts = pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2])
+    chars = wanted_characters(root)
     out = root / "assets/fonts"
     out.mkdir(parents=True, exist_ok=True)
-    face.save(out / "ui-font.otf")
+    for name, (collection, face) in FACES.items():
+        subset_face(fonts / collection, face, chars, out / name)
     codepoints = sorted(ord(ch) for ch in chars)
     (out / "ui-font.codepoints").write_text("".join(f"{c}\n" for c in codepoints), encoding="ascii")
-    print(f"ui-font.otf: {len(codepoints)} characters, {(out / 'ui-font.otf').stat().st_size} bytes")
 
 
 if __name__ == "__main__":
