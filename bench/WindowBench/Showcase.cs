@@ -57,6 +57,60 @@ internal static class Showcase
 
         var burst = b.Object("Burst", position: new Vector3(0.5f, 2.8f, 2.5f));
         burst.Add<ParticleBurst>(p => { p.Count = 40; p.Speed = 3f; p.Gravity = 1.5f; p.Lifetime = 3f; });
+
+        HealthBar(b, new Vector3(-0.6f, 2.35f, 0f), 0.7f);
+        HealthBar(b, new Vector3(-4.5f, 1.4f, 0f), 0.3f);
+        Panel(b);
+    }
+
+    private static void HealthBar(SceneBuilder b, Vector3 position, float health)
+    {
+        var bar = b.Object("Health bar", position: position);
+        bar.Add<Canvas>(c => { c.Mode = CanvasMode.WorldSpace; c.UnitsPerMetre = 100f; });
+        bar.Add<UiRect>(r => r.SizeDelta = new Vector2(120f, 18f));
+        var back = b.Object("Back", bar.Transform);
+        back.Add<UiRect>(r => r.Stretch());
+        back.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("bar", 120, 18, 9); i.Color = Color.FromHex(0x1B1F2A, 0.85f); });
+        var fill = b.Object("Fill", bar.Transform);
+        fill.Add<UiRect>(r => r.Stretch(3f));
+        fill.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("bar fill", 114, 12, 6); i.Color = Color.FromHex(0xE4572E); i.Filled = true; i.FillAmount = health; });
+    }
+
+    private static void Panel(SceneBuilder b)
+    {
+        var canvas = b.Object("Canvas");
+        canvas.Add<Canvas>();
+        canvas.Add<UiRect>();
+        var panel = b.Object("Panel", canvas.Transform);
+        panel.Add<UiRect>(r => r.SetRect(40f, 40f, 440f, 300f));
+        panel.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("panel", 440, 300, 18); i.Color = Color.FromHex(0x1B1F2A, 0.88f); });
+        panel.Add<CanvasGroup>(g => g.Alpha = 0.95f);
+        Text(b, panel, "Title", "选择版本 · Arena Strike", 20f, 20f, 400f, 40f, 30f, bold: true, 0xFFFFFF, TextAlign.Left);
+        Text(b, panel, "Owned", "已拥有  插屏广告  视频广告", 20f, 70f, 400f, 30f, 22f, bold: false, 0xF3A712, TextAlign.Left);
+        Text(b, panel, "Latin", "Cash 1,250 — Level 3/10", 20f, 104f, 400f, 30f, 22f, bold: false, 0xDDE3EA, TextAlign.Left);
+        Text(b, panel, "ProgressLabel", "Loading 50%", 20f, 146f, 400f, 24f, 18f, bold: false, 0xA9B4C2, TextAlign.Left);
+        var track = b.Object("Progress", panel.Transform);
+        track.Add<UiRect>(r => r.SetRect(20f, 174f, 400f, 22f));
+        track.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("track", 400, 22, 11); i.Color = Color.FromHex(0x0B0F14); });
+        var fill = b.Object("ProgressFill", track.Transform);
+        fill.Add<UiRect>(r => r.Stretch(3f));
+        fill.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("fill", 394, 16, 8); i.Color = Color.FromHex(0x669BBC); i.Filled = true; i.FillAmount = 0.5f; });
+        var button = b.Object("PlayButton", panel.Transform);
+        button.Add<UiRect>(r => r.SetRect(20f, 220f, 190f, 56f));
+        button.Add<UiImage>(i => { i.Sprite = Sprite.Rounded("button", 190, 56, 14); i.Color = Color.FromHex(0xF3A712); });
+        button.Add<UiButton>();
+        Text(b, button, "PlayLabel", "退出游戏 Quit", 0f, 0f, 190f, 56f, 24f, bold: true, 0x1B1F2A, TextAlign.Center);
+        var dot = b.Object("Badge", panel.Transform);
+        dot.Add<UiRect>(r => r.SetRect(370f, 222f, 52f, 52f));
+        dot.Add<UiImage>(i => { i.Sprite = Sprite.Circle("badge", 52); i.Color = Color.FromHex(0xA8C686); });
+        Text(b, dot, "BadgeLabel", "3", 0f, 0f, 52f, 52f, 28f, bold: true, 0x1B1F2A, TextAlign.Center);
+    }
+
+    private static void Text(SceneBuilder b, SceneObject parent, string name, string text, float x, float y, float w, float h, float size, bool bold, uint colour, TextAlign align)
+    {
+        var o = b.Object(name, parent.Transform);
+        o.Add<UiRect>(r => r.SetRect(x, y, w, h));
+        o.Add<UiText>(t => { t.Text = text; t.Size = size; t.Bold = bold; t.Color = Color.FromHex(colour); t.Alignment = align; });
     }
 
     private static SceneObject Shape(SceneBuilder b, string name, Shape shape, Vector3 position, Vector3 scale, uint colour, Vector3 euler)

@@ -21,15 +21,16 @@ public static class DesktopHost
             return 1;
         }
         using var textures = new TextureCache(log);
-        using var scene = new SceneRenderer(log, textures, runtime.App.GraphicsQuality);
+        using var ui = new UiRenderer(runtime.Ui, log, textures);
+        using var scene = new SceneRenderer(log, textures, ui, runtime.App.GraphicsQuality);
         var capture = new WindowCapture(log);
         runtime.ScreenCapture = capture;
-        runtime.Input.AddSource(new DesktopInput(() => window.View));
+        runtime.Input.AddSource(new DesktopInput(runtime.Ui));
         runtime.App.Opener = new DesktopAddressOpener(log);
         runtime.App.QualityChanged += scene.SetQuality;
         try
         {
-            RunLoop(runtime, options, window, scene, capture);
+            RunLoop(runtime, options, window, scene, ui, capture);
         }
         finally
         {
@@ -39,7 +40,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, WindowCapture capture)
+    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, UiRenderer ui, WindowCapture capture)
     {
         var screenshots = new ScreenshotSchedule(options.Screenshots);
         var clock = Stopwatch.StartNew();
@@ -56,6 +57,8 @@ public static class DesktopHost
                 continue;
             }
             window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate);
+            var size = window.Size;
+            runtime.Ui.SetScreenSize(size.X, size.Y);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             runtime.Frame(options.FixedStep ?? elapsed);
@@ -63,8 +66,9 @@ public static class DesktopHost
             screenshots.Queue(runtime.Clock.FrameCount, capture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Colours.Bars);
-            var view = window.View;
-            scene.Draw(runtime.World, view);
+            ui.Collect(runtime.Ui);
+            scene.Draw(runtime.World, runtime.Ui.ReferenceToScreen(new ScreenRect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight)));
+            ui.DrawScreen();
             capture.SavePending();
             Raylib.EndDrawing();
             if (!firstFrameReported)

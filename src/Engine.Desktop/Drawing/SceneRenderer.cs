@@ -17,14 +17,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextureCache _textures;
+    private readonly UiRenderer _ui;
     private Raylib_cs.Material _material;
     private readonly SceneGather _gather = new();
     private RenderTexture2D _target;
     private QualityProfile _quality;
 
-    public SceneRenderer(DebugLog log, TextureCache textures, int quality)
+    public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
         _textures = textures;
+        _ui = ui;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         if (!_shader.IsValid) log.Warning("the lighting shader did not compile on this driver; shapes are drawn unlit");
@@ -36,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public QualityProfile Quality => _quality;
 
-    public void Draw(World world, ViewRect view)
+    public void Draw(World world, ScreenRect view)
     {
         if (view.Width < 1 || view.Height < 1) return;
         EnsureTarget(view);
@@ -49,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private void DrawThroughCamera(World world, Camera camera, ViewRect view)
+    private void DrawThroughCamera(World world, Camera camera, ScreenRect view)
     {
         camera.Aspect = view.Width / view.Height;
         Raylib.ClearBackground(Colours.ToBytes(camera.ClearColor with { A = 1f }));
@@ -74,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(_gather.Bursts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        _ui.DrawWorld(camera);
         Raylib.EndMode3D();
     }
 
@@ -117,7 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Offsets only matter modulo 1 on repeating textures; wrapping keeps an ever-growing scroll precise.</summary>
     private static float Wrap(float v) => float.IsFinite(v) ? v - MathF.Floor(v) : 0f;
 
-    private void EnsureTarget(ViewRect view)
+    private void EnsureTarget(ScreenRect view)
     {
         var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
         var w = Math.Max(1, (int)MathF.Round(view.Width * scale));
