@@ -14,6 +14,7 @@ public static class DesktopHost
     public static int Run(Runtime runtime, RunOptions options)
     {
         var log = runtime.Log;
+        using var audio = new AudioDevice();
         using var window = GameWindow.Open(log, runtime.Prefs.Folder);
         if (!window.IsReady)
         {
@@ -28,19 +29,21 @@ public static class DesktopHost
         runtime.Input.AddSource(new DesktopInput(runtime.Ui));
         runtime.App.Opener = new DesktopAddressOpener(log);
         runtime.App.QualityChanged += scene.SetQuality;
+        audio.Attach(runtime);
         try
         {
-            RunLoop(runtime, options, window, scene, ui, capture);
+            RunLoop(runtime, options, window, scene, ui, audio, capture);
         }
         finally
         {
             runtime.App.QualityChanged -= scene.SetQuality;
             runtime.ScreenCapture = null;
+            runtime.Audio.Backend = null;
         }
         return 0;
     }
 
-    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, UiRenderer ui, WindowCapture capture)
+    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, UiRenderer ui, AudioDevice audio, WindowCapture capture)
     {
         var screenshots = new ScreenshotSchedule(options.Screenshots);
         var clock = Stopwatch.StartNew();
@@ -63,6 +66,7 @@ public static class DesktopHost
             clock.Restart();
             runtime.Frame(options.FixedStep ?? elapsed);
             frames++;
+            audio.Update();
             screenshots.Queue(runtime.Clock.FrameCount, capture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Colours.Bars);

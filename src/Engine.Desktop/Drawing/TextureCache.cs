@@ -38,13 +38,16 @@ internal sealed unsafe class TextureCache : IDisposable
             _log.Warning($"texture {texture.Name} has {texture.Pixels.Length} bytes for {texture.Width} × {texture.Height} RGBA pixels; drawn white");
             return White;
         }
-        Texture2D result;
+        Image image;
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            result = Raylib.LoadTextureFromImage(image);
+            var view = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            image = Raylib.ImageCopy(view);
         }
-        Raylib.GenTextureMipmaps(ref result);
+        // Mipmaps are made here rather than by the driver: the first driver-side generation can stall a software renderer.
+        Raylib.ImageMipmaps(ref image);
+        var result = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(result, TextureWrap.Repeat);
         _uploaded.Add(result);

@@ -1,19 +1,21 @@
 namespace ArenaStrike.Engine.Desktop;
 
-/// <summary>The regular and bold UI fonts, loaded from the fonts folder beside the program.</summary>
+/// <summary>The regular and bold UI typefaces, from the fonts folder beside the program.</summary>
 internal sealed class UiFonts : IDisposable
 {
     public UiFonts(DebugLog log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "fonts");
         var codepoints = ReadCodepoints(Path.Combine(folder, "ui-font.codepoints"), log);
-        Regular = new UiFont(Path.Combine(folder, "ui-font-regular.otf"), codepoints, log);
-        Bold = new UiFont(Path.Combine(folder, "ui-font-bold.otf"), codepoints, log);
-        if (!Regular.Loaded || !Bold.Loaded) log.Error($"the UI fonts in {folder} could not be loaded; texts are drawn with a fallback font that lacks Chinese");
+        var missing = new MissingGlyphs(log);
+        Regular = new UiTypeface(Path.Combine(folder, "ui-font-regular.otf"), codepoints, missing);
+        Bold = new UiTypeface(Path.Combine(folder, "ui-font-bold.otf"), codepoints, missing);
+        foreach (var file in (ReadOnlySpan<string>)[Regular.Path, Bold.Path])
+            if (!File.Exists(file)) log.Error($"the UI font {file} is missing; texts are drawn with a fallback font that lacks Chinese");
     }
 
-    public UiFont Regular { get; }
-    public UiFont Bold { get; }
+    public UiTypeface Regular { get; }
+    public UiTypeface Bold { get; }
 
     /// <summary>The code point list written by tools/fonts/subset-ui-font.sh: one decimal number a line.</summary>
     internal static int[] ReadCodepoints(string path, DebugLog log)

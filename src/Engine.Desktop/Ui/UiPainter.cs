@@ -62,7 +62,8 @@ internal sealed class UiPainter(UiFonts fonts, TextureCache textures)
     private void PaintText(UiText text, in UiDrawItem item, float size, Raylib_cs.Color colour, IUiSurface surface)
     {
         if (size <= 0) return;
-        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var pixels = surface.PixelsPerUnit > 0 ? size * surface.PixelsPerUnit : UiTypeface.WorldTextPixels;
+        var font = (text.Bold ? fonts.Bold : fonts.Regular).Atlas(pixels);
         var all = text.Text.AsSpan();
         var lines = all.Count('\n') + 1;
         var rect = item.Rect;

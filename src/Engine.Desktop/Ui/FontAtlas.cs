@@ -4,36 +4,26 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// One weight of the UI typeface, rasterised once with every glyph listed in fonts/ui-font.codepoints (the
-/// subset the font file holds) and drawn as textured quads. A character outside the set is skipped (never a
-/// placeholder box) and reported once with a warning. Line height equals the requested size.
+/// One weight of the UI typeface rasterised at one pixel size, with every glyph listed in fonts/ui-font.codepoints
+/// (the subset the font file holds), drawn as textured quads. A character outside the set is skipped (never a
+/// placeholder box) and handed to <see cref="MissingGlyphs"/>. Line height equals the requested size.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at; smaller text uses the texture's mipmaps.</summary>
-    public const int RasterSize = 64;
-
     private readonly Font _font;
     private readonly Dictionary<int, int> _glyphIndex;
-    private readonly HashSet<int> _reported = new();
-    private readonly DebugLog _log;
-    private readonly string _name;
+    private readonly MissingGlyphs _missing;
 
-    public UiFont(string path, int[] codepoints, DebugLog log)
+    public FontAtlas(string path, int rasterSize, int[] codepoints, MissingGlyphs missing)
     {
-        _log = log;
-        _name = Path.GetFileName(path);
-        _font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        _missing = missing;
+        _font = Raylib.LoadFontEx(path, rasterSize, codepoints, codepoints.Length);
         _glyphIndex = new Dictionary<int, int>(_font.GlyphCount);
         for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
-        var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font = _font with { Texture = texture };
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>True when the file was read and its glyphs were made (otherwise the library's own font stands in).</summary>
-    public bool Loaded => _font.GlyphCount > 1 && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+    public int RasterSize => _font.BaseSize;
 
     /// <summary>Width of one line (no line breaks inside) at <paramref name="size"/> units of line height.</summary>
     public float LineWidth(ReadOnlySpan<char> line, float size)
@@ -77,8 +67,7 @@ internal sealed unsafe class UiFont : IDisposable
     private bool TryGlyph(int codepoint, out int glyph)
     {
         if (_glyphIndex.TryGetValue(codepoint, out glyph)) return true;
-        if (_reported.Add(codepoint))
-            _log.Warning($"{_name} has no glyph for U+{codepoint:X4} ('{char.ConvertFromUtf32(codepoint)}'): add it to tools/fonts/glyphs.txt and run tools/fonts/subset-ui-font.sh");
+        _missing.Report(codepoint);
         return false;
     }
 

@@ -1,0 +1,23 @@
+namespace ArenaStrike.Engine.Desktop.Tests;
+
+public class QualityProfileTests
+{
+    [Fact]
+    public void Each_quality_level_renders_more_finely_than_the_one_below()
+    {
+        Assert.True(QualityProfile.For(0).RenderScale < QualityProfile.For(1).RenderScale);
+        Assert.True(QualityProfile.For(1).RenderScale < QualityProfile.For(2).RenderScale);
+        Assert.True(QualityProfile.For(0).ParticlesDrawn(40) < QualityProfile.For(2).ParticlesDrawn(40));
+        Assert.False(QualityProfile.For(0).SmoothFog);
+        Assert.True(QualityProfile.For(2).SmoothFog);
+    }
+
+    [Theory]
+    [InlineData(0, 24, 12)]
+    [InlineData(1, 24, 18)]
+    [InlineData(2, 24, 24)]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 0, 0)]
+    public void A_burst_keeps_at_least_one_particle_at_every_level(int level, int count, int drawn) =>
+        Assert.Equal(drawn, QualityProfile.For(level).ParticlesDrawn(count));
+}

@@ -1,0 +1,62 @@
+namespace ArenaStrike.Engine.Desktop.Tests;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arena-window-" + Guid.NewGuid().ToString("N"));
+    private readonly DebugLog _log = new() { EchoToConsole = false };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(false, 800, 600)]
+    public void Saved_settings_load_back_unchanged(bool fullscreen, int width, int height)
+    {
+        new WindowSettings(fullscreen, width, height).Save(_folder, _log);
+        Assert.Equal(new WindowSettings(fullscreen, width, height), WindowSettings.Load(_folder, _log));
+        Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Fact]
+    public void Settings_live_in_their_own_file_beside_the_preference_file()
+    {
+        WindowSettings.Default.Save(_folder, _log);
+        Assert.True(File.Exists(Path.Combine(_folder, "window.json")));
+        Assert.False(File.Exists(Path.Combine(_folder, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_a_1280_by_720_window_without_a_warning()
+    {
+        Assert.Equal(new WindowSettings(false, 1280, 720), WindowSettings.Load(_folder, _log));
+        Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"fullscreen\": \"yes\", \"width\": 800, \"height\": 600}")]
+    [InlineData("{\"width\": 800}")]
+    public void An_unreadable_file_gives_one_warning_and_the_default_window(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "window.json"), content);
+        Assert.Equal(WindowSettings.Default, WindowSettings.Load(_folder, _log));
+        Assert.Equal(1, _log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(10, 10, 320, 180)]
+    [InlineData(-5, 900, 320, 900)]
+    [InlineData(100000, 100000, 16384, 16384)]
+    public void Sizes_out_of_range_are_pulled_into_range_when_loaded(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        new WindowSettings(false, width, height).Save(_folder, _log);
+        var loaded = WindowSettings.Load(_folder, _log);
+        Assert.Equal((expectedWidth, expectedHeight), (loaded.Width, loaded.Height));
+    }
+}
