@@ -22,11 +22,11 @@ public static class DesktopHost
             return 1;
         }
         using var textures = new TextureCache(log);
-        using var ui = new UiRenderer(runtime.Ui, log, textures);
+        using var ui = new UiRenderer(log, textures);
         using var scene = new SceneRenderer(log, textures, ui, runtime.App.GraphicsQuality);
         var capture = new WindowCapture(log);
         runtime.ScreenCapture = capture;
-        runtime.Input.AddSource(new DesktopInput(runtime.Ui));
+        runtime.Input.AddSource(new DesktopInput(window));
         runtime.App.Opener = new DesktopAddressOpener(log);
         runtime.App.QualityChanged += scene.SetQuality;
         audio.Attach(runtime);
@@ -60,8 +60,6 @@ public static class DesktopHost
                 continue;
             }
             window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate);
-            var size = window.Size;
-            runtime.Ui.SetScreenSize(size.X, size.Y);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             runtime.Frame(options.FixedStep ?? elapsed);
@@ -70,9 +68,10 @@ public static class DesktopHost
             screenshots.Queue(runtime.Clock.FrameCount, capture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Colours.Bars);
+            var view = window.View;
             ui.Collect(runtime.Ui);
-            scene.Draw(runtime.World, runtime.Ui.ReferenceToScreen(new ScreenRect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight)));
-            ui.DrawScreen();
+            scene.Draw(runtime.World, view);
+            ui.DrawScreen(view);
             capture.SavePending();
             Raylib.EndDrawing();
             if (!firstFrameReported)

@@ -38,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public QualityProfile Quality => _quality;
 
-    public void Draw(World world, ScreenRect view)
+    public void Draw(World world, ViewRect view)
     {
         if (view.Width < 1 || view.Height < 1) return;
         EnsureTarget(view);
@@ -51,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private void DrawThroughCamera(World world, Camera camera, ScreenRect view)
+    private void DrawThroughCamera(World world, Camera camera, ViewRect view)
     {
         camera.Aspect = view.Width / view.Height;
         Raylib.ClearBackground(Colours.ToBytes(camera.ClearColor with { A = 1f }));
@@ -120,7 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Offsets only matter modulo 1 on repeating textures; wrapping keeps an ever-growing scroll precise.</summary>
     private static float Wrap(float v) => float.IsFinite(v) ? v - MathF.Floor(v) : 0f;
 
-    private void EnsureTarget(ScreenRect view)
+    private void EnsureTarget(ViewRect view)
     {
         var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
         var w = Math.Max(1, (int)MathF.Round(view.Width * scale));

@@ -9,7 +9,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// scripted pointer is not overwritten by a mouse that lies still.
 /// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, A → "Fire1", B → "Jump".
 /// </summary>
-internal sealed class DesktopInput(UiSystem ui) : IInputSource
+internal sealed class DesktopInput(GameWindow window) : IInputSource
 {
     private const int Pad = 0;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
@@ -28,7 +28,7 @@ internal sealed class DesktopInput(UiSystem ui) : IInputSource
             frame.Mouse[b] = true;
             anyButton = true;
         }
-        if (anyButton || Raylib.GetMouseDelta() != Vector2.Zero) frame.Pointer = ui.ScreenToReference(Raylib.GetMousePosition());
+        if (anyButton || Raylib.GetMouseDelta() != Vector2.Zero) frame.Pointer = window.View.ToReference(Raylib.GetMousePosition());
         frame.ScrollDelta += Raylib.GetMouseWheelMoveV();
         if (Raylib.IsGamepadAvailable(Pad)) PollPad(frame);
     }

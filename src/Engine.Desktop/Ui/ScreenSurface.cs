@@ -4,9 +4,14 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>Screen-space canvases: reference units placed in the letterboxed view rectangle of the window.</summary>
-internal sealed class ScreenSurface(UiSystem ui) : IUiSurface
+internal sealed class ScreenSurface : IUiSurface
 {
-    public float PixelsPerUnit => ui.ScreenScale;
+    private ViewRect _view;
+
+    /// <summary>The view rectangle of this frame.</summary>
+    public void Begin(ViewRect view) => _view = view;
+
+    public float PixelsPerUnit => _view.Scale;
 
     public void Polygon(ReadOnlySpan<Vector2> outline, Raylib_cs.Color colour)
     {
@@ -14,11 +19,11 @@ internal sealed class ScreenSurface(UiSystem ui) : IUiSurface
         Rlgl.CheckRenderBatchLimit(3 * (outline.Length - 2));
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        var first = ui.ReferenceToScreen(outline[0]);
-        var previous = ui.ReferenceToScreen(outline[1]);
+        var first = _view.ToWindow(outline[0]);
+        var previous = _view.ToWindow(outline[1]);
         for (var i = 2; i < outline.Length; i++)
         {
-            var next = ui.ReferenceToScreen(outline[i]);
+            var next = _view.ToWindow(outline[i]);
             Rlgl.Vertex2f(first.X, first.Y);
             Rlgl.Vertex2f(next.X, next.Y);
             Rlgl.Vertex2f(previous.X, previous.Y);
@@ -29,7 +34,7 @@ internal sealed class ScreenSurface(UiSystem ui) : IUiSurface
 
     public void Quad(ScreenRect rect, ScreenRect uv, Texture2D texture, Raylib_cs.Color colour)
     {
-        var r = ui.ReferenceToScreen(rect);
+        var r = _view.ToWindow(rect);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -13,8 +13,7 @@ internal sealed class UiPainter(UiFonts fonts, TextureCache textures)
     public void Paint(in UiDrawItem item, IUiSurface surface)
     {
         var colour = Colours.ToBytes(item.Color);
-        var layout = item.Graphic.Rect;
-        var unit = layout is { Height: > 0 } l ? item.Rect.Height / l.Height : 1f;
+        var unit = item.Scale;
         switch (item.Graphic)
         {
             case UiImage image:

@@ -18,14 +18,13 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Run> _screenRuns = new(32);
     private readonly UiFonts _fonts;
     private readonly UiPainter _painter;
-    private readonly ScreenSurface _screen;
+    private readonly ScreenSurface _screen = new();
     private readonly WorldSurface _world = new();
 
-    public UiRenderer(UiSystem ui, DebugLog log, TextureCache textures)
+    public UiRenderer(DebugLog log, TextureCache textures)
     {
         _fonts = new UiFonts(log);
         _painter = new UiPainter(_fonts, textures);
-        _screen = new ScreenSurface(ui);
     }
 
     /// <summary>Takes this frame's draw list; call once per frame before drawing.</summary>
@@ -69,10 +68,11 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>After the 3D view: the screen-space canvases.</summary>
-    public void DrawScreen()
+    /// <summary>After the 3D view: the screen-space canvases, in <paramref name="view"/>.</summary>
+    public void DrawScreen(ViewRect view)
     {
         if (_screenRuns.Count == 0) return;
+        _screen.Begin(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var run in _screenRuns)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
@@ -42,8 +41,8 @@ internal sealed class GameWindow : IDisposable
     public bool IsMinimised => Raylib.IsWindowMinimized();
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Size in screen units: the units of mouse positions and 2D drawing.</summary>
-    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Where the reference view sits in the window, in screen units (the units of mouse positions and 2D drawing).</summary>
+    public ViewRect View => ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Before each frame: F11 switches the mode, and the windowed size is noted for the next run.</summary>
     public void BeforeFrame()

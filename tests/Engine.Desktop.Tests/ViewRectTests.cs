@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace ArenaStrike.Engine.Desktop.Tests;
+
+public class ViewRectTests
+{
+    [Theory]
+    [InlineData(1280f, 720f, 0f, 0f, 1280f, 720f)]
+    [InlineData(1920f, 1080f, 0f, 0f, 1920f, 1080f)]
+    [InlineData(1280f, 1024f, 0f, 152f, 1280f, 720f)]
+    [InlineData(2560f, 1080f, 320f, 0f, 1920f, 1080f)]
+    [InlineData(640f, 720f, 0f, 180f, 640f, 360f)]
+    public void The_reference_view_fills_the_window_as_far_as_its_aspect_allows_and_sits_centred(float w, float h, float x, float y, float vw, float vh) =>
+        Assert.Equal(new ViewRect(x, y, vw, vh), ViewRect.Fit(w, h));
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1280f, 1024f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(333f, 777f)]
+    public void Window_points_and_reference_points_convert_back_and_forth(float w, float h)
+    {
+        var view = ViewRect.Fit(w, h);
+        foreach (var reference in new[] { Vector2.Zero, new Vector2(1280f, 720f), new Vector2(640f, 360f), new Vector2(17f, 700f) })
+            Assert.True(Vector2.Distance(reference, view.ToReference(view.ToWindow(reference))) < 1e-3f);
+        Assert.Equal(new Vector2(640f, 360f), view.ToReference(new Vector2(w / 2f, h / 2f)));
+    }
+
+    [Fact]
+    public void A_point_on_a_side_bar_lies_outside_the_reference_screen()
+    {
+        var view = ViewRect.Fit(2560f, 1080f);
+        Assert.True(view.ToReference(new Vector2(100f, 540f)).X < 0f);
+        Assert.True(view.ToReference(new Vector2(2500f, 540f)).X > UiSystem.ReferenceWidth);
+    }
+
+    [Fact]
+    public void A_window_with_no_area_maps_every_point_to_the_origin()
+    {
+        var view = ViewRect.Fit(0f, 0f);
+        Assert.Equal(Vector2.Zero, view.ToReference(new Vector2(10f, 10f)));
+    }
+}
