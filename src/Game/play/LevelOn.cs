@@ -10,11 +10,15 @@ namespace ArenaStrike.Game;
 /// </summary>
 public sealed class LevelOn : Behaviour
 {
+    /// <summary>The content switched on when the selector woke; null before that or without contents.</summary>
+    public SceneObject? ActiveContent { get; private set; }
+
     protected override void OnWake()
     {
         var count = Transform.ChildCount;
         if (count == 0) return;
         MenuManger.levelno = Math.Clamp(MenuManger.levelno, 1, count);
-        Transform.GetChild(MenuManger.levelno - 1).Object.SetActive(true);
+        ActiveContent = Transform.GetChild(MenuManger.levelno - 1).Object;
+        ActiveContent.SetActive(true);
     }
 }
