@@ -1,3 +1,4 @@
+#pragma warning disable CS8981 // the class name is the one the scenes and the other components use
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 

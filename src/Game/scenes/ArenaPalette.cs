@@ -24,13 +24,6 @@ internal static class ArenaPalette
     public static readonly Color Hazard = Color.FromHex(0xF2B134);
     public static readonly Color Steel = Color.FromHex(0x5A6270);
 
-    public static readonly Color Panel = Color.FromHex(0x1B2130, 0.92f);
-    public static readonly Color PanelEdge = Color.FromHex(0x3B4660);
-    public static readonly Color Ink = Color.FromHex(0xF1F4F8);
-    public static readonly Color InkDim = Color.FromHex(0xA9B4C6);
-    public static readonly Color Accent = Color.FromHex(0xF2B134);
-    public static readonly Color Good = Color.FromHex(0x4CC38A);
-    public static readonly Color Danger = Color.FromHex(0xE5484D);
     public static readonly Color HeroDot = Color.FromHex(0x4FD1FF);
     public static readonly Color EnemyDot = Color.FromHex(0xFF3B5C);
 }

@@ -1,12 +1,12 @@
-using System.Globalization;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game;
 
 /// <summary>
-/// The level scene (build index 1) as the menus need it: the level content selector with one content per level
-/// (it brings an out-of-range <see cref="MenuManger.levelno"/> into 1..10 and writes it back) and a way back
-/// to the main menu.
+/// The level scene (build index 1), one scene for every level: the shared arena, the three heroes and the
+/// camera, the level controllers, the HUD and panels, the ten level contents under the level selector, the
+/// map overlay and the hero's direction arrow. The controllers are made before the level contents, so that
+/// each frame the level play controller acts on what the combat monitor reported the frame before.
 /// </summary>
 public static class LevelScene
 {
@@ -16,25 +16,71 @@ public static class LevelScene
 
     private static void Build(SceneBuilder b)
     {
-        b.Step("arena", () => MenuBackdrop.Build(b));
-        b.Step("level", () =>
-        {
-            var ui = new UiKit(b);
-            var canvas = ui.Canvas("LevelCanvas").Transform;
-            var contents = ui.Layer("LevelContents", canvas);
-            for (var k = 1; k <= MainMenuScene.LevelCount; k++)
-            {
-                var text = ui.Text($"Level{k}", contents.Transform, 0, 60, UiSystem.ReferenceWidth, 90,
-                    "LEVEL " + k.ToString(CultureInfo.InvariantCulture), 72, TextAlign.Center, UiPalette.Accent, bold: true);
-                text.Object.SetActive(false);
-            }
-            contents.Add<LevelOn>();
+        var ui = new UiKit(b);
+        SceneObject[] heroes = [];
+        SceneObject controller = null!;
+        LevelOn levels = null!;
+        LevelHudParts hud = null!;
+        LevelPanelParts panels = null!;
 
-            var menu = ui.Button("LevelMenuButton", canvas, 540, 600, 200, 64, "MAIN MENU", UiPalette.Steel, labelSize: 26);
-            var leave = ui.Layer("LevelLeave", canvas);
-            leave.Add<ChangeScene>(c => { c.Counter = 0.2f; c.NewScene = MainMenuScene.Name; });
-            leave.SetActive(false);
-            menu.AddHandler(menu.Object.Add<ObjectSwitch>(s => s.Target = leave), nameof(ObjectSwitch.Activate));
+        b.Step("arena", () => LevelArena.Build(b));
+        b.Step("heroes", () => heroes = LevelHeroes.Build(b));
+        b.Step("controllers", () =>
+        {
+            controller = b.Object("LevelController");
+            controller.Add<gamplaymanager>();
+            controller.Add<GameManager>();
+            controller.Add<ReviveGrant>();
+            levels = b.Object("Levels").Add<LevelOn>();
+        });
+        b.Step("panels", () =>
+        {
+            var canvas = ui.Canvas("LevelCanvas").Transform;
+            var titles = new string[LevelPlans.All.Length];
+            for (var i = 0; i < titles.Length; i++) titles[i] = LevelPlans.All[i].Title;
+            hud = LevelHud.Build(ui, canvas, titles);
+            panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
+        });
+        foreach (var plan in LevelPlans.All)
+            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer));
+        b.Step("map and arrow", () =>
+        {
+            var mapCanvas = ui.Canvas("MapCanvas", sortOrder: 5).Transform;
+            var mostEnemies = 0;
+            foreach (var plan in LevelPlans.All) mostEnemies = Math.Max(mostEnemies, plan.Enemies.Length);
+            LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);
+            LevelArrow.Build(b, levels, FirstEnemy(levels));
+            Wire(b, controller, levels, hud, panels);
         });
     }
+
+    private static void Wire(SceneBuilder b, SceneObject controller, LevelOn levels, LevelHudParts hud, LevelPanelParts panels)
+    {
+        var sound = b.Object("BackgroundSound");
+        sound.Add<AudioSource>(s => { s.Clip = MapPing; s.Volume = 0.25f; });
+
+        var manager = controller.Get<gamplaymanager>()!;
+        manager.backgroundsystem = sound;
+        manager.CurrentMenu = hud.PlayPanel;
+        manager.gamplaymenu = hud.PlayPanel;
+        manager.loadingmenu = panels.Loading;
+
+        var game = controller.Get<GameManager>()!;
+        game.Levelclear_menu = panels.Clear;
+        game.Pause_Menu = panels.Pause;
+        game.GameOver_Menu = panels.Over;
+        game.gameplaymenu = hud.PlayPanel;
+        game.Manager = manager;
+        game.ShowLifePanel = panels.ReviveOffer;
+        game.Close = panels.ReviveClose;
+        hud.PauseButton.AddHandler(game, nameof(GameManager.gamepause));
+
+        controller.Get<ReviveGrant>()!.Levels = levels;
+        hud.EnemyCount.Object.Add<EnemyCountLabel>(l => { l.Levels = levels; l.Label = hud.EnemyCount; });
+    }
+
+    /// <summary>The first enemy of level 1: where the arrow points until the level starts and picks its own.</summary>
+    private static Transform FirstEnemy(LevelOn levels) => levels.Transform.GetChild(0).Object.Get<GamecontrolbyMajor>()!.EnemyHealth[0].Transform;
+
+    private static readonly AudioClip MapPing = AudioClip.Tone("map-ping", 1320f, 0.12f, 0.3f, Waveform.Sine);
 }

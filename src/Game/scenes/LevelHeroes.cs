@@ -1,0 +1,38 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game;
+
+/// <summary>
+/// The three heroes of the main menu at the start of the fighting ground (only the first active in the scene;
+/// the combat monitor switches on the chosen one), each with the revive hook, and the camera that follows
+/// whichever is active.
+/// </summary>
+internal static class LevelHeroes
+{
+    public static SceneObject[] Build(SceneBuilder b)
+    {
+        var holder = b.Object("Heroes");
+        var heroes = new SceneObject[MainMenuScene.Heroes.Length];
+        for (var i = 0; i < heroes.Length; i++)
+        {
+            var (key, kind, _, _, _) = MainMenuScene.Heroes[i];
+            var hero = HeroFactory.Build(b, kind, LevelArena.HeroStart, heading: 0f, name: key, parent: holder.Transform);
+            hero.Add<ReviveHook>();
+            hero.SetActive(i == 0);
+            heroes[i] = hero;
+        }
+        Camera(b);
+        return heroes;
+    }
+
+    private static void Camera(SceneBuilder b)
+    {
+        var camera = b.Object("MainCamera", position: LevelArena.HeroStart + new Vector3(0, 3.2f, -6.5f));
+        camera.Tag = "MainCamera";
+        camera.Transform.Rotation = Maths.FromEuler(18f, 0f, 0f);
+        camera.Add<Camera>(c => { c.ClearColor = ArenaPalette.Sky; c.FieldOfView = 60f; c.Far = 420f; });
+        camera.Add<ThirdPersonCamera>();
+    }
+}

@@ -1,0 +1,51 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game;
+
+/// <summary>What the HUD builder hands to the rest of the level scene.</summary>
+internal sealed record LevelHudParts(Menu1 PlayPanel, UiButton PauseButton, UiText Timer, UiText EnemyCount, HeroHealthBar Health);
+
+/// <summary>
+/// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
+/// enemies still standing, the hero's health bar and a reminder of the controls.
+/// </summary>
+internal static class LevelHud
+{
+    public static LevelHudParts Build(UiKit ui, Transform canvas, string[] titles)
+    {
+        var play = LevelPanel.Build(ui, "PlayPanel", canvas);
+        var p = play.Transform;
+
+        var pause = ui.Button("PauseButton", p, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
+        var title = ui.Text("LevelName", p, 104, 22, 420, 34, "", 26, TextAlign.Left, UiPalette.Text, bold: true);
+        title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
+        ui.Text("MapHint", p, 104, 56, 420, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Muted);
+
+        ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
+        var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
+        var objective = ui.Text("ObjectiveText", p, 340, 86, 600, 30, "", 22, TextAlign.Center, UiPalette.Text);
+        objective.Object.Add<MissionObjectiveText>();
+
+        ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);
+        ui.Circle("EnemyIcon", p, 1034, 33, 28, UiPalette.Danger);
+        var enemies = ui.Text("EnemyCountText", p, 1072, 14, 176, 66, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
+
+        ui.Card("HealthCard", p, 24, 628, 380, 72, UiPalette.Panel);
+        var name = ui.Text("HeroName", p, 42, 634, 200, 28, "", 22, TextAlign.Left, UiPalette.Muted, bold: true);
+        var points = ui.Text("HealthText", p, 222, 634, 164, 28, "", 22, TextAlign.Right, UiPalette.Text, bold: true);
+        ui.Image("HealthTrack", p, 42, 666, 344, 18, UiPalette.Steel);
+        var fill = ui.Image("HealthFill", p, 42, 666, 344, 18, UiPalette.Teal);
+        fill.Filled = true;
+        var health = fill.Object.Add<HeroHealthBar>(h =>
+        {
+            h.Fill = fill;
+            h.Label = points;
+            h.Name = name;
+            h.Healthy = UiPalette.Teal;
+            h.Low = UiPalette.Danger;
+        });
+
+        ui.Text("ControlsHint", p, 760, 672, 500, 26, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 18, TextAlign.Right, UiPalette.Muted);
+        return new LevelHudParts(play, pause, timer, enemies, health);
+    }
+}
