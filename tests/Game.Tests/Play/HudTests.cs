@@ -83,8 +83,7 @@ public class HudTests : IDisposable
     {
         var rig = Start();
         var enemy = rig.Monitor.EnemyHealth[0];
-        var bar = enemy.Object.Transform.GetChild(enemy.Object.Transform.ChildCount - 1).Object;
-        Assert.Equal("HealthBar", bar.Name);
+        var bar = enemy.Object.Transform.Children.Single(c => c.Object.Name == "HealthBar").Object;
         var image = bar.Get<UiImage>()!;
         enemy.Health.SetHealth(health);
         rig.Frame();

@@ -78,6 +78,7 @@ public class LevelClearTests : IDisposable
     {
         var rig = Clear(1, record: 0, cash: 0);
         rig.Ads.IsReady = false;
+        rig.Run(1.5f);
         rig.KillHero();
         rig.Run(2.2f);
         Assert.True(rig.Panel("GameOverPanel").isOpen);

@@ -21,8 +21,9 @@ internal sealed class HandInput : IInputSource
 
 /// <summary>
 /// The real level scene (and the main menu, for the way back) in a headless runtime with a preference file in a
-/// fresh temporary folder, hand-held input, a log capture and an advertisement readiness set by the test.
-/// Every class-wide flag of the level is reset first, since they outlive runtimes.
+/// fresh temporary folder, hand-held input and a log capture. The desktop host stand-in answers the bridge;
+/// its own advertisements are off unless <c>hostVideos</c> is set, and the readiness the game asks about is
+/// set by the test. Every class-wide flag of the level is reset first, since they outlive runtimes.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
@@ -34,7 +35,7 @@ internal sealed class LevelRig : IDisposable
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "arena-play-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _lines = new();
 
-    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null)
+    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false)
     {
         ResetStatics();
         Directory.CreateDirectory(DataFolder);
@@ -42,7 +43,8 @@ internal sealed class LevelRig : IDisposable
         log.AddSink(line => { lock (_lines) _lines.Add(line); });
         Rt = new Runtime(new RuntimeSettings { DataFolder = DataFolder, Log = log });
         Rt.Input.AddSource(Input);
-        AdReadiness.Source = Ads;
+        PackageSetup.Install(Rt, RunOptions.Parse(["--ads", hostVideos ? "ready" : "none"]));
+        if (!hostVideos) AdReadiness.Source = Ads;
         prefs?.Invoke(Rt.Prefs);
         MainMenuScene.Register(Rt.Scenes);
         LevelScene.Register(Rt.Scenes);
@@ -59,6 +61,7 @@ internal sealed class LevelRig : IDisposable
         gamplaymanager.async1 = null;
         MenuManger.levelno = 0;
         AdReadiness.Source = null;
+        HostPlayerClass.CurrentActivity = null;
     }
 
     public PreferenceStore Prefs => Rt.Prefs;

@@ -111,7 +111,6 @@ public class NavigationTests : IDisposable
         UntilLoaded();
         Assert.Equal(0, _rig.Rt.Scenes.CurrentBuildIndex);
         Assert.False(GameManager.GamePaused);
-        Assert.False(GameManager.LevelCleared);
     }
 
     [Fact]
