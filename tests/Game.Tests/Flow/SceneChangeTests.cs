@@ -113,8 +113,11 @@ public class SceneChangeTests
     {
         _game.Runtime.Scenes.Open(LevelScene.Name);
         _game.Step();
-        _game.Click("LevelMenuButton");
-        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 1f));
+        Assert.True(_game.RunUntil(() => _game.Runtime.Ui.WouldReceiveClick("PauseButton"), 1f));
+        _game.Click("PauseButton");
+        Assert.True(_game.RunUntil(() => _game.Runtime.Ui.WouldReceiveClick("PauseMainMenuButton"), 1f));
+        _game.Click("PauseMainMenuButton");
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 3f));
         _game.Step();
         Assert.True(_game.IsActive("PlayButton"));
     }
