@@ -96,7 +96,8 @@ internal static class LevelPanels
         fill.Filled = true;
         fill.FillAmount = 0f;
         fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => gamplaymanager.async1; });
-        ui.Text("LoadingText", p, 390, 380, 500, 30, "0%", 24, TextAlign.Center, UiPalette.Text, bold: true);
+        var text = ui.Text("LoadingText", p, 390, 380, 500, 30, "0%", 24, TextAlign.Center, UiPalette.Text, bold: true);
+        text.Object.Add<LoadingPercentage2>(l => l._MyText = text);
         return panel;
     }
 }

@@ -47,6 +47,10 @@ public class NavigationTests : IDisposable
         Assert.Null(gamplaymanager.async1);
         _rig.Run(1f);
         Assert.NotNull(gamplaymanager.async1);
+        _rig.Frames(4);
+        var shown = _rig.Object("LoadingText").Get<ArenaStrike.Engine.UiText>()!.Text;
+        var percent = int.Parse(shown.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(percent, 1, (int)(gamplaymanager.async1!.Progress * 100));
         UntilLoaded();
         Assert.Equal(1, _rig.Rt.Scenes.CurrentBuildIndex);
         Assert.Equal(3, MenuManger.levelno);
