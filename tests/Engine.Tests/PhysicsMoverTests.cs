@@ -74,6 +74,12 @@ public class PhysicsMoverTests
         mover.Move(fall);
         Assert.True(mover.IsGrounded);
         Assert.InRange(hero.Transform.Position.Y, 3f, 3.02f);
+        mover.Move(Vector3.Zero);
+        Assert.True(mover.IsGrounded, "a zero move (time standing still) keeps the flag");
+        mover.Move(new Vector3(1f, 0f, 0f));
+        Assert.False(mover.IsGrounded, "a level move does not reach down to the ground");
+        mover.Move(fall);
+        Assert.True(mover.IsGrounded);
 
         mover.Move(new Vector3(7f, 0f, 0f) + fall);
         Assert.False(mover.IsGrounded);
@@ -147,6 +153,27 @@ public class PhysicsMoverTests
         var hero = world.Find("Hero").Transform.Position;
         Assert.Equal(new Vector3(0f, 1.01f, 0f), hero);
         Assert.True(crate.Y > 1.5f || MathF.Abs(crate.X) + MathF.Abs(crate.Z) > 0.5f, $"crate at {crate} passed into the capsule");
+    }
+
+    [Fact]
+    public void A_body_resting_on_a_mover_falls_when_the_mover_walks_away()
+    {
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Ground(b);
+            b.Object("Hero", position: new Vector3(0f, 1.01f, 0f)).Add<CapsuleMover>(m => m.Radius = 1f);
+            PhysicsFixture.Box(b, "Crate", new Vector3(0f, 2.5f, 0f), new Vector3(0.5f)).Add<RigidBody>();
+        });
+        world.Frames(200);
+        Assert.True(world.Find("Crate").Transform.Position.Y > 2f, "the crate rests on the mover");
+        var mover = world.Find("Hero").Get<CapsuleMover>()!;
+        for (var i = 0; i < 30; i++)
+        {
+            mover.Move(new Vector3(0.2f, -0.1f, 0f));
+            world.Frames(1);
+        }
+        world.Frames(60);
+        Assert.Equal(0.25f, world.Find("Crate").Transform.Position.Y, 0.05f);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class CapsuleMover : Collider
     /// <summary>Steepest slope, in degrees, that counts as ground; steeper surfaces are walls.</summary>
     public float SlopeLimit { get => _slopeLimit; set => _slopeLimit = Math.Clamp(value, 0f, 90f); }
 
-    /// <summary>Set by every <see cref="Move"/>: true when that move touched ground below the capsule.</summary>
+    /// <summary>Set by every <see cref="Move"/> that moves: true when that move touched ground below the capsule. A zero move leaves it as it was.</summary>
     public bool IsGrounded { get; internal set; }
 
     /// <summary>The displacement actually made by the last move.</summary>

@@ -14,7 +14,7 @@ namespace ArenaStrike.Engine;
 public sealed class PhysicsWorld
 {
     /// <summary>Gravity of the simulation, in units per second squared.</summary>
-    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+    private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moving = new();
@@ -65,7 +65,10 @@ public sealed class PhysicsWorld
         return Raycast(from, along / length, length, out hit);
     }
 
-    /// <summary>One fixed step: bodies catch up with moved transforms, forces apply, the simulation steps, moving bodies write back, then notifications.</summary>
+    /// <summary>
+    /// One fixed step: bodies catch up with moved transforms, forces apply, the simulation steps, moving bodies
+    /// write back (colliders riding on them follow), then contact-begin and trigger-stay notifications.
+    /// </summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
@@ -76,6 +79,7 @@ public sealed class PhysicsWorld
         Simulation.Step(dt, multiThread: false);
         foreach (var body in _moving)
             if (body.Jitter.IsActive) body.WriteBack();
+        CatchUp();
         Contacts.Deliver();
         _triggers.Report();
     }
@@ -83,6 +87,11 @@ public sealed class PhysicsWorld
     internal void MoveCapsule(CapsuleMover mover, Vector3 displacement)
     {
         if (!JitterMath.IsFinite(displacement)) return;
+        if (displacement == Vector3.Zero)
+        {
+            mover.LastMotion = Vector3.Zero;
+            return;
+        }
         CatchUp();
         _sweeper.Move(mover, displacement);
     }
