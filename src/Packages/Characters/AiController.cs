@@ -32,7 +32,7 @@ public sealed class AiController : Behaviour
     protected override void OnWake()
     {
         Health = Get<CharacterHealth>() ?? Object.Add<CharacterHealth>();
-        _effect = AttackEffects.For(Object, Palette.EnemyGlow);
+        _effect = AttackEffects.For(Object, Palette.EnemyGlow, CharacterSounds.AttackFor(AttackStyle));
     }
 
     protected override void OnEnabled() => EnemyRoster.In(World).Add(this);

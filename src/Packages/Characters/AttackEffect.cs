@@ -6,7 +6,8 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// The visible side of an attack, on a child of the attacking character: a glowing streak from the muzzle
 /// to where a shot ends with a flash there, or a blade sweeping across the arc in front. Its shapes are
-/// made once when it wakes and shown again for every attack, so attacking creates no objects.
+/// made once when it wakes and shown again for every attack, so attacking creates no objects. Each
+/// attack also plays <see cref="Sound"/>.
 /// Advances in scaled time: a paused game freezes the effect.
 /// </summary>
 public sealed class AttackEffect : Behaviour
@@ -19,10 +20,14 @@ public sealed class AttackEffect : Behaviour
     /// <summary>Colour of the streak, the flash and the blade.</summary>
     public Color Glow { get; set; } = Color.FromHex(0x6FE3FF);
 
+    /// <summary>Played with every shot and sweep.</summary>
+    public AudioClip? Sound { get; set; }
+
     /// <summary>Where shots leave the weapon; null uses the chest.</summary>
     public Transform? Muzzle { get; set; }
 
     private SceneObject _streak = null!, _impact = null!, _flash = null!, _blade = null!;
+    private AudioSource _audio = null!;
     private float _shotAge = float.MaxValue, _sweepAge = float.MaxValue;
     private float _sweepReach;
     private Vector3 _shotFrom, _shotTo;
@@ -33,6 +38,7 @@ public sealed class AttackEffect : Behaviour
         _impact = Part("Impact", Shape.Sphere);
         _flash = Part("MuzzleFlash", Shape.Sphere);
         _blade = Part("Blade", Shape.Box);
+        _audio = Object.Add<AudioSource>(a => a.Clip = Sound);
     }
 
     private SceneObject Part(string name, Shape shape)
@@ -62,6 +68,7 @@ public sealed class AttackEffect : Behaviour
         _impact.SetActive(true);
         _flash.SetActive(true);
         PoseShot();
+        _audio.Play();
     }
 
     /// <summary>Shows a sweep across the arc in front, <paramref name="reach"/> long.</summary>
@@ -71,6 +78,7 @@ public sealed class AttackEffect : Behaviour
         _sweepAge = 0;
         _blade.SetActive(true);
         PoseSweep();
+        _audio.Play();
     }
 
     protected override void OnUpdate()

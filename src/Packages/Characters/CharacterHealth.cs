@@ -5,9 +5,9 @@ namespace ArenaStrike.Packages;
 
 /// <summary>
 /// Health of a hero or an enemy. The character is dead once its current health reaches 0: it falls over
-/// (its model tips to the ground over <see cref="FallTime"/> seconds of scaled time), and it is held where
+/// (its model tips to the ground over <see cref="FallTime"/> seconds of scaled time, with a sound), and it is held where
 /// it fell — whatever moves or turns its object is undone after all updates, except falling under gravity.
-/// <see cref="SetHealth"/> with a value above 0 brings it back on its feet. Main thread only.
+/// <see cref="SetHealth"/> with a value above 0 brings it back on its feet. A hit flashes the model and sounds. Main thread only.
 /// </summary>
 public sealed class CharacterHealth : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed class CharacterHealth : Behaviour
     public event Action<CharacterHealth, float>? Damaged;
 
     private HitFlash? _flash;
+    private AudioSource? _audio;
     private Quaternion _uprightModel;
     private float _fallAge;
     private Vector3 _heldPosition;
@@ -50,6 +51,7 @@ public sealed class CharacterHealth : Behaviour
         var model = Model ?? Transform;
         _uprightModel = model.LocalRotation;
         _flash = new HitFlash(model.Object);
+        _audio = Object.Add<AudioSource>();
         if (CurrentHealth <= 0) Die();
     }
 
@@ -70,6 +72,7 @@ public sealed class CharacterHealth : Behaviour
         if (IsDead || !(amount > 0)) return;
         CurrentHealth = MathF.Max(0f, CurrentHealth - amount);
         _flash?.Start();
+        Play(CharacterSounds.Hit);
         Damaged?.Invoke(this, amount);
         if (CurrentHealth <= 0) Die();
     }
@@ -100,7 +103,15 @@ public sealed class CharacterHealth : Behaviour
         _fallAge = 0;
         _heldPosition = Transform.Position;
         _heldRotation = Transform.Rotation;
+        Play(CharacterSounds.Fall);
         Died?.Invoke(this);
+    }
+
+    private void Play(AudioClip clip)
+    {
+        if (_audio == null) return; // not awake yet
+        _audio.Clip = clip;
+        _audio.Play();
     }
 
     private void Revive()

@@ -6,7 +6,7 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// The playable hero: runs with "Horizontal"/"Vertical" relative to the main camera's view through the
 /// object's <see cref="CapsuleMover"/>, turns to face where it runs, jumps on "Jump", falls under gravity,
-/// and attacks on "Fire1" (held: again after every cooldown). An attack hits enemies — objects with an
+/// and attacks on "Fire1" (held: again after every cooldown; not while the press is on a UI button). An attack hits enemies — objects with an
 /// <see cref="AiController"/> — in reach in front of the hero. A dead hero neither runs, turns nor attacks;
 /// it still falls. All motion is in scaled time. Main thread only.
 /// </summary>
@@ -51,7 +51,7 @@ public sealed class HeroController : Behaviour
     {
         Health = Get<CharacterHealth>() ?? Object.Add<CharacterHealth>(h => h.MaxHealth = Profile.MaxHealth);
         _mover = Get<CapsuleMover>();
-        _effect = AttackEffects.For(Object, HeroLooks.For(Profile.Kind).Glow);
+        _effect = AttackEffects.For(Object, HeroLooks.For(Profile.Kind).Glow, CharacterSounds.AttackFor(Profile.Kind));
         _yaw = Transform.EulerAngles.Y;
     }
 
@@ -81,7 +81,8 @@ public sealed class HeroController : Behaviour
 
         Step(new Vector3(_planar.X, (riseBefore + _fall) * 0.5f, _planar.Z) * dt);
         if (alive) Turn(wish, dt);
-        if (alive && Input.ButtonHeld("Fire1") && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
+        // A press that went to a UI button is not an attack.
+        if (alive && Input.ButtonHeld("Fire1") && Runtime.Ui.Pressed == null && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
     }
 
     private void Step(Vector3 displacement)

@@ -140,4 +140,50 @@ public class CombatTests
 
         Assert.Equal((wall, wall), (enemy.CurrentHealth == enemy.MaxHealth, hero.CurrentHealth == hero.MaxHealth));
     }
+
+    [Fact]
+    public void An_attack_shows_a_streak_sounds_and_flashes_the_target_which_then_fades_back()
+    {
+        var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, 3));
+        var visor = arena.Find("Enemy0").Get<CharacterHealth>()!.Model!.Object.Transform.Children
+            .Single(c => c.Object.Name == "Visor").Object.Get<ShapeRenderer>()!.Material;
+        var own = visor.Color;
+        arena.Input.Fire = true;
+        arena.Run(1);
+        arena.Input.Fire = false;
+
+        var fx = arena.Find("Hero").GetInChildren<AttackEffect>()!;
+        Assert.True(ModelParts.FindBelow(fx.Transform, "Streak")!.Object.ActiveSelf);
+        Assert.Equal(1, fx.Get<AudioSource>()!.PlayCount);
+        Assert.Equal(1, arena.Find("Enemy0").Get<AudioSource>()!.PlayCount);
+        Assert.NotEqual(own, visor.Color);
+
+        arena.RunFor(0.3f);
+        Assert.Equal(own, visor.Color);
+        Assert.False(ModelParts.FindBelow(fx.Transform, "Streak")!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_on_a_UI_button_is_not_an_attack()
+    {
+        var arena = new Arena(b =>
+        {
+            Arena.Hero(b, HeroKind.Titan, Vector3.Zero);
+            EnemyFactory.Build(b, EnemyKind.Grunt, new Vector3(0, 0, 2), 180, "Enemy0");
+            var canvas = b.Object("Canvas");
+            canvas.Add<Canvas>();
+            canvas.Add<UiRect>();
+            var button = b.Object("PauseButton", canvas.Transform);
+            button.Add<UiRect>().SetRect(0, 0, 100, 100);
+            button.Add<UiImage>();
+            button.Add<UiButton>();
+        });
+        arena.Click("PauseButton");
+        Assert.Equal(100f, HealthOf(arena, "Enemy0"));
+
+        arena.Input.Pointer = new Vector2(640, 400);
+        arena.Input.LeftMouse = true;
+        arena.Run(1);
+        Assert.True(HealthOf(arena, "Enemy0") < 100f);
+    }
 }
