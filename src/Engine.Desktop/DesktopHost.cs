@@ -59,7 +59,7 @@ public static class DesktopHost
                 clock.Restart();
                 continue;
             }
-            window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate);
+            window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             runtime.Frame(options.FixedStep ?? elapsed);

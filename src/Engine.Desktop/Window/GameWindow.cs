@@ -51,10 +51,14 @@ internal sealed class GameWindow : IDisposable
         if (!IsFullscreen && !IsMinimised) _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
     }
 
-    /// <summary>Frame-rate cap: the game's target when it sets one, otherwise the monitor's refresh rate (60 when unknown).</summary>
-    public void FollowTargetFrameRate(int target)
+    /// <summary>
+    /// Frame-rate cap: none for fixed-step runs (their frames run back to back, as headless), otherwise the game's
+    /// target when it sets one, or else the monitor's refresh rate (60 when unknown).
+    /// </summary>
+    public void FollowTargetFrameRate(int target, bool fixedStep)
     {
-        if (target <= 0)
+        if (fixedStep) target = 0;
+        else if (target <= 0)
         {
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             target = refresh > 0 ? refresh : 60;
