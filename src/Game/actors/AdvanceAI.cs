@@ -122,6 +122,8 @@ public sealed class AdvanceAI : Behaviour
     internal int wpPatrol;
     private bool pauseWpControl;
     private bool smoothAttackRangeBuffer;
+    private Wait? attackWait;
+    private float attackWaitSeconds;
 
     protected override void OnStart() => StartRoutine(Initialize());
 
@@ -406,8 +408,19 @@ public sealed class AdvanceAI : Behaviour
         while (enemyCanAttack)
         {
             lastShotFired = Time.Now;
-            yield return Wait.Seconds(attackTime);
+            yield return AttackWait();
         }
+    }
+
+    /// <summary>The wait between attack ticks, made again only when <see cref="attackTime"/> changes, so ticking allocates nothing.</summary>
+    private Wait AttackWait()
+    {
+        if (attackWait == null || attackWaitSeconds != attackTime)
+        {
+            attackWait = Wait.Seconds(attackTime);
+            attackWaitSeconds = attackTime;
+        }
+        return attackWait;
     }
 
     /// <summary>
