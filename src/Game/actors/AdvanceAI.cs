@@ -103,6 +103,7 @@ public sealed class AdvanceAI : Behaviour
     private bool initialGo;
     private bool go = true;
     private Vector3 lastVisTargetPos;
+    private float targetDistance;
     private CapsuleMover? characterController;
     internal bool playerHasBeenSeen;
     private bool enemyCanAttack;
@@ -150,13 +151,13 @@ public sealed class AdvanceAI : Behaviour
     /// <summary>The per-frame decision: vertical control, then one move chosen by distance, sight and behaviour.</summary>
     private void AIFunctionality()
     {
-        var d = 0f;
         if (requireTarget)
         {
             if (target.IsMissing()) return;
             lastVisTargetPos = target!.Transform.Position;
-            d = Vector3.Distance(Transform.Position, lastVisTargetPos);
+            targetDistance = Vector3.Distance(Transform.Position, lastVisTargetPos);
         }
+        var d = targetDistance;
         if (go) MonitorGravity();
         if (!requireTarget)
         {
@@ -250,19 +251,18 @@ public sealed class AdvanceAI : Behaviour
     }
 
     /// <summary>
-    /// Leash and sight test. Sets <c>go</c> to whether the target is within the leash, then reports whether
-    /// the target is within the sight distance and the line from here to it first meets the target object.
-    /// A missing target is not in sight.
+    /// Leash and sight test on this frame's distance to the target (taken by the decision before any move).
+    /// Sets <c>go</c> to whether the target is within the leash, then reports whether the target is within
+    /// the sight distance and the line from here to it first meets the target object. A missing target is
+    /// not in sight.
     /// </summary>
     private bool TargetIsInSight()
     {
         if (target.IsMissing()) return false;
-        var from = Transform.Position;
-        var to = target!.Transform.Position;
-        var d = Vector3.Distance(from, to);
+        var d = targetDistance;
         go = !(moveableRadius > 0 && d > moveableRadius);
         if (visualRadius > 0 && d > visualRadius) return false;
-        if (!Runtime.Physics.Linecast(from, to, out var hit)) return false;
+        if (!Runtime.Physics.Linecast(Transform.Position, target!.Transform.Position, out var hit)) return false;
         if (!ReferenceEquals(hit.Object, target)) return false;
         playerHasBeenSeen = true;
         return true;
