@@ -120,7 +120,7 @@ public sealed class AdvanceAI : Behaviour
     private int estCheckDirection;
     private bool wpCountdown;
     private bool monitorRunTo;
-    internal int wpPatrol;
+    private int wpPatrol;
     private bool pauseWpControl;
     private bool smoothAttackRangeBuffer;
     private Wait? attackWait;

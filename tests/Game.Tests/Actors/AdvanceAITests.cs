@@ -191,8 +191,46 @@ public class AdvanceAITests
 
         Assert.Equal(Vector3.Zero, steps[0]);
         Assert.NotEqual(180f, yawAfterFirst, 1f);
-        Assert.Equal(0f, Maths.DeltaAngle(0, arena.Yaw), 0.01f);
+        var toHero = new Vector3(0, 2, 40) - arena.Position;
+        Assert.Equal(0f, Maths.DeltaAngle(MathF.Atan2(toHero.X, toHero.Z) * Maths.Rad2Deg, arena.Yaw), 0.1f);
         Assert.True(arena.Position.Z > 5f, $"advanced to z = {arena.Position.Z}");
+    }
+
+    [Fact]
+    public void A_move_levels_the_enemy_keeping_only_its_yaw()
+    {
+        var arena = Flying(new Vector3(0, 2, 40)).Start(ai =>
+        {
+            AiArena.FlyingLevel(ai);
+            ai.rotationSpeed = 0;
+        });
+        arena.Enemy.Transform.EulerAngles = new Vector3(30, 20, 10);
+
+        arena.Step();
+
+        var euler = arena.Enemy.Transform.EulerAngles;
+        Assert.Equal(0f, Maths.DeltaAngle(0, euler.X), 0.01f);
+        Assert.Equal(0f, Maths.DeltaAngle(0, euler.Z), 0.01f);
+        Assert.Equal(20f, euler.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -22f)] // a walker: gravity in its moves and the slow correction down
+    [InlineData(true, 0f, -2f)]   // a flyer: the slow correction only
+    [InlineData(false, 3f, -20f)] // a hoverer with no ground in reach: the fall only
+    [InlineData(true, 12f, 2f)]   // a flyer below its float height rises
+    public void A_chasing_enemy_in_the_air_moves_vertically_by_its_kind(bool canFly, float floatHeight, float verticalSpeed)
+    {
+        var arena = new AiArena { EnemyAt = new Vector3(0, 10, 0), CapsuleHeight = 1, CapsuleRadius = 0.4f, HeroAt = new Vector3(0, 10, 40) }.Start(ai =>
+        {
+            ai.canFly = canFly;
+            ai.floatHeight = floatHeight;
+        });
+
+        arena.Step();
+
+        Assert.Equal(10 + verticalSpeed * 0.02f, arena.Position.Y, Tolerance);
+        Assert.Equal(0.2f, arena.Position.Z, Tolerance);
     }
 
     [Fact]
@@ -527,6 +565,7 @@ public class AdvanceAITests
     [InlineData(10f, -20f)] // no ground within float height + 1: fall
     [InlineData(4.5f, -20f)]
     [InlineData(2f, 2f)]    // ground closer than float height: rise
+    [InlineData(2.7f, 2f)]
     [InlineData(3.05f, 0f)] // from float height to float height + 1: hold
     [InlineData(3.9f, 0f)]
     public void A_hovering_enemy_falls_rises_or_holds_by_the_ground_below_it(float height, float verticalSpeed)
@@ -575,6 +614,35 @@ public class AdvanceAITests
         Assert.Equal(9f, arena.Position.Y);
         arena.Step();
         Assert.Equal(9f - 20 * 0.03f, arena.Position.Y, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(true, true, 8f, -2f)]    // free mode: too high, descend slowly
+    [InlineData(true, true, 2f, 2f)]     // too low, rise
+    [InlineData(true, true, 4.2f, 0f)]   // within half a unit: hold
+    [InlineData(true, false, 8f, 0f)]    // no ground: the course stays unset
+    [InlineData(false, true, 8f, -20f)]  // hover mode: too high, fall
+    [InlineData(false, false, 8f, -20f)] // no ground: fall
+    [InlineData(false, true, 4.2f, 0f)]
+    public void The_first_ground_measurement_sets_the_vertical_course_by_mode(bool canFly, bool overFloor, float height, float verticalSpeed)
+    {
+        // Frames of 0.03 s; set-up at 0.03 makes frame 2 the first measurement. The floor ends at x = 200.
+        var x = overFloor ? 0 : 300;
+        var arena = new AiArena { EnemyAt = new Vector3(x, height, 0), CapsuleHeight = 1, CapsuleRadius = 0.4f, HeroAt = new Vector3(x, 1, 50), FrameSeconds = 0.03f };
+        arena.Start(ai =>
+        {
+            ai.canFly = canFly;
+            ai.floatHeight = 4;
+            ai.estimateElevation = true;
+            ai.visualRadius = 10;
+            ai.moveableRadius = -1;
+        });
+
+        arena.Step();
+        Assert.Equal(height, arena.Position.Y);
+        arena.Step();
+
+        Assert.Equal(height + verticalSpeed * 0.03f, arena.Position.Y, Tolerance);
     }
 
     // ---- set-up -----------------------------------------------------------------------------------
