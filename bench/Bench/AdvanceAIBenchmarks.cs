@@ -7,11 +7,14 @@ using BenchmarkDotNet.Engines;
 namespace ArenaStrike.Bench;
 
 /// <summary>
-/// One headless frame of an arena (floor and four walls) with N enemies pursuing a hero who walks a circle,
-/// each enemy casting its sight line every frame. <see cref="Cast.Chasers"/> are all chasers: after the
-/// warm-up no routine starts, so a frame should allocate nothing. <see cref="Cast.Mixed"/> cycles through
-/// the level presets (guards with pauses and searches, keep-away, rushers, drones, flyers, leaders), whose
-/// waypoint waits and searches start routines now and then.
+/// One headless frame of an arena (floor and four walls) with N enemies, each casting its sight line every
+/// frame. The arena grows with N at a constant crowd: it is a grid of 30 × 30 cells, each with one target
+/// walking a circle and ten enemies pursuing it, so the per-enemy work stays comparable across N.
+/// <see cref="Cast.Chasers"/>: every enemy a chaser, on the ignore-raycast layer so that no enemy hides the
+/// target from another: after the warm-up nothing starts a routine, and a frame should allocate nothing.
+/// <see cref="Cast.Mixed"/>: the level presets in turn (guards with pauses and searches, keep-away,
+/// rushers, drones, flyers, leaders) with a cover wall in every cell: their waypoint waits and searches
+/// start routines now and then, which is all they allocate.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
@@ -19,9 +22,11 @@ public class AdvanceAIBenchmarks
 {
     public enum Cast { Chasers, Mixed }
 
-    private const float HalfSize = 60;
+    private const int PerCell = 10;
+    private const float Cell = 30;
     private Runtime _runtime = null!;
-    private SceneObject _hero = null!;
+    private SceneObject[] _targets = [];
+    private Vector3[] _centres = [];
     private float _angle;
 
     [Params(10, 100, 1000)]
@@ -44,54 +49,62 @@ public class AdvanceAIBenchmarks
     public void Frame()
     {
         _angle += 0.01f;
-        _hero.Transform.Position = new Vector3(20 * MathF.Cos(_angle), 1, 20 * MathF.Sin(_angle));
+        var offset = new Vector3(6 * MathF.Cos(_angle), 0, 6 * MathF.Sin(_angle));
+        for (var i = 0; i < _targets.Length; i++) _targets[i].Transform.Position = _centres[i] + offset;
         _runtime.Frame(0.02f);
     }
 
     private void Build(SceneBuilder b)
     {
-        b.Object("Floor", position: new Vector3(0, -0.5f, 0)).Add<BoxCollider>(c => c.Size = new Vector3(2 * HalfSize, 1, 2 * HalfSize));
-        Wall(b, new Vector3(HalfSize, 2, 0), new Vector3(1, 4, 2 * HalfSize));
-        Wall(b, new Vector3(-HalfSize, 2, 0), new Vector3(1, 4, 2 * HalfSize));
-        Wall(b, new Vector3(0, 2, HalfSize), new Vector3(2 * HalfSize, 4, 1));
-        Wall(b, new Vector3(0, 2, -HalfSize), new Vector3(2 * HalfSize, 4, 1));
-        Wall(b, new Vector3(0, 2, 30), new Vector3(30, 4, 1)); // cover to break sight and start searches
+        var cells = (Enemies + PerCell - 1) / PerCell;
+        var perRow = (int)MathF.Ceiling(MathF.Sqrt(cells));
+        var half = perRow * Cell / 2;
+        b.Object("Floor", position: new Vector3(0, -0.5f, 0)).Add<BoxCollider>(c => c.Size = new Vector3(2 * half, 1, 2 * half));
+        Wall(b, new Vector3(half, 2, 0), new Vector3(1, 4, 2 * half));
+        Wall(b, new Vector3(-half, 2, 0), new Vector3(1, 4, 2 * half));
+        Wall(b, new Vector3(0, 2, half), new Vector3(2 * half, 4, 1));
+        Wall(b, new Vector3(0, 2, -half), new Vector3(2 * half, 4, 1));
 
-        _hero = b.Object("Hero", position: new Vector3(20, 1, 0));
-        _hero.Add<CapsuleCollider>();
-
-        SceneObject[] route =
-        [
-            b.Object("Waypoint0", position: new Vector3(-40, 1, -40)),
-            b.Object("Waypoint1", position: new Vector3(40, 1, -40)),
-            b.Object("Waypoint2", position: new Vector3(40, 1, 40)),
-        ];
-
-        var perRow = (int)MathF.Ceiling(MathF.Sqrt(Enemies));
-        var spacing = 2 * (HalfSize - 5) / perRow;
-        for (var i = 0; i < Enemies; i++)
+        _targets = new SceneObject[cells];
+        _centres = new Vector3[cells];
+        for (var c = 0; c < cells; c++)
         {
-            var x = -HalfSize + 5 + spacing * (i % perRow + 0.5f);
-            var z = -HalfSize + 5 + spacing * (i / perRow + 0.5f);
-            var enemy = b.Object("Enemy" + i, position: new Vector3(x, 1, z));
-            enemy.Add<CapsuleMover>();
-            var kind = Kind == Cast.Chasers ? 0 : i % 7;
-            var brain = enemy.Add<AdvanceAI>(ai => Configure(ai, kind, route));
-            if (brain.floatHeight > 0) enemy.Transform.Position = new Vector3(x, brain.floatHeight, z);
+            var centre = new Vector3(-half + Cell * (c % perRow + 0.5f), 1, -half + Cell * (c / perRow + 0.5f));
+            _centres[c] = centre;
+            var target = _targets[c] = b.Object("Target" + c, position: centre);
+            target.Add<CapsuleCollider>();
+            if (Kind == Cast.Mixed) Wall(b, centre + new Vector3(0, 1, 9), new Vector3(8, 4, 1));
+            SceneObject[] route =
+            [
+                b.Object("Waypoint", position: centre + new Vector3(-11, 0, -11)),
+                b.Object("Waypoint", position: centre + new Vector3(11, 0, -11)),
+                b.Object("Waypoint", position: centre + new Vector3(11, 0, 11)),
+            ];
+            for (var k = 0; k < PerCell && c * PerCell + k < Enemies; k++)
+            {
+                var angle = k * MathF.Tau / PerCell;
+                var at = centre + new Vector3(12 * MathF.Cos(angle), 0, 12 * MathF.Sin(angle));
+                var enemy = b.Object("Enemy", position: at);
+                enemy.Add<CapsuleMover>();
+                if (Kind == Cast.Chasers) enemy.Layer = Layers.IgnoreRaycast;
+                var kind = Kind == Cast.Chasers ? 0 : k % 7;
+                var brain = enemy.Add<AdvanceAI>(ai => Configure(ai, kind, target, route));
+                if (brain.floatHeight > 0) enemy.Transform.Position = new Vector3(at.X, brain.floatHeight, at.Z);
+            }
         }
     }
 
-    private void Configure(AdvanceAI ai, int kind, SceneObject[] route)
+    private static void Configure(AdvanceAI ai, int kind, SceneObject target, SceneObject[] route)
     {
         switch (kind)
         {
-            case 0: AdvanceAIPresets.Chaser(ai, _hero); break;
-            case 1: AdvanceAIPresets.Guard(ai, _hero, route); break;
-            case 2: AdvanceAIPresets.KeepAway(ai, _hero); break;
-            case 3: AdvanceAIPresets.Rusher(ai, _hero); break;
-            case 4: AdvanceAIPresets.Drone(ai, _hero); break;
-            case 5: AdvanceAIPresets.Flyer(ai, _hero); break;
-            default: AdvanceAIPresets.Leader(ai, _hero); break;
+            case 0: AdvanceAIPresets.Chaser(ai, target); break;
+            case 1: AdvanceAIPresets.Guard(ai, target, route); break;
+            case 2: AdvanceAIPresets.KeepAway(ai, target); break;
+            case 3: AdvanceAIPresets.Rusher(ai, target); break;
+            case 4: AdvanceAIPresets.Drone(ai, target); break;
+            case 5: AdvanceAIPresets.Flyer(ai, target); break;
+            default: AdvanceAIPresets.Leader(ai, target); break;
         }
     }
 
