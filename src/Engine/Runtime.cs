@@ -97,8 +97,8 @@ public sealed class Runtime
         FrameFinished?.Invoke();
     }
 
-    // The three loops below are written out (no shared delegate) so that a per-frame call costs one
-    // virtual call and two flag reads. A throwing behaviour is reported and the loop resumes after it.
+    // The three loops below are written out (no shared delegate) so that a per-frame call costs one null
+    // test and one virtual call. A throwing behaviour is reported and the loop resumes after it.
 
     private void RunUpdates(CallList list)
     {
@@ -108,11 +108,10 @@ public sealed class Runtime
             {
                 for (; i < list.Count; i++)
                 {
-                    var b = list[i];
-                    if (b.Running && b.Started) b.CallUpdate();
+                    list[i]?.CallUpdate();
                 }
             }
-            catch (Exception e) { Guard.Report(list[i], e); }
+            catch (Exception e) { Guard.Report(list[i]!, e); }
         }
     }
 
@@ -124,11 +123,10 @@ public sealed class Runtime
             {
                 for (; i < list.Count; i++)
                 {
-                    var b = list[i];
-                    if (b.Running && b.Started) b.CallAfterUpdate();
+                    list[i]?.CallAfterUpdate();
                 }
             }
-            catch (Exception e) { Guard.Report(list[i], e); }
+            catch (Exception e) { Guard.Report(list[i]!, e); }
         }
     }
 
@@ -140,11 +138,10 @@ public sealed class Runtime
             {
                 for (; i < list.Count; i++)
                 {
-                    var b = list[i];
-                    if (b.Running && b.Started) b.CallFixedStep();
+                    list[i]?.CallFixedStep();
                 }
             }
-            catch (Exception e) { Guard.Report(list[i], e); }
+            catch (Exception e) { Guard.Report(list[i]!, e); }
         }
     }
 }

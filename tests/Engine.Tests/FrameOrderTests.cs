@@ -99,10 +99,11 @@ public class FrameOrderTests
     {
         var h = new Harness();
         h.Object("A").Add<AfterOnly>();
+        h.Frames(1);
 
-        Assert.Equal(0, h.World.Lifecycle.Updates.Count);
-        Assert.Equal(1, h.World.Lifecycle.AfterUpdates.Count);
-        Assert.Equal(0, h.World.Lifecycle.FixedSteps.Count);
+        Assert.Equal(0, h.World.Lifecycle.Updates.Live);
+        Assert.Equal(1, h.World.Lifecycle.AfterUpdates.Live);
+        Assert.Equal(0, h.World.Lifecycle.FixedSteps.Live);
     }
 
     [Theory]

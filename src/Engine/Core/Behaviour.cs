@@ -43,7 +43,7 @@ public abstract class Behaviour : Component
     internal int PendingCalls;
     internal RoutineSet? Routines;
     internal BehaviourTraits? Traits;
-    private int _updateSlot = -1, _afterUpdateSlot = -1, _fixedStepSlot = -1;
+    private CallSlot _updateSlot, _afterUpdateSlot, _fixedStepSlot;
 
     /// <summary>Disabled behaviours get no start, update, after-update or fixed-step calls; their routines go on.</summary>
     public bool Enabled
@@ -82,7 +82,7 @@ public abstract class Behaviour : Component
     internal void CallEnabled() => OnEnabled();
     internal void CallDisabled() => OnDisabled();
 
-    internal ref int SlotIn(CallKind kind)
+    internal ref CallSlot SlotIn(CallKind kind)
     {
         switch (kind)
         {
@@ -146,6 +146,6 @@ public abstract class Behaviour : Component
         StartQueued = false;
         PendingCalls = 0;
         Routines = null;
-        _updateSlot = _afterUpdateSlot = _fixedStepSlot = -1;
+        _updateSlot = _afterUpdateSlot = _fixedStepSlot = default;
     }
 }

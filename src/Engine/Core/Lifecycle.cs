@@ -93,10 +93,7 @@ internal sealed class Lifecycle
             b.StartQueued = true;
             _startQueue.Add(b);
         }
-        var traits = b.Traits ??= BehaviourTraits.Of(b.GetType());
-        if (traits.Update) Updates.Add(b);
-        if (traits.AfterUpdate) AfterUpdates.Add(b);
-        if (traits.FixedStep) FixedSteps.Add(b);
+        else List(b);
         Guard.Run(b, static x => ((Behaviour)x).CallEnabled());
     }
 
@@ -104,12 +101,26 @@ internal sealed class Lifecycle
     {
         if (!b.Running) return;
         b.Running = false;
-        var traits = b.Traits!;
-        if (traits.Update) Updates.NoteStopped();
-        if (traits.AfterUpdate) AfterUpdates.NoteStopped();
-        if (traits.FixedStep) FixedSteps.NoteStopped();
+        if (b.Started) Unlist(b);
         if (stopRoutines) b.Routines?.StopAll();
         Guard.Run(b, static x => ((Behaviour)x).CallDisabled());
+    }
+
+    /// <summary>A started behaviour began running: it joins the call lists of the steps its type overrides.</summary>
+    private void List(Behaviour b)
+    {
+        var traits = b.Traits ??= BehaviourTraits.Of(b.GetType());
+        if (traits.Update) Updates.Add(b);
+        if (traits.AfterUpdate) AfterUpdates.Add(b);
+        if (traits.FixedStep) FixedSteps.Add(b);
+    }
+
+    private void Unlist(Behaviour b)
+    {
+        var traits = b.Traits!;
+        if (traits.Update) Updates.Remove(b);
+        if (traits.AfterUpdate) AfterUpdates.Remove(b);
+        if (traits.FixedStep) FixedSteps.Remove(b);
     }
 
     /// <summary>Step 4 of the frame: start every behaviour that is running and has not started, in the order they were enabled.</summary>
@@ -121,6 +132,7 @@ internal sealed class Lifecycle
             b.StartQueued = false;
             if (b.Started || !b.Running) continue;
             b.Started = true;
+            List(b);
             Guard.Run(b, static x => ((Behaviour)x).CallStart());
         }
         _startQueue.Clear();
