@@ -97,52 +97,92 @@ public sealed class Runtime
         FrameFinished?.Invoke();
     }
 
-    // The three loops below are written out (no shared delegate) so that a per-frame call costs one null
-    // test and one virtual call. A throwing behaviour is reported and the loop resumes after it.
+    // A phase walk calls each listed behaviour with one null test and one virtual call; the walk itself has no
+    // exception handler, so its loop stays in registers. A throwing behaviour is reported by the caller, which
+    // resumes the walk after it.
 
     private void RunUpdates(CallList list)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var from = 0; from < list.Count;)
         {
             try
             {
-                for (; i < list.Count; i++)
-                {
-                    list[i]?.CallUpdate();
-                }
+                WalkUpdates(list, from);
+                return;
             }
-            catch (Exception e) { Guard.Report(list[i]!, e); }
+            catch (Exception e) { from = ReportWalkFault(list, e); }
         }
     }
 
     private void RunAfterUpdates(CallList list)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var from = 0; from < list.Count;)
         {
             try
             {
-                for (; i < list.Count; i++)
-                {
-                    list[i]?.CallAfterUpdate();
-                }
+                WalkAfterUpdates(list, from);
+                return;
             }
-            catch (Exception e) { Guard.Report(list[i]!, e); }
+            catch (Exception e) { from = ReportWalkFault(list, e); }
         }
     }
 
     private void RunFixedSteps(CallList list)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var from = 0; from < list.Count;)
         {
             try
             {
-                for (; i < list.Count; i++)
-                {
-                    list[i]?.CallFixedStep();
-                }
+                WalkFixedSteps(list, from);
+                return;
             }
-            catch (Exception e) { Guard.Report(list[i]!, e); }
+            catch (Exception e) { from = ReportWalkFault(list, e); }
         }
+    }
+
+    private static void WalkUpdates(CallList list, int from)
+    {
+        var items = list.Items;
+        for (int i = from, n = list.Count; i < n; i++)
+        {
+            var b = items[i];
+            if (b == null) continue;
+            list.Cursor = i;
+            b.CallUpdate();
+        }
+    }
+
+    private static void WalkAfterUpdates(CallList list, int from)
+    {
+        var items = list.Items;
+        for (int i = from, n = list.Count; i < n; i++)
+        {
+            var b = items[i];
+            if (b == null) continue;
+            list.Cursor = i;
+            b.CallAfterUpdate();
+        }
+    }
+
+    private static void WalkFixedSteps(CallList list, int from)
+    {
+        var items = list.Items;
+        for (int i = from, n = list.Count; i < n; i++)
+        {
+            var b = items[i];
+            if (b == null) continue;
+            list.Cursor = i;
+            b.CallFixedStep();
+        }
+    }
+
+    /// <summary>One error line for the behaviour the walk was calling; returns where the walk goes on.</summary>
+    private int ReportWalkFault(CallList list, Exception e)
+    {
+        var at = list.Cursor;
+        if (list[at] is { } b) Guard.Report(b, e);
+        else Log.Error($"a behaviour that stopped during its own call: {e.GetType().Name}: {e.Message}");
+        return at + 1;
     }
 }
 

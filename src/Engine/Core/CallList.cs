@@ -40,6 +40,15 @@ internal sealed class CallList
     /// <summary>The behaviour at <paramref name="i"/>, or null for a hole.</summary>
     public Behaviour? this[int i] => _items[i];
 
+    /// <summary>
+    /// The entries as one array, for a phase walk: during a walk the list never grows (only started behaviours
+    /// are listed, and starts never run inside a walk), so the array and <see cref="Count"/> stay valid.
+    /// </summary>
+    public Behaviour?[] Items => _items;
+
+    /// <summary>Index of the entry a walk is calling, so that the walk's caller can name one that threw.</summary>
+    public int Cursor;
+
     /// <summary>Live entries (holes and waiting behaviours excluded).</summary>
     public int Live => _count - _holes;
 
