@@ -7,10 +7,8 @@ public static class UiPalette
 {
     public static readonly Color Night = Color.FromHex(0x0B1322);
     public static readonly Color Panel = Color.FromHex(0x15213A, 0.92f);
-    public static readonly Color PanelEdge = Color.FromHex(0x2B3F66);
     public static readonly Color Shade = Color.FromHex(0x05080F, 0.72f);
     public static readonly Color Accent = Color.FromHex(0xFFB02E);
-    public static readonly Color AccentDeep = Color.FromHex(0xE07A12);
     public static readonly Color Teal = Color.FromHex(0x2EC4B6);
     public static readonly Color Steel = Color.FromHex(0x3A4E78);
     public static readonly Color Danger = Color.FromHex(0xE5484D);
