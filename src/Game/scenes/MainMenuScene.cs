@@ -38,7 +38,7 @@ public static class MainMenuScene
         });
         b.Step("heroes", () => BuildHeroes(b, menu));
         TaptoContinue tap = null!;
-        b.Step("main panel", () => tap = BuildMainPanel(ui, menu, canvas.Transform));
+        b.Step("main panel", () => tap = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
         b.Step("level panel", () => BuildLevelPanel(ui, menu, canvas.Transform));
         b.Step("loading panels", () => BuildLoadingPanels(ui, menu, tap, canvas.Transform));
@@ -90,7 +90,7 @@ public static class MainMenuScene
     }
 
     /// <summary>Builds the main panel; returns the continue control, whose loading panel comes later.</summary>
-    private static TaptoContinue BuildMainPanel(UiKit ui, MenuManger menu, Transform canvas)
+    private static TaptoContinue BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
@@ -126,10 +126,34 @@ public static class MainMenuScene
         ui.Button("PromoAButton", links, 394, 10, 182, 52, "HARBOUR COURIER", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoA), labelSize: 18);
         ui.Button("PromoBButton", links, 586, 10, 182, 52, "SKYLINE SPRINT", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoB), labelSize: 18);
 
+        BuildShowcase(b, m);
         var fade = BuildCreditsFade(ui, canvas);
         credits.AddHandler(credits.Object.Add<ObjectSwitch>(s => s.Target = fade), nameof(ObjectSwitch.Activate));
         BuildCashBadge(ui, menu, canvas);
         return tap;
+    }
+
+    /// <summary>
+    /// The first hero stands on the podium while the main panel shows: hidden when the menu starts, revealed one
+    /// second after the panel's reveal event. It belongs to the main panel, so it leaves with it.
+    /// </summary>
+    private static void BuildShowcase(SceneBuilder b, Transform main)
+    {
+        var showcase = b.Object("Showcase", main);
+        var hero = b.Object("ShowcaseHero", showcase.Transform, MenuBackdrop.PodiumTop);
+        HeroModel.Build(hero.Transform, Heroes[0].Kind, Vector3.Zero);
+        hero.Add<Animator>(a => a.Controller = Turntable);
+        showcase.Add<PlayersModelActive>(p => p.PlayerModel = hero);
+        showcase.Add<Animator>(a => a.Controller = Reveal);
+    }
+
+    private static readonly AnimatorController Reveal = BuildReveal();
+
+    private static AnimatorController BuildReveal()
+    {
+        var controller = new AnimatorController();
+        controller.AddLayer("Base").AddState("Reveal", new AnimationClip("Reveal").Event(0.2f, nameof(PlayersModelActive.ModelInvoke)));
+        return controller;
     }
 
     /// <summary>The cash read-out sits above every panel but the loading screens.</summary>

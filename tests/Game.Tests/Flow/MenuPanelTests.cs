@@ -136,4 +136,17 @@ public class MenuPanelTests
         _game.Step();
         Assert.False(Menu.rewardbtn.ActiveSelf);
     }
+
+    [Fact]
+    public void The_showcase_hero_is_hidden_at_start_and_revealed_one_second_after_the_reveal_event()
+    {
+        var hero = _game.Find("Showcase").Get<PlayersModelActive>()!.PlayerModel;
+        Assert.False(hero.ActiveSelf);
+        _game.Run(0.2f + 0.94f);
+        Assert.False(hero.ActiveSelf);
+        _game.Run(0.1f);
+        Assert.True(hero.ActiveSelf);
+        _game.Click("PlayButton");
+        Assert.False(hero.ActiveInHierarchy);
+    }
 }
