@@ -37,11 +37,11 @@ public static class MainMenuScene
             canvas = ui.Canvas("MenuCanvas");
         });
         b.Step("heroes", () => BuildHeroes(b, menu));
-        TaptoContinue tap = null!;
-        b.Step("main panel", () => tap = BuildMainPanel(b, ui, menu, canvas.Transform));
+        (TaptoContinue Continue, ObjectSwitch Credits) main = (null!, null!);
+        b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
         b.Step("level panel", () => BuildLevelPanel(ui, menu, canvas.Transform));
-        b.Step("loading panels", () => BuildLoadingPanels(ui, menu, tap, canvas.Transform));
+        b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
     }
 
     private static void BuildHeroes(SceneBuilder b, MenuManger menu)
@@ -89,8 +89,8 @@ public static class MainMenuScene
         return o;
     }
 
-    /// <summary>Builds the main panel; returns the continue control, whose loading panel comes later.</summary>
-    private static TaptoContinue BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
+    /// <summary>Builds the main panel; returns the continue and credits controls, whose overlays come later.</summary>
+    private static (TaptoContinue, ObjectSwitch) BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
@@ -127,10 +127,9 @@ public static class MainMenuScene
         ui.Button("PromoBButton", links, 586, 10, 182, 52, "SKYLINE SPRINT", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoB), labelSize: 18);
 
         BuildShowcase(b, m);
-        var fade = BuildCreditsFade(ui, canvas);
-        credits.AddHandler(credits.Object.Add<ObjectSwitch>(s => s.Target = fade), nameof(ObjectSwitch.Activate));
-        BuildCashBadge(ui, menu, canvas);
-        return tap;
+        var creditsSwitch = credits.Object.Add<ObjectSwitch>();
+        credits.AddHandler(creditsSwitch, nameof(ObjectSwitch.Activate));
+        return (tap, creditsSwitch);
     }
 
     /// <summary>
@@ -215,12 +214,14 @@ public static class MainMenuScene
         var levels = Panel(ui, "LevelPanel", canvas, active: false);
         menu.levels = levels;
         var l = levels.Transform;
+        ui.Image("LevelShade", l, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
+        ui.Card("LevelCard", l, 200, 160, 880, 410);
         ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
         ui.Text("LevelHint", l, 240, 100, 800, 30, "Clear a level to unlock the next one.", 22, TextAlign.Center, UiPalette.Muted);
 
         var grid = ui.Layer("LevelGrid", l);
-        grid.Get<UiRect>()!.SetRect(232, 190, 816, 344);
+        grid.Get<UiRect>()!.SetRect(232, 196, 816, 344);
         menu.levelsbtn = grid;
         for (var k = 0; k < LevelCount; k++)
         {
@@ -234,12 +235,15 @@ public static class MainMenuScene
             ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
             ui.Circle("ShackleHole", badge.Transform, 12, 6, 12, UiPalette.Steel);
             ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
-            button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; });
+            var label = button.Object.GetInChildren<UiText>()!;
+            button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; lb.Label = label; });
         }
     }
 
-    private static void BuildLoadingPanels(UiKit ui, MenuManger menu, TaptoContinue tap, Transform canvas)
+    /// <summary>What lies above the panels, in drawing order: the cash read-out, the loading panels and the credits fade.</summary>
+    private static void BuildOverlays(UiKit ui, MenuManger menu, TaptoContinue tap, ObjectSwitch credits, Transform canvas)
     {
+        BuildCashBadge(ui, menu, canvas);
         var loading = Panel(ui, "LoadingPanel", canvas, active: false);
         menu.loading = loading;
         var shade = loading.Transform;
@@ -261,5 +265,6 @@ public static class MainMenuScene
         var text = fill.Object.Add<UiText>(x => { x.Size = 24; x.Bold = true; x.Color = UiPalette.Text; });
         fill.Object.Add<LoadingPercentage1>(p => p._MyText = text);
         fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => TaptoContinue.async1; });
+        credits.Target = BuildCreditsFade(ui, canvas);
     }
 }

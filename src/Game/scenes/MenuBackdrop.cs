@@ -16,12 +16,13 @@ public static class MenuBackdrop
     private static readonly Color Floor = Color.FromHex(0x1C2638);
     private static readonly Color Stone = Color.FromHex(0x2E3A52);
     private static readonly Color Trim = Color.FromHex(0x46587D);
+    private static readonly Color Ember = Color.FromHex(0xFF8A1F);
 
     public static void Build(SceneBuilder b)
     {
-        var camera = b.Object("MainCamera", position: new Vector3(0f, 1.75f, -5.6f));
+        var camera = b.Object("MainCamera", position: new Vector3(0f, 1.85f, -6.3f));
         camera.Tag = "MainCamera";
-        camera.Transform.LookAt(new Vector3(0f, 1.15f, 0f));
+        camera.Transform.LookAt(new Vector3(0f, 1.38f, 0f));
         camera.Add<Camera>(c => { c.FieldOfView = 42f; c.ClearColor = UiPalette.Night; });
 
         var sun = b.Object("Sun");
@@ -42,15 +43,15 @@ public static class MenuBackdrop
         Add(arena, "PodiumCap", Shape.Cylinder, Trim, new Vector3(0f, 0.33f, 0f), new Vector3(2.5f, 0.02f, 2.5f));
         Add(arena, "PodiumRing", Shape.Cylinder, UiPalette.Teal, new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.02f, 3.2f), emission: 0.9f, shadow: false);
         Add(arena, "Wall", Shape.Box, Stone, new Vector3(0f, 2f, 9f), new Vector3(30f, 4f, 1f));
-        Add(arena, "WallStrip", Shape.Box, UiPalette.Accent, new Vector3(0f, 3.2f, 8.45f), new Vector3(30f, 0.12f, 0.05f), emission: 1f, shadow: false);
+        Add(arena, "WallStrip", Shape.Box, Ember, new Vector3(0f, 3.2f, 8.45f), new Vector3(30f, 0.12f, 0.05f), emission: 0.55f, shadow: false);
         Add(arena, "WallStripLow", Shape.Box, UiPalette.Teal, new Vector3(0f, 0.6f, 8.45f), new Vector3(30f, 0.06f, 0.05f), emission: 0.8f, shadow: false);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = 5.5f * side;
-            Add(arena, "Tower", Shape.Box, Trim, new Vector3(x, 2.6f, 6.5f), new Vector3(0.5f, 5.2f, 0.5f));
-            Add(arena, "Floodlight", Shape.Box, Color.FromHex(0xFFF4D6), new Vector3(x, 5.3f, 6.3f), new Vector3(1.4f, 0.5f, 0.3f), emission: 1f, shadow: false);
+            Add(arena, "Tower", Shape.Box, Trim, new Vector3(x, 2.1f, 6.5f), new Vector3(0.5f, 4.2f, 0.5f));
+            Add(arena, "Floodlight", Shape.Box, Color.FromHex(0xFFF4D6), new Vector3(x, 4.3f, 6.3f), new Vector3(1.4f, 0.5f, 0.3f), emission: 1f, shadow: false);
             Add(arena, "Barrier", Shape.Box, Stone, new Vector3(3.4f * side, 0.3f, 2.8f), new Vector3(1.8f, 0.6f, 0.4f));
-            Add(arena, "BarrierLight", Shape.Box, UiPalette.Accent, new Vector3(3.4f * side, 0.62f, 2.6f), new Vector3(1.8f, 0.05f, 0.05f), emission: 1f, shadow: false);
+            Add(arena, "BarrierLight", Shape.Box, Ember, new Vector3(3.4f * side, 0.62f, 2.6f), new Vector3(1.8f, 0.05f, 0.05f), emission: 0.55f, shadow: false);
         }
     }
 }
