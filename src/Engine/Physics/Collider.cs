@@ -18,7 +18,11 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     internal RigidBodyShape? Shape;
 
-    /// <summary>Triggers never block or push; casts and capsule movers pass through them.</summary>
+    /// <summary>
+    /// Triggers never block or push, and casts and capsule movers pass through them. After every fixed step a
+    /// trigger tells the behaviours on its object about each solid collider overlapping it (static ones,
+    /// moving bodies and capsule movers alike), except colliders of its own object.
+    /// </summary>
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
 
     /// <summary>Offset of the shape's centre in the object's own frame (times the object's scale).</summary>

@@ -50,7 +50,6 @@ internal sealed class PhysicsBody
     public BodyKind Kind { get; }
     public RigidBody? RigidBody { get; }
     public Jitter2.Dynamics.RigidBody Jitter { get; }
-    public IReadOnlyList<Collider> Colliders => _colliders;
 
     /// <summary>Set while queued for <see cref="PhysicsWorld"/>'s next transform catch-up.</summary>
     public bool PoseDirty, ShapesDirty;
