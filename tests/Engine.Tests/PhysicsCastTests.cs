@@ -111,6 +111,26 @@ public class PhysicsCastTests
     }
 
     [Fact]
+    public void A_collider_follows_a_moving_parent_by_the_next_step_and_a_scale_change_at_once()
+    {
+        var world = new PhysicsFixture(b =>
+        {
+            var cart = b.Object("Cart");
+            PhysicsFixture.Box(b, "Crate", Vector3.Zero, Vector3.One).Transform.SetParent(cart.Transform);
+        });
+        var down = -Vector3.UnitY;
+        world.Find("Cart").Transform.Position = new Vector3(10f, 0f, 0f);
+        world.Frames(1);
+        Assert.True(world.Physics.Raycast(new Vector3(10f, 5f, 0f), down, float.PositiveInfinity, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(world.Physics.Raycast(new Vector3(0f, 5f, 0f), down, float.PositiveInfinity, out _));
+
+        world.Find("Crate").Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        Assert.True(world.Physics.Raycast(new Vector3(10f, 5f, 0f), down, float.PositiveInfinity, out hit));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Template_colliders_take_no_part()
     {
         SceneObject? blueprint = null;

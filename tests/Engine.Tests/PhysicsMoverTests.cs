@@ -43,6 +43,40 @@ public class PhysicsMoverTests
         Assert.Equal(p - new Vector3(0f, 1.01f, 0f), mover.LastMotion, new Vector3Tolerance(1e-4f));
     }
 
+    [Theory]
+    [InlineData(90f, 6.7f, 1)]
+    [InlineData(90f, 0.3f, 60)]
+    [InlineData(40f, 6.7f, 1)]
+    [InlineData(40f, 0.3f, 60)]
+    public void A_mover_driven_into_a_corner_stays_out_of_both_walls(float opening, float stepLength, int moves)
+    {
+        // Two walls meeting at the point (0, 0, 10), each turned half the opening away from the +z axis.
+        var half = opening / 2f;
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Ground(b);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var along = Vector3.Transform(Vector3.UnitZ, Maths.FromEuler(0f, 180f + side * half, 0f));
+                var wall = PhysicsFixture.Box(b, side < 0 ? "Left" : "Right", new Vector3(0f, 2f, 10f) + along * 5f, new Vector3(0.2f, 4f, 10f));
+                wall.Transform.Rotation = Maths.FromEuler(0f, side * half, 0f);
+            }
+            PhysicsFixture.Mover(b, "Hero", 0f, 0f);
+        });
+        var hero = world.Find("Hero");
+        var mover = hero.Get<CapsuleMover>()!;
+        for (var i = 0; i < moves; i++) mover.Move(new Vector3(i % 5 * 0.01f, 0f, stepLength));
+        var p = hero.Transform.Position;
+        foreach (var name in new[] { "Left", "Right" })
+        {
+            var wall = world.Find(name).Transform;
+            var normal = wall.Right;
+            var gap = MathF.Abs(Vector3.Dot(p - wall.Position, normal)) - 0.1f - Radius;
+            Assert.True(gap > -0.005f, $"capsule {-gap} inside {name} at {p}");
+        }
+        Assert.True(p.Z < 10f, $"capsule got past the corner to {p}");
+    }
+
     [Fact]
     public void A_long_fall_lands_on_the_ground_instead_of_passing_through()
     {
