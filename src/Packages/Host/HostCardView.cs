@@ -51,7 +51,7 @@ public sealed class HostCardView : Behaviour
         {
             var t = age * 0.9f;
             var x = (0.5f + 0.5f * MathF.Sin(t * 2.1f)) * BallTravel;
-            var y = 20f + MathF.Abs(MathF.Sin(t * 5.3f)) * 90f;
+            var y = 44f + MathF.Abs(MathF.Sin(t * 5.3f)) * 150f;
             Ball.AnchoredPosition = new Vector2(20f + x, y);
         }
     }

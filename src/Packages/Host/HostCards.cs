@@ -93,16 +93,17 @@ public sealed class HostCards
 
     public HostCard ShowPage(string source, HostPage page)
     {
-        var (card, _, panel) = NewCard(PageCard, source, 0f, 0f, 700, 480, Paper);
+        var height = page == HostPage.MoreGames ? 480f : 400f;
+        var (card, _, panel) = NewCard(PageCard, source, 0f, 0f, 700, height, Paper);
         var title = page switch
         {
             HostPage.Privacy => HostTexts.PrivacyTitle,
             HostPage.CustomerService => HostTexts.ServiceTitle,
             _ => HostTexts.MoreTitle,
         };
-        Image(panel, "Accent", 0, 0, 700, 8, Accent);
         Text(panel, "Title", 36, 28, 628, 44, title, 32, Ink, TextAlign.Left, bold: true);
         Image(panel, "Rule", 36, 84, 628, 2, Quiet);
+        Image(panel, "Accent", 36, 83, 96, 4, Accent, Pill);
         if (page == HostPage.MoreGames)
         {
             for (var i = 0; i < HostTexts.MoreGames.Length; i++)
@@ -117,17 +118,17 @@ public sealed class HostCards
         else
         {
             var body = page == HostPage.Privacy ? HostTexts.PrivacyBody : HostTexts.ServiceBody;
-            Text(panel, "Body", 36, 104, 628, 260, body, 23, Ink, TextAlign.TopLeft);
+            Text(panel, "Body", 36, 106, 628, 180, body, 23, Ink, TextAlign.TopLeft);
         }
-        Button(panel, CardCloseButton, 230, 396, 240, 56, HostTexts.Close, true, () => card.Dismiss(), _click);
+        Button(panel, CardCloseButton, 230, height - 84, 240, 56, HostTexts.Close, true, () => card.Dismiss(), _click);
         return card;
     }
 
     public HostCard ShowExit(string source, Action confirmed)
     {
         var (card, _, panel) = NewCard(ExitCard, source, 0f, 0f, 580, 320, Paper);
-        Image(panel, "Accent", 0, 0, 580, 8, Accent);
         Text(panel, "Title", 0, 30, 580, 44, HostTexts.ExitTitle, 32, Ink, bold: true);
+        Image(panel, "Accent", 242, 82, 96, 4, Accent, Pill);
         Text(panel, "Question", 0, 96, 580, 90, HostTexts.ExitQuestion, 26, Muted);
         Button(panel, ExitCancelButton, 60, 220, 210, 60, HostTexts.ExitCancel, false, () => card.Dismiss(), _click);
         Button(panel, ExitConfirmButton, 310, 220, 210, 60, HostTexts.ExitConfirm, true, () => { if (card.Dismiss()) confirmed(); }, _click);
