@@ -119,4 +119,27 @@ public class SceneLoadTests
         Assert.Equal(2, c.RoutineSteps);
         Assert.Equal(0, c.Calls);
     }
+
+    private sealed class LeavesDebris : Behaviour
+    {
+        public List<string> Journal = null!;
+        public SceneObject? Debris;
+        protected internal override void OnDestroyed() =>
+            Debris = World.Create("Debris").Add<Probe>(p => p.Journal = Journal).Object;
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_never_run_and_go_with_it()
+    {
+        var journal = new List<string>();
+        var h = WithScenes(journal);
+        var leaver = h.World.Find("Logo")!.Add<LeavesDebris>(d => d.Journal = journal);
+
+        h.Runtime.Scenes.Load("Level");
+        h.Frames(3);
+
+        Assert.True(leaver.Debris.IsMissing());
+        Assert.DoesNotContain(journal, j => j.StartsWith("Debris.", StringComparison.Ordinal));
+        Assert.Null(h.World.Find("Debris"));
+    }
 }

@@ -154,15 +154,21 @@ public sealed class World
         _pendingDestroy.Clear();
     }
 
-    /// <summary>Tears down a whole scene at once (scene replacement, an abandoned load).</summary>
+    /// <summary>
+    /// Tears down a whole scene at once (scene replacement, an abandoned load). The scene stops playing first,
+    /// so that objects made by destroyed calls during the teardown never wake; they are torn down with it.
+    /// </summary>
     internal void DestroyScene(Scene scene)
     {
-        _scratch.Clear();
-        foreach (var root in scene.Roots) _scratch.Add(root.Object);
-        foreach (var o in _scratch) DestroyNow(o);
+        scene.IsLive = false;
+        while (scene.Roots.Count > 0)
+        {
+            _scratch.Clear();
+            foreach (var root in scene.Roots) _scratch.Add(root.Object);
+            foreach (var o in _scratch) DestroyNow(o);
+        }
         _scratch.Clear();
         scene.Clear();
-        scene.IsLive = false;
     }
 
     private void DestroyNow(SceneObject o)

@@ -45,8 +45,10 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    public void SetString(string key, string value)
+    /// <summary>Stores a text; null is stored as "".</summary>
+    public void SetString(string key, string? value)
     {
+        value ??= "";
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
         IsDirty = true;
