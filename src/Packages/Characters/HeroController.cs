@@ -6,9 +6,9 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// The playable hero: runs with "Horizontal"/"Vertical" relative to the main camera's view through the
 /// object's <see cref="CapsuleMover"/>, turns to face where it runs, jumps on "Jump", falls under gravity,
-/// and attacks on "Fire1" (held: again after every cooldown; not while the press is on a UI button). An attack hits enemies — objects with an
-/// <see cref="AiController"/> — in reach in front of the hero. A dead hero neither runs, turns nor attacks;
-/// it still falls. All motion is in scaled time. Main thread only.
+/// and attacks on "Fire1" (held: again after every cooldown; not while the press is on a UI button). An
+/// attack hits enemies — objects with an <see cref="AiController"/> — in reach in front of the hero. A dead
+/// hero neither runs, turns nor attacks; it still falls. All motion is in scaled time. Main thread only.
 /// </summary>
 public sealed class HeroController : Behaviour
 {
@@ -31,9 +31,6 @@ public sealed class HeroController : Behaviour
 
     /// <summary>True when the last move touched ground below the hero.</summary>
     public bool IsGrounded => _mover is { IsGrounded: true };
-
-    /// <summary>Current velocity, metres per second.</summary>
-    public Vector3 Velocity => new(_planar.X, _fall, _planar.Z);
 
     /// <summary>Scaled time of the last attack (−infinity before the first).</summary>
     public float LastAttackTime { get; private set; } = float.NegativeInfinity;

@@ -76,7 +76,7 @@ public sealed class DesktopHostActivity
         }
         _ads.UseUp();
         Log($"GameVideo1 {eventNumber}: playing a rewarded video");
-        var card = Cards.ShowVideo(nameof(GameVideo1));
+        var card = Cards.ShowVideo();
         card.Ended += (_, how) =>
         {
             if (how == CardEnd.Expired) _answers.Post(0f, BridgeObject, "AdSuccessCallBack", eventNumber);
@@ -87,25 +87,25 @@ public sealed class DesktopHostActivity
     public void KeFu()
     {
         Log("KeFu: customer service");
-        Cards.ShowPage(nameof(KeFu), HostPage.CustomerService);
+        Cards.ShowPage(HostPage.CustomerService);
     }
 
     public void MoreGame()
     {
         Log("MoreGame: more games");
-        Cards.ShowPage(nameof(MoreGame), HostPage.MoreGames);
+        Cards.ShowPage(HostPage.MoreGames);
     }
 
     public void YinSiXieYi()
     {
         Log("YinSiXieYi: privacy agreement");
-        Cards.ShowPage(nameof(YinSiXieYi), HostPage.Privacy);
+        Cards.ShowPage(HostPage.Privacy);
     }
 
     public void GameToAndroidExit()
     {
         Log("GameToAndroidExit: asking to leave the game");
-        Cards.ShowExit(nameof(GameToAndroidExit), confirmed: () =>
+        Cards.ShowExit(confirmed: () =>
         {
             Log("GameToAndroidExit: confirmed, quitting");
             _runtime.App.Quit();
@@ -124,6 +124,6 @@ public sealed class DesktopHostActivity
         }
         _lastInterstitial = Clock.UnscaledNow;
         Log($"{method}: showing an interstitial");
-        Cards.ShowInterstitial(method);
+        Cards.ShowInterstitial();
     }
 }

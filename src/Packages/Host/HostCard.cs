@@ -10,9 +10,6 @@ namespace ArenaStrike.Packages;
 /// </summary>
 public sealed class HostCard : Behaviour
 {
-    /// <summary>The host method that opened the card, for the log.</summary>
-    public string Source { get; set; } = "";
-
     public float Lifetime { get; set; }
     public float ControlDelay { get; set; }
 
@@ -27,14 +24,10 @@ public sealed class HostCard : Behaviour
 
     public event Action<HostCard, CardEnd>? Ended;
 
-    /// <summary>Raised every frame the card ages, after its age changed.</summary>
-    public event Action<HostCard>? Aged;
-
     protected override void OnUpdate()
     {
         if (IsOver) return;
         Age += Time.UnscaledDelta;
-        Aged?.Invoke(this);
         if (Lifetime > 0 && Age >= Lifetime) End(CardEnd.Expired);
     }
 

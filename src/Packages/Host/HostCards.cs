@@ -49,9 +49,9 @@ public sealed class HostCards
         return false;
     }
 
-    public HostCard ShowInterstitial(string source)
+    public HostCard ShowInterstitial()
     {
-        var (card, view, panel) = NewCard(InterstitialCard, source, InterstitialTime, InterstitialCloseDelay, 760, 450, Paper);
+        var (card, view, panel) = NewCard(InterstitialCard, InterstitialTime, InterstitialCloseDelay, 760, 450, Paper);
         Text(panel, "AdLabel", 28, 18, 400, 32, HostTexts.AdLabel, 20, Muted, TextAlign.Left);
         var chip = Image(panel, "Countdown", 560, 16, 56, 36, Quiet, Pill);
         view.Countdown = Text(chip.Transform, "Seconds", 0, 0, 56, 36, "", 20, Ink, bold: true);
@@ -68,9 +68,9 @@ public sealed class HostCards
         return card;
     }
 
-    public HostCard ShowVideo(string source)
+    public HostCard ShowVideo()
     {
-        var (card, view, panel) = NewCard(VideoCard, source, VideoTime, 0f, 820, 500, Color.FromHex(0x16181F));
+        var (card, view, panel) = NewCard(VideoCard, VideoTime, 0f, 820, 500, Color.FromHex(0x16181F));
         Text(panel, "VideoTitle", 28, 18, 500, 36, HostTexts.VideoTitle, 24, Color.White, TextAlign.Left, bold: true);
         Button(panel, VideoSkipButton, 676, 16, 120, 40, HostTexts.Skip, false, () => card.Dismiss(), _click);
 
@@ -91,10 +91,10 @@ public sealed class HostCards
         return card;
     }
 
-    public HostCard ShowPage(string source, HostPage page)
+    public HostCard ShowPage(HostPage page)
     {
         var height = page == HostPage.MoreGames ? 480f : 400f;
-        var (card, _, panel) = NewCard(PageCard, source, 0f, 0f, 700, height, Paper);
+        var (card, _, panel) = NewCard(PageCard, 0f, 0f, 700, height, Paper);
         var title = page switch
         {
             HostPage.Privacy => HostTexts.PrivacyTitle,
@@ -124,9 +124,9 @@ public sealed class HostCards
         return card;
     }
 
-    public HostCard ShowExit(string source, Action confirmed)
+    public HostCard ShowExit(Action confirmed)
     {
-        var (card, _, panel) = NewCard(ExitCard, source, 0f, 0f, 580, 320, Paper);
+        var (card, _, panel) = NewCard(ExitCard, 0f, 0f, 580, 320, Paper);
         Text(panel, "Title", 0, 30, 580, 44, HostTexts.ExitTitle, 32, Ink, bold: true);
         Image(panel, "Accent", 242, 82, 96, 4, Accent, Pill);
         Text(panel, "Question", 0, 96, 580, 90, HostTexts.ExitQuestion, 26, Muted);
@@ -135,14 +135,13 @@ public sealed class HostCards
         return card;
     }
 
-    private (HostCard Card, HostCardView View, Transform Panel) NewCard(string name, string source, float lifetime, float controlDelay,
+    private (HostCard Card, HostCardView View, Transform Panel) NewCard(string name, float lifetime, float controlDelay,
         float width, float height, Color paper)
     {
         var o = Screen(Root(), name);
         o.Add<UiImage>(i => i.Color = Dim);
         var card = o.Add<HostCard>(c =>
         {
-            c.Source = source;
             c.Lifetime = lifetime;
             c.ControlDelay = controlDelay;
         });

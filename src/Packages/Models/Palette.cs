@@ -11,7 +11,6 @@ public static class Palette
     public static readonly Color Suit = Color.FromHex(0x2B2D42);
     public static readonly Color SuitLight = Color.FromHex(0x8D99AE);
     public static readonly Color Metal = Color.FromHex(0x4A4E57);
-    public static readonly Color Skin = Color.FromHex(0xE0B48F);
     public static readonly Color Gold = Color.FromHex(0xF4C95D);
     public static readonly Color White = Color.FromHex(0xEDF2F4);
 
