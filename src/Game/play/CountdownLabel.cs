@@ -5,10 +5,15 @@ namespace ArenaStrike.Game;
 /// <summary>
 /// The countdown read-out "minutes : seconds": minutes = the time truncated to whole seconds, divided by 60;
 /// seconds = the remainder of the time divided by 60 (with the time's sign) formatted with no decimals.
-/// The text is built in a fixed buffer and a new string is made only when the read-out changes.
+/// The text is built in a fixed buffer each time; a read-out seen before (in this or an earlier level) comes
+/// from a process-wide table, so a running countdown allocates nothing once its values have been shown.
+/// Main thread only.
 /// </summary>
 public sealed class CountdownLabel
 {
+    private const int MaxRemembered = 4096;
+    private static readonly Dictionary<string, string> Remembered = new(StringComparer.Ordinal);
+
     private readonly char[] _buffer = new char[40];
     private readonly char[] _shown = new char[40];
     private int _shownLength = -1;
@@ -26,10 +31,20 @@ public sealed class CountdownLabel
         n += 3;
         (seconds % 60f).TryFormat(span[n..], out var s, "F0", CultureInfo.InvariantCulture);
         n += s;
-        if (n == _shownLength && span[..n].SequenceEqual(_shown.AsSpan(0, n))) return false;
-        span[..n].CopyTo(_shown);
+        var text = span[..n];
+        if (n == _shownLength && text.SequenceEqual(_shown.AsSpan(0, n))) return false;
+        text.CopyTo(_shown);
         _shownLength = n;
-        Text = new string(span[..n]);
+        Text = Remember(text);
         return true;
+    }
+
+    private static string Remember(ReadOnlySpan<char> text)
+    {
+        var lookup = Remembered.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var known)) return known;
+        var made = new string(text);
+        if (Remembered.Count < MaxRemembered) Remembered[made] = made;
+        return made;
     }
 }

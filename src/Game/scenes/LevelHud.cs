@@ -17,9 +17,10 @@ internal static class LevelHud
         var p = play.Transform;
 
         var pause = ui.Button("PauseButton", p, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
-        var title = ui.Text("LevelName", p, 104, 22, 420, 34, "", 26, TextAlign.Left, UiPalette.Text, bold: true);
+        ui.Card("TitleCard", p, 100, 20, 420, 64, UiPalette.Panel);
+        var title = ui.Text("LevelName", p, 118, 24, 390, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
-        ui.Text("MapHint", p, 104, 56, 420, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Muted);
+        ui.Text("MapHint", p, 118, 54, 390, 24, "Hold G for the map", 18, TextAlign.Left, UiPalette.Muted);
 
         ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
@@ -45,7 +46,8 @@ internal static class LevelHud
             h.Low = UiPalette.Danger;
         });
 
-        ui.Text("ControlsHint", p, 760, 672, 500, 26, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 18, TextAlign.Right, UiPalette.Muted);
+        ui.Card("ControlsCard", p, 736, 654, 520, 40, UiPalette.Panel);
+        ui.Text("ControlsHint", p, 746, 660, 500, 28, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 18, TextAlign.Center, UiPalette.Muted);
         return new LevelHudParts(play, pause, timer, enemies, health);
     }
 }
