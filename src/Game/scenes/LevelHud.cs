@@ -17,10 +17,10 @@ internal static class LevelHud
         var p = play.Transform;
 
         var pause = ui.Button("PauseButton", p, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
-        ui.Card("TitleCard", p, 100, 20, 420, 64, UiPalette.Panel);
-        var title = ui.Text("LevelName", p, 118, 24, 390, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
+        ui.Card("TitleCard", p, 100, 20, 360, 64, UiPalette.Panel);
+        var title = ui.Text("LevelName", p, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
-        ui.Text("MapHint", p, 118, 54, 390, 24, "Hold G for the map", 18, TextAlign.Left, UiPalette.Muted);
+        ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 18, TextAlign.Left, UiPalette.Muted);
 
         ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);

@@ -4,13 +4,14 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game;
 
 /// <summary>
-/// Builds the map overlay (tagged "Map"): a canvas group that never takes clicks, over a card with the level's
-/// fighting ground seen from above — one cover layer per level, drawn from the level's solid pieces — and the
-/// live dots of <see cref="MapOverlay"/>.
+/// Builds the map overlay (tagged "Map"): a canvas group that never takes clicks, over a corner card with the
+/// level's fighting ground seen from above — one cover layer per level, drawn from the level's solid pieces —
+/// and the live dots of <see cref="MapOverlay"/>. It sits under the enemy count, clear of the view, since once
+/// shown it stays up until the level ends.
 /// </summary>
 internal static class LevelMap
 {
-    public const float Size = 400f;
+    public const float Size = 220f;
     private const float Half = 45f;
 
     /// <summary>The world square the map shows: round the fighting ground, a little north of the hero's start.</summary>
@@ -23,17 +24,17 @@ internal static class LevelMap
         map.Tag = "Map";
         var group = map.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
         var m = map.Transform;
-        const float x = (UiSystem.ReferenceWidth - Size) / 2f, y = 150f;
-        ui.Card("MapCard", m, x - 16, y - 50, Size + 32, Size + 66);
-        ui.Text("MapTitle", m, x, y - 44, Size, 34, "MAP", 26, TextAlign.Center, UiPalette.Accent, bold: true);
-        var area = ui.Image("MapArea", m, x, y, Size, Size, ArenaPalette.GrassDark);
+        const float x = UiSystem.ReferenceWidth - 24f - 12f - Size, y = 130f;
+        ui.Card("MapCard", m, x - 12, y - 38, Size + 24, Size + 50);
+        ui.Text("MapTitle", m, x, y - 34, Size, 28, "MAP", 20, TextAlign.Center, UiPalette.Accent, bold: true);
+        var area = ui.Image("MapArea", m, x, y, Size, Size, ArenaPalette.GrassDark.WithAlpha(0.85f));
         var layers = b.Object("MapLayers", area.Transform);
         layers.Add<UiRect>(r => r.Stretch());
         for (var i = 0; i < levels.Transform.ChildCount; i++) CoverLayer(ui, b, layers.Transform, levels.Transform.GetChild(i));
 
         var dots = new UiRect[enemyDots];
-        for (var i = 0; i < enemyDots; i++) dots[i] = Dot(ui, area.Transform, "MapEnemy" + (i + 1), ArenaPalette.EnemyDot, 14f);
-        var hero = Dot(ui, area.Transform, "MapHero", ArenaPalette.HeroDot, 18f);
+        for (var i = 0; i < enemyDots; i++) dots[i] = Dot(ui, area.Transform, "MapEnemy" + (i + 1), ArenaPalette.EnemyDot, 10f);
+        var hero = Dot(ui, area.Transform, "MapHero", ArenaPalette.HeroDot, 13f);
         return map.Add<MapOverlay>(o =>
         {
             o.Levels = levels;
@@ -62,7 +63,7 @@ internal static class LevelMap
             var v0 = Math.Clamp((min.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
             var v1 = Math.Clamp((max.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
             if (u1 - u0 < 0.5f || v1 - v0 < 0.5f) continue;
-            ui.Image("MapBlock", layer.Transform, u0, Size - v1, MathF.Max(u1 - u0, 3f), MathF.Max(v1 - v0, 3f), ArenaPalette.Wall);
+            ui.Image("MapBlock", layer.Transform, u0, Size - v1, MathF.Max(u1 - u0, 2f), MathF.Max(v1 - v0, 2f), ArenaPalette.Wall);
         }
         layer.SetActive(false);
     }

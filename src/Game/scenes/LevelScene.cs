@@ -45,7 +45,7 @@ public static class LevelScene
             b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer));
         b.Step("map and arrow", () =>
         {
-            var mapCanvas = ui.Canvas("MapCanvas", sortOrder: 5).Transform;
+            var mapCanvas = ui.Canvas("MapCanvas", sortOrder: -1).Transform;
             var mostEnemies = 0;
             foreach (var plan in LevelPlans.All) mostEnemies = Math.Max(mostEnemies, plan.Enemies.Length);
             LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);

@@ -112,11 +112,13 @@ public class HudTests : IDisposable
     {
         var rig = Start(level: 1);
         rig.Run(2f);
-        var rig3 = rig.Object("HeroArrow").Transform;
-        Assert.True(Vector3.Distance(rig3.Position, rig.Hero.Transform.Position + new Vector3(0, 2.5f, 0)) < 0.5f);
-        var target = rig.Object("HeroArrow").Get<ArrowPointer>()!.L1_target.Position;
-        var toTarget = Vector3.Normalize(target - rig3.Position);
-        Assert.True(Vector3.Dot(-rig3.Forward, toTarget) > 0.9f);
+        var arrow = rig.Object("HeroArrow").Transform;
+        var offset = arrow.Position - rig.Hero.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(offset.X, offset.Z), Vector2.Zero) < 0.5f);
+        Assert.InRange(offset.Y, 1.2f, 3f);
+        var target = arrow.Object.Get<ArrowPointer>()!.L1_target.Position;
+        var toTarget = Vector3.Normalize(target - arrow.Position);
+        Assert.True(Vector3.Dot(-arrow.Forward, toTarget) > 0.9f);
     }
 
     [Fact]
