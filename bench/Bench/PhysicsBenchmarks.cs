@@ -145,8 +145,9 @@ public class PhysicsBenchmarks
                     out _, out _, out _, out var toward, out var lambda))
                 return center + motion;
             var normal = -toward.AsVector3();
-            center += direction * lambda + normal * Skin;
-            var rest = direction * (distance - MathF.Min(lambda, distance));
+            var travelled = Math.Clamp(lambda - Skin / MathF.Max(-Vector3.Dot(direction, normal), 0.1f), 0f, distance);
+            center += direction * travelled;
+            var rest = direction * (distance - travelled);
             if (vertical && normal.Y > 0.64f) break;
             motion = rest - normal * Vector3.Dot(rest, normal);
             if (!vertical) motion.Y = 0f;

@@ -173,6 +173,30 @@ public class PhysicsMoverTests
     }
 
     [Fact]
+    public void Movers_crowding_onto_one_spot_never_overlap_each_other()
+    {
+        const int count = 12;
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Ground(b);
+            for (var i = 0; i < count; i++) PhysicsFixture.Mover(b, $"M{i}", 6f * MathF.Sin(i), 6f * MathF.Cos(i));
+        });
+        var movers = Enumerable.Range(0, count).Select(i => world.Find($"M{i}").Get<CapsuleMover>()!).ToArray();
+        for (var frame = 0; frame < 120; frame++)
+            foreach (var m in movers)
+            {
+                var toCentre = -m.Transform.Position with { Y = 0f };
+                m.Move(toCentre.Length() > 0.2f ? Vector3.Normalize(toCentre) * 0.15f - Vector3.UnitY * 0.3f : -Vector3.UnitY * 0.3f);
+            }
+        for (var i = 0; i < count; i++)
+            for (var k = i + 1; k < count; k++)
+            {
+                var apart = (movers[i].Transform.Position - movers[k].Transform.Position) with { Y = 0f };
+                Assert.True(apart.Length() >= 2f * Radius - 0.001f, $"M{i} and M{k} are {apart.Length()} apart");
+            }
+    }
+
+    [Fact]
     public void A_falling_body_lands_on_a_mover_and_does_not_push_it()
     {
         var world = new PhysicsFixture(b =>

@@ -74,9 +74,11 @@ internal sealed class CapsuleSweeper
                 if (!PushOut(body, ref center)) _ignoreOverlaps = true;
                 continue;
             }
+            // Stop short of the hit along the swept path (known to be free), far enough to leave the skin gap.
             var normal = -towardObstacle;
-            var travelled = MathF.Min(lambda, distance);
-            center += direction * lambda + normal * Skin;
+            var facing = -Vector3.Dot(direction, normal);
+            var travelled = Math.Clamp(lambda - Skin / MathF.Max(facing, 0.1f), 0f, distance);
+            center += direction * travelled;
             var rest = direction * (distance - travelled);
             var isGround = normal.Y >= cosSlope && normal.Y > 1e-3f;
             if (isGround) grounded = true;
