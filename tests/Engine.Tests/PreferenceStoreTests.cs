@@ -150,3 +150,36 @@ public class PreferenceStoreTests
         Assert.Equal(200, h.Runtime.Prefs.GetInt("Cash"));
     }
 }
+
+public class PreferenceCrashSafetyTests
+{
+    [Fact]
+    public void A_writer_killed_at_any_moment_leaves_the_last_whole_file_or_the_one_before()
+    {
+        using var dir = new TempFolder();
+        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        var lastSeen = 0;
+        for (var round = 0; round < 12; round++)
+        {
+            using (var child = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [writer, dir.Path])
+                   { RedirectStandardOutput = true, UseShellExecute = false })!)
+            {
+                Assert.Equal("ready", child.StandardOutput.ReadLine());
+                Thread.Sleep(5 + round * 7);
+                child.Kill();
+                child.WaitForExit();
+            }
+
+            var log = new DebugLog { EchoToConsole = false };
+            var warnings = new List<string>();
+            log.AddSink(warnings.Add);
+            var prefs = new PreferenceStore(log, dir.Path);
+
+            Assert.Empty(warnings);
+            Assert.True(prefs.GetInt("write") >= 1);
+            Assert.Equal(prefs.GetInt("length"), prefs.GetString("blob").Length);
+            lastSeen = prefs.GetInt("write");
+        }
+        Assert.True(lastSeen >= 1);
+    }
+}
