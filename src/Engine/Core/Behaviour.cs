@@ -59,9 +59,6 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>True while the behaviour is enabled and its object is active in a playing scene.</summary>
-    public bool IsActiveAndEnabled => Running;
-
     protected virtual void OnStart() { }
     protected virtual void OnUpdate() { }
     protected virtual void OnAfterUpdate() { }
@@ -108,9 +105,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Cancels every pending call of <paramref name="operation"/> on this component.</summary>
     public void CancelScheduled(string operation) => World.Runtime.DelayedCalls.Cancel(this, operation);
-
-    /// <summary>Cancels every pending delayed call on this component.</summary>
-    public void CancelAllScheduled() => World.Runtime.DelayedCalls.CancelAll(this);
 
     public bool IsScheduled(string operation) => World.Runtime.DelayedCalls.IsPending(this, operation);
 

@@ -15,8 +15,6 @@ internal sealed class RoutineRunner
 
     public RoutineRunner(Runtime runtime) => _runtime = runtime;
 
-    public int Count => _active.Count;
-
     /// <summary>Runs the first step inside the caller, then keeps the routine if it waits.</summary>
     public void Begin(Routine r)
     {
