@@ -122,4 +122,17 @@ public class FrameOrderTests
 
         Assert.Equal(expectedFirstFrame, journal.Count(j => j == "P.fixed"));
     }
+
+    [Fact]
+    public void A_behaviour_toggled_off_and_on_before_its_start_still_starts_before_its_first_fixed_step_and_update()
+    {
+        var h = new Harness();
+        var p = h.Object("P").Add<Probe>(x => x.Journal = new List<string>());
+
+        p.Enabled = false;
+        p.Enabled = true;
+        h.Frames(2);
+
+        Assert.Equal(["P.wake", "P.enabled", "P.disabled", "P.enabled", "P.start", "P.update", "P.after", "P.fixed", "P.update", "P.after"], p.Journal);
+    }
 }

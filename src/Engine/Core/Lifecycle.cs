@@ -88,12 +88,12 @@ internal sealed class Lifecycle
     {
         if (b.Running) return;
         b.Running = true;
-        if (!b.Started && !b.StartQueued)
+        if (b.Started) List(b);
+        else if (!b.StartQueued)
         {
             b.StartQueued = true;
             _startQueue.Add(b);
         }
-        else List(b);
         Guard.Run(b, static x => ((Behaviour)x).CallEnabled());
     }
 
