@@ -5,11 +5,14 @@ return args switch
     ["showcase", var path] => Showcase.Run(path, 2),
     ["showcase", var path, var q] => Showcase.Run(path, int.Parse(q)),
     ["check-screenshot", var path] => ScreenshotCheck.Run(path),
+    ["bare"] => BareWindow.Run(),
+    ["startup", var game] => StartupBench.Run(game, 9),
+    ["startup", var game, var rounds] => StartupBench.Run(game, int.Parse(rounds)),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY] | check-screenshot PNG");
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS]");
     return 2;
 }

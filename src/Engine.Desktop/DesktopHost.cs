@@ -14,6 +14,7 @@ public static class DesktopHost
     public static int Run(Runtime runtime, RunOptions options)
     {
         var log = runtime.Log;
+        JitWarmup.Start();
         using var audio = new AudioDevice();
         using var window = GameWindow.Open(log, runtime.Prefs.Folder);
         if (!window.IsReady)

@@ -41,11 +41,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, ViewRect view)
     {
         if (view.Width < 1 || view.Height < 1) return;
-        EnsureTarget(view);
         var camera = Camera.Main(world);
+        if (camera == null)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), NoCameraColour);
+            return;
+        }
+        EnsureTarget(view);
         Raylib.BeginTextureMode(_target);
-        if (camera == null) Raylib.ClearBackground(NoCameraColour);
-        else DrawThroughCamera(world, camera, view);
+        DrawThroughCamera(world, camera, view);
         Raylib.EndTextureMode();
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -1,0 +1,52 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// Compiles the game's own code on worker threads while the window opens, so the first frames do not wait for
+/// the just-in-time compiler. It only prepares method bodies (no type initialisers run, nothing is called) and
+/// stops by itself; a method that cannot be prepared is skipped. Start-up only, never on a frame's path.
+/// </summary>
+internal static class JitWarmup
+{
+    private const int Workers = 4;
+
+    public static void Start()
+    {
+        var methods = new List<RuntimeMethodHandle>(4096);
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            if (assembly.GetName().Name?.StartsWith("ArenaStrike", StringComparison.Ordinal) == true) Collect(assembly, methods);
+        for (var w = 0; w < Workers; w++)
+        {
+            var first = w;
+            var thread = new Thread(() => Prepare(methods, first)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "jit warm-up" };
+            thread.Start();
+        }
+    }
+
+    private static void Collect(Assembly assembly, List<RuntimeMethodHandle> into)
+    {
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(all))
+                if (!m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() != null) into.Add(m.MethodHandle);
+            foreach (var c in type.GetConstructors(all))
+                if (!c.IsStatic && c.GetMethodBody() != null) into.Add(c.MethodHandle);
+        }
+    }
+
+    private static void Prepare(List<RuntimeMethodHandle> methods, int first)
+    {
+        for (var i = first; i < methods.Count; i += Workers)
+        {
+            try { RuntimeHelpers.PrepareMethod(methods[i]); }
+            catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException) { }
+        }
+    }
+}
