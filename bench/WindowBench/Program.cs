@@ -6,6 +6,8 @@ return args switch
     ["showcase", var path, var q] => Showcase.Run(path, int.Parse(q)),
     ["check-screenshot", var path] => ScreenshotCheck.Run(path),
     ["bare"] => BareWindow.Run(),
+    ["render"] => RenderBench.Run(1),
+    ["render", var q] => RenderBench.Run(int.Parse(q)),
     ["startup", var game] => StartupBench.Run(game, 9),
     ["startup", var game, var rounds] => StartupBench.Run(game, int.Parse(rounds)),
     _ => Usage(),
@@ -13,6 +15,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS]");
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render [QUALITY]");
     return 2;
 }

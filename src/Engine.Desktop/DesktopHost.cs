@@ -22,29 +22,25 @@ public static class DesktopHost
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
             return 1;
         }
-        using var textures = new TextureCache(log);
-        using var ui = new UiRenderer(log, textures);
-        using var scene = new SceneRenderer(log, textures, ui, runtime.App.GraphicsQuality);
+        using var drawer = new FrameDrawer(runtime);
         var capture = new WindowCapture(log);
         runtime.ScreenCapture = capture;
         runtime.Input.AddSource(new DesktopInput(window));
         runtime.App.Opener = new DesktopAddressOpener(log);
-        runtime.App.QualityChanged += scene.SetQuality;
         audio.Attach(runtime);
         try
         {
-            RunLoop(runtime, options, window, scene, ui, audio, capture);
+            RunLoop(runtime, options, window, drawer, audio, capture);
         }
         finally
         {
-            runtime.App.QualityChanged -= scene.SetQuality;
             runtime.ScreenCapture = null;
             runtime.Audio.Backend = null;
         }
         return 0;
     }
 
-    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, SceneRenderer scene, UiRenderer ui, AudioDevice audio, WindowCapture capture)
+    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, FrameDrawer drawer, AudioDevice audio, WindowCapture capture)
     {
         var screenshots = new ScreenshotSchedule(options.Screenshots);
         var clock = Stopwatch.StartNew();
@@ -68,11 +64,7 @@ public static class DesktopHost
             audio.Update();
             screenshots.Queue(runtime.Clock.FrameCount, capture);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Colours.Bars);
-            var view = window.View;
-            ui.Collect(runtime.Ui);
-            scene.Draw(runtime.World, view);
-            ui.DrawScreen(view);
+            drawer.Draw(runtime, window.View);
             capture.SavePending();
             Raylib.EndDrawing();
             if (!firstFrameReported)

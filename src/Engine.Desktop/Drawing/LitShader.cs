@@ -11,6 +11,8 @@ namespace ArenaStrike.Engine.Desktop;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _uvTransform, _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams;
+    private Vector4 _lastUv = new(float.NaN);
+    private float _lastEmission = float.NaN;
 
     public LitShader()
     {
@@ -40,10 +42,19 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_fogParams, new Vector3(light.FogNear, light.FogFar, smoothFog ? 1f : 0f));
     }
 
+    /// <summary>Per draw; values equal to the previous draw's are not sent again.</summary>
     public void SetMaterial(Vector4 uvTransform, float emission)
     {
-        Raylib.SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        if (uvTransform != _lastUv)
+        {
+            _lastUv = uvTransform;
+            Raylib.SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        }
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        }
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -2,14 +2,14 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// What each graphics quality level (0 low, 1 medium, 2 high) changes in the drawing: the resolution the 3D
-/// view is rendered at relative to its window rectangle (2 = four samples per pixel, averaged when shown),
-/// the fog curve, and the share of burst particles drawn.
+/// view is rendered at relative to its window rectangle (1 draws straight into the window; 2 renders four
+/// samples per pixel off screen and averages them when shown), the fog curve, and the share of burst particles drawn.
 /// </summary>
 public readonly record struct QualityProfile(float RenderScale, bool SmoothFog, float ParticleShare)
 {
     public static QualityProfile For(int level) => level switch
     {
-        <= 0 => new QualityProfile(0.75f, SmoothFog: false, ParticleShare: 0.5f),
+        <= 0 => new QualityProfile(1f, SmoothFog: false, ParticleShare: 0.5f),
         1 => new QualityProfile(1f, SmoothFog: true, ParticleShare: 0.75f),
         _ => new QualityProfile(2f, SmoothFog: true, ParticleShare: 1f),
     };

@@ -47,22 +47,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), NoCameraColour);
             return;
         }
+        camera.Aspect = view.Width / view.Height;
+        if (_quality.RenderScale == 1f)
+        {
+            var x = (int)MathF.Round(view.X);
+            var y = (int)MathF.Round(view.Y);
+            DrawThroughCamera(world, camera, x, y, (int)MathF.Round(view.X + view.Width) - x, (int)MathF.Round(view.Y + view.Height) - y, Raylib.GetRenderHeight());
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
         EnsureTarget(view);
         Raylib.BeginTextureMode(_target);
-        DrawThroughCamera(world, camera, view);
+        DrawThroughCamera(world, camera, 0, 0, _target.Texture.Width, _target.Texture.Height, _target.Texture.Height);
         Raylib.EndTextureMode();
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private void DrawThroughCamera(World world, Camera camera, ViewRect view)
+    /// <summary>
+    /// The 3D pass into the pixel rectangle (<paramref name="x"/>, <paramref name="y"/>, <paramref name="w"/>, <paramref name="h"/>),
+    /// origin top left, of a framebuffer <paramref name="framebufferHeight"/> pixels high.
+    /// </summary>
+    private void DrawThroughCamera(World world, Camera camera, int x, int y, int w, int h, int framebufferHeight)
     {
-        camera.Aspect = view.Width / view.Height;
+        Rlgl.DrawRenderBatchActive();
+        var glY = framebufferHeight - y - h;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
         Raylib.ClearBackground(Colours.ToBytes(camera.ClearColor with { A = 1f }));
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(x, glY, w, h);
         _gather.Collect(world, camera.Transform.Position);
         var eye = camera.Transform.Position;
         _shader.SetScene(SceneLighting.From(_gather.Light), DrawingFrame.Point(eye), _quality.SmoothFog);
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D
         {
             Position = DrawingFrame.Point(eye),
@@ -71,6 +88,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
+        // The library sizes the projection to the whole framebuffer; the view rectangle has its own aspect and clip planes.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        var top = camera.Near * MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2f);
+        var right = top * w / h;
+        Rlgl.Frustum(-right, right, -top, top, camera.Near, camera.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         var opaque = _gather.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawShape(opaque[i].Renderer, opaque[i].Model, 1f);
         Rlgl.DrawRenderBatchActive();
