@@ -4,6 +4,7 @@ return args switch
 {
     ["showcase", var path] => Showcase.Run(path, 2),
     ["showcase", var path, var q] => Showcase.Run(path, int.Parse(q)),
+    ["showcase", var path, var q, var w, var h] => Showcase.Run(path, int.Parse(q), int.Parse(w), int.Parse(h)),
     ["check-screenshot", var path] => ScreenshotCheck.Run(path),
     ["bare"] => BareWindow.Run(),
     ["render"] => RenderBench.Run(1),
@@ -15,6 +16,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render [QUALITY]");
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY [WIDTH HEIGHT]] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render [QUALITY]");
     return 2;
 }

@@ -10,14 +10,18 @@ namespace ArenaStrike.WindowBench;
 /// </summary>
 internal static class Showcase
 {
-    public static int Run(string screenshotPath, int quality)
+    public static int Run(string screenshotPath, int quality, int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
     {
-        var runtime = new Runtime(new RuntimeSettings { Seed = 7 });
+        var data = Path.Combine(Path.GetTempPath(), "arena-showcase-" + Environment.ProcessId);
+        new WindowSettings(false, width, height).Save(data, new DebugLog());
+        var runtime = new Runtime(new RuntimeSettings { Seed = 7, DataFolder = data });
         runtime.App.GraphicsQuality = quality;
         runtime.Scenes.Add("Showcase", -1, b => b.Step("all", () => Build(b)));
         runtime.Scenes.Open("Showcase");
         var options = RunOptions.Parse(["--frames", "40", "--fixed-step", "0.02", "--screenshot", "36:" + screenshotPath]);
-        return DesktopHost.Run(runtime, options);
+        var code = DesktopHost.Run(runtime, options);
+        Directory.Delete(data, recursive: true);
+        return code;
     }
 
     private static void Build(SceneBuilder b)

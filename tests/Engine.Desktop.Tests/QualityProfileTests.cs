@@ -3,13 +3,16 @@ namespace ArenaStrike.Engine.Desktop.Tests;
 public class QualityProfileTests
 {
     [Fact]
-    public void Each_quality_level_draws_at_least_as_much_as_the_one_below_and_high_smooths_edges()
+    public void Each_quality_level_draws_at_least_as_much_as_the_one_below_low_has_no_shadows_and_high_smooths_edges()
     {
         Assert.True(QualityProfile.For(0).RenderScale <= QualityProfile.For(1).RenderScale);
         Assert.True(QualityProfile.For(1).RenderScale < QualityProfile.For(2).RenderScale);
         Assert.True(QualityProfile.For(0).ParticlesDrawn(40) < QualityProfile.For(2).ParticlesDrawn(40));
         Assert.False(QualityProfile.For(0).SmoothFog);
         Assert.True(QualityProfile.For(2).SmoothFog);
+        Assert.Equal(0, QualityProfile.For(0).ShadowMapSize);
+        Assert.True(QualityProfile.For(1).ShadowMapSize > 0);
+        Assert.True(QualityProfile.For(2).ShadowMapSize > QualityProfile.For(1).ShadowMapSize);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
@@ -10,13 +9,13 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _uvTransform, _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams;
+    private readonly int _uvTransform, _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams, _lightSpace, _shadowParams, _shadowNormalOffset;
     private Vector4 _lastUv = new(float.NaN);
     private float _lastEmission = float.NaN;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Source("lit.vert"), Source("lit.frag"));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), ShaderSource.Read("lit.frag"));
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -25,6 +24,9 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightSpace = Raylib.GetShaderLocation(Shader, "lightSpace");
+        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        _shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
     }
 
     public Shader Shader { get; }
@@ -40,6 +42,17 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPosition, viewPosition);
         Set(_fogColor, light.FogColor);
         Set(_fogParams, new Vector3(light.FogNear, light.FogFar, smoothFog ? 1f : 0f));
+    }
+
+    /// <summary>
+    /// The shadow map of this frame: the light's view-projection in the library's matrix layout, the map's texel size,
+    /// the depth bias and how far (metres) look-ups move out along the normal; a texel size of 0 turns shadows off.
+    /// </summary>
+    public void SetShadow(in Matrix4x4 lightSpace, float texelSize, float depthBias, float normalOffset)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightSpace, lightSpace);
+        Raylib.SetShaderValue(Shader, _shadowParams, new Vector2(texelSize, depthBias), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per draw; values equal to the previous draw's are not sent again.</summary>
@@ -58,14 +71,6 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-    private static string Source(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("ArenaStrike.Engine.Desktop.Shaders." + name)
-            ?? throw new InvalidOperationException($"shader {name} is not embedded in the window assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

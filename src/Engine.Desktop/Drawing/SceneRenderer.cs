@@ -5,9 +5,10 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
-/// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/>, into an
-/// off-screen target at the quality level's render scale, which is then shown in the view rectangle.
-/// Opaque shapes draw first, then see-through ones from far to near. Steady-state frames allocate nothing.
+/// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
+/// by its shadow map (quality permitting), straight into the view rectangle or, above render scale 1, into an
+/// off-screen target that is then shown there. Opaque shapes draw first, then see-through ones from far to near.
+/// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneGather _gather = new();
     private RenderTexture2D _target;
     private QualityProfile _quality;
+    private ShadowMap? _shadow;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
@@ -33,8 +35,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetQuality(quality);
     }
 
-    /// <summary>Applies a graphics quality level (0..2); the off-screen target is resized on the next frame.</summary>
-    public void SetQuality(int level) => _quality = QualityProfile.For(level);
+    /// <summary>Applies a graphics quality level (0..2): the shadow map is remade now, the off-screen target on the next frame.</summary>
+    public void SetQuality(int level)
+    {
+        _quality = QualityProfile.For(level);
+        if (_shadow?.Size == _quality.ShadowMapSize) return;
+        _shadow?.Dispose();
+        _shadow = _quality.ShadowMapSize > 0 ? new ShadowMap(_quality.ShadowMapSize, _quality.ShadowRadius) : null;
+        if (_shadow is { IsValid: false })
+        {
+            _shadow.Dispose();
+            _shadow = null;
+        }
+    }
 
     public QualityProfile Quality => _quality;
 
@@ -48,27 +61,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         camera.Aspect = view.Width / view.Height;
+        var eye = camera.Transform.Position;
+        _gather.Collect(world, eye);
+        var lighting = SceneLighting.From(_gather.Light);
+        PrepareShadows(camera, lighting.Direction);
+        _shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
         if (_quality.RenderScale == 1f)
         {
             var x = (int)MathF.Round(view.X);
             var y = (int)MathF.Round(view.Y);
-            DrawThroughCamera(world, camera, x, y, (int)MathF.Round(view.X + view.Width) - x, (int)MathF.Round(view.Y + view.Height) - y, Raylib.GetRenderHeight());
+            DrawThroughCamera(camera, x, y, (int)MathF.Round(view.X + view.Width) - x, (int)MathF.Round(view.Y + view.Height) - y, Raylib.GetRenderHeight());
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
         EnsureTarget(view);
         Raylib.BeginTextureMode(_target);
-        DrawThroughCamera(world, camera, 0, 0, _target.Texture.Width, _target.Texture.Height, _target.Texture.Height);
+        DrawThroughCamera(camera, 0, 0, _target.Texture.Width, _target.Texture.Height, _target.Texture.Height);
         Raylib.EndTextureMode();
+        // Copied without blending: the target's alpha is whatever see-through surfaces left there, not coverage.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
     /// The 3D pass into the pixel rectangle (<paramref name="x"/>, <paramref name="y"/>, <paramref name="w"/>, <paramref name="h"/>),
     /// origin top left, of a framebuffer <paramref name="framebufferHeight"/> pixels high.
     /// </summary>
-    private void DrawThroughCamera(World world, Camera camera, int x, int y, int w, int h, int framebufferHeight)
+    private void DrawThroughCamera(Camera camera, int x, int y, int w, int h, int framebufferHeight)
     {
         Rlgl.DrawRenderBatchActive();
         var glY = framebufferHeight - y - h;
@@ -77,9 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(Colours.ToBytes(camera.ClearColor with { A = 1f }));
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(x, glY, w, h);
-        _gather.Collect(world, camera.Transform.Position);
         var eye = camera.Transform.Position;
-        _shader.SetScene(SceneLighting.From(_gather.Light), DrawingFrame.Point(eye), _quality.SmoothFog);
         Raylib.BeginMode3D(new Camera3D
         {
             Position = DrawingFrame.Point(eye),
@@ -106,6 +127,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _ui.DrawWorld(camera);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Renders the shadow map for this frame (before any other target is bound) and hands it to the lighting shader.</summary>
+    private void PrepareShadows(Camera camera, Vector3 lightDirection)
+    {
+        if (_shadow == null)
+        {
+            _shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f);
+            _material.Maps[(int)MaterialMapIndex.Specular].Texture = _textures.White;
+            return;
+        }
+        var focus = camera.Transform.Position + camera.Transform.Forward * (_shadow.Radius * 0.6f);
+        _shadow.Render(_gather.Opaque, _meshes, DrawingFrame.Point(focus), lightDirection);
+        _shader.SetShadow(_shadow.LightSpace, _shadow.TexelSize, _shadow.DepthBias, 1.5f * _shadow.TexelMetres);
+        _material.Maps[(int)MaterialMapIndex.Specular].Texture = _shadow.Texture;
     }
 
     private void DrawShape(ShapeRenderer renderer, in Matrix4x4 model, float alpha)
@@ -162,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _shadow?.Dispose();
         Raylib.MemFree(_material.Maps);
         _meshes.Dispose();
         _shader.Dispose();

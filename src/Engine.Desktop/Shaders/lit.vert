@@ -9,15 +9,19 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform vec4 uvTransform; // xy: texture scale, zw: texture offset
+uniform mat4 lightSpace;  // world (drawing frame) to the shadow map's clip space
+uniform float shadowNormalOffset; // metres the shadow lookup moves out along the normal (against acne)
 
 out vec3 surfacePosition;
 out vec3 surfaceNormal;
 out vec2 surfaceUv;
+out vec4 shadowCoord;
 
 void main()
 {
     surfacePosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    surfaceNormal = mat3(matNormal) * vertexNormal;
+    surfaceNormal = normalize(mat3(matNormal) * vertexNormal);
     surfaceUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+    shadowCoord = lightSpace * vec4(surfacePosition + surfaceNormal * shadowNormalOffset, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
