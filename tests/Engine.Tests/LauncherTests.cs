@@ -120,4 +120,20 @@ public class LauncherTests
         Assert.Contains("\"clicks\": \"640,360;10,10;\"", first);
         Assert.Contains("\"moved\": 70", first);
     }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var o = RunOptions.Parse(["--headless", "--frames", "120", "--fixed-step", "0.0166667", "--data-dir", "d", "--log", "l.txt",
+            "--seed", "-7", "--script", "s.txt", "--screenshot", "280:a/b.png", "--screenshot", "5:c.png", "--flavour", "Vivo", "--ads", "none"]);
+
+        Assert.Null(o.Error);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.0166667f, o.FixedStep);
+        Assert.Equal(("d", "l.txt", "s.txt"), (o.DataDir, o.LogFile, o.ScriptFile));
+        Assert.Equal((-7, true), (o.Seed, o.SeedGiven));
+        Assert.Equal([(280L, "a/b.png"), (5L, "c.png")], o.Screenshots);
+        Assert.Equal(("Vivo", false), (o.Flavour, o.AdsReady));
+    }
 }
