@@ -75,16 +75,12 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             if (!body.PoseDirty && body.Owner.Parent != null && body.OwnerMovedUnseen()) MarkDirty(body, shapes: false);
         CatchUp();
-        if (_moving.Count > 0)
-        {
-            // Without moving bodies a step would change nothing (static and mover bodies are kept in place
-            // by their transforms), so the library's fixed cost of a step is saved.
-            foreach (var body in _moving) body.RigidBody!.ApplyForces(dt);
-            Simulation.Step(dt, multiThread: false);
-            foreach (var body in _moving)
-                if (body.Jitter.IsActive) body.WriteBack();
-            CatchUp();
-        }
+        if (_bodies.Count == 0) return; // an empty world (menus): the library's fixed cost of a step is saved
+        foreach (var body in _moving) body.RigidBody!.ApplyForces(dt);
+        Simulation.Step(dt, multiThread: false);
+        foreach (var body in _moving)
+            if (body.Jitter.IsActive) body.WriteBack();
+        CatchUp();
         Contacts.Deliver();
         _triggers.Report();
     }
