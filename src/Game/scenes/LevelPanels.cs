@@ -11,6 +11,9 @@ internal sealed record LevelPanelParts(Menu1 Pause, Menu1 Clear, Menu1 Over, Men
 /// </summary>
 internal static class LevelPanels
 {
+    /// <summary>Two rising notes when the revive offer appears.</summary>
+    private static readonly AudioClip OfferAlert = AudioClip.Melody("revive-offer", [659.25f, 987.77f], 0.14f, 0.4f);
+
     private const float CardX = 440, CardW = 400, ButtonX = CardX + 60, ButtonW = 280, ButtonH = 60;
 
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
@@ -72,11 +75,12 @@ internal static class LevelPanels
         var offer = ui.Layer("ShowLifePanel", canvas);
         offer.Add<CanvasGroup>();
         offer.Add<PanelIntro>();
+        offer.Add<AudioSource>(a => { a.Clip = OfferAlert; a.Volume = 0.5f; a.PlayOnAwake = true; });
         var p = offer.Transform;
         LevelPanel.Shade(ui, p);
         ui.Card("ReviveCard", p, CardX, 200, CardW, 320);
-        ui.Text("ReviveTitle", p, CardX, 226, CardW, 56, "DOWN!", 48, TextAlign.Center, UiPalette.Danger, bold: true);
-        ui.Text("ReviveHint", p, CardX, 286, CardW, 60, "Watch a short video\nto get back on your feet.", 22, TextAlign.Center, UiPalette.Text);
+        ui.Text("ReviveTitle", p, CardX, 226, CardW, 56, "ONE MORE CHANCE", 40, TextAlign.Center, UiPalette.Accent, bold: true);
+        ui.Text("ReviveHint", p, CardX, 286, CardW, 60, "Watch a short video to revive\nand get back into the fight.", 22, TextAlign.Center, UiPalette.Text);
         var revive = ui.Button("ReviveButton", p, ButtonX, 362, ButtonW, ButtonH, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColor: UiPalette.TextDark);
         revive.AddHandler(grant, nameof(ReviveGrant.RequestVideo));
         var close = ui.Button("ReviveCloseButton", p, ButtonX + 40, 438, ButtonW - 80, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
