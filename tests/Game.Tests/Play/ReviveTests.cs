@@ -67,6 +67,19 @@ public class ReviveTests : IDisposable
     }
 
     [Fact]
+    public void A_withdrawn_offer_is_hidden_every_frame_and_its_timers_no_longer_end_the_level()
+    {
+        DefeatUntilOffer();
+        GameManager.hideRevive = true;
+        _rig.Frame();
+        Assert.False(_rig.Active("ShowLifePanel"));
+        Assert.True(GameManager.stopFailing);
+        _rig.Run(6f);
+        Assert.False(GameManager.GameOver);
+        Assert.False(_rig.Active("ReviveCloseButton"));
+    }
+
+    [Fact]
     public void A_watched_video_restores_the_hero_to_100_and_rearms_the_monitor()
     {
         DefeatUntilOffer();
