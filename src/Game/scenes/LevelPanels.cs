@@ -44,7 +44,7 @@ internal static class LevelPanels
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
         var p = panel.Transform;
         LevelPanel.Shade(ui, p);
-        ui.Card("ClearCard", p, CardX, 130, CardW, 460);
+        ui.Card("ClearCard", p, CardX, 130, CardW, 420);
         ui.Text("ClearTitle", p, CardX, 156, CardW, 60, "LEVEL CLEARED", 46, TextAlign.Center, UiPalette.Teal, bold: true);
         ui.Circle("ClearCoin", p, CardX + 128, 238, 34, UiPalette.Gold);
         ui.Text("ClearReward", p, CardX + 172, 234, 200, 42, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
