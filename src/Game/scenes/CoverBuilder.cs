@@ -50,7 +50,7 @@ internal sealed class CoverBuilder(SceneBuilder b, Transform parent)
             var angle = i * 360f / sections;
             var rad = angle * Maths.Deg2Rad;
             var length = 2f * MathF.PI * radius / sections * 0.92f;
-            Wall(x + MathF.Sin(rad) * radius, z + MathF.Cos(rad) * radius, length, angle + 90f);
+            Wall(x + MathF.Sin(rad) * radius, z + MathF.Cos(rad) * radius, length, angle);
         }
     }
 }

@@ -2,9 +2,6 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game;
 
-/// <summary>What the HUD builder hands to the rest of the level scene.</summary>
-internal sealed record LevelHudParts(Menu1 PlayPanel, UiButton PauseButton, UiText Timer, UiText EnemyCount, HeroHealthBar Health);
-
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
 /// enemies still standing, the hero's health bar and a reminder of the controls.

@@ -2,9 +2,6 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game;
 
-/// <summary>The level's panels as the controllers need them.</summary>
-internal sealed record LevelPanelParts(Menu1 Pause, Menu1 Clear, Menu1 Over, Menu1 Loading, SceneObject ReviveOffer, SceneObject ReviveClose);
-
 /// <summary>
 /// Builds the pause, level-clear, game-over and loading panels and the revive offer, and binds their controls
 /// to the in-level menu controller, the level play controller and the revive grant.
