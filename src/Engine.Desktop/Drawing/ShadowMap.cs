@@ -6,7 +6,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// The sun's shadow map: a square depth texture rendered from the light with an orthographic view covering
 /// <see cref="Radius"/> metres around a point ahead of the camera, snapped to whole texels so that shadows do
-/// not crawl as the camera moves. Every opaque shape that casts a shadow is drawn into it before the main pass.
+/// not crawl as the camera moves. Every opaque shape that casts a shadow is drawn into it before the main pass,
+/// one instanced draw per kind of shape.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -16,6 +17,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint _depth;
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
+    private readonly Matrix4x4[][] _placements = new Matrix4x4[Enum.GetValues<Shape>().Length][];
+    private readonly int[] _counts = new int[Enum.GetValues<Shape>().Length];
 
     public ShadowMap(int size, float radius)
     {
@@ -30,6 +33,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.TextureParameters(_depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(_depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("depth.vert"), ShaderSource.Read("depth.frag"));
+        // Instanced draws feed each placement to the attribute at the model-matrix location.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        for (var i = 0; i < _placements.Length; i++) _placements[i] = new Matrix4x4[64];
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -76,8 +82,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.Ortho(-Radius, Radius, -Radius, Radius, 0.1, DepthRange);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         LightSpace = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Array.Clear(_counts);
         for (var i = 0; i < shapes.Count; i++)
-            if (shapes[i].Renderer.CastsShadow) Raylib.DrawMesh(meshes[shapes[i].Renderer.Shape], _material, Matrix4x4.Transpose(shapes[i].Model));
+        {
+            var r = shapes[i].Renderer;
+            if (!r.CastsShadow) continue;
+            var kind = (int)r.Shape;
+            if (_counts[kind] == _placements[kind].Length) Array.Resize(ref _placements[kind], _counts[kind] * 2);
+            _placements[kind][_counts[kind]++] = Matrix4x4.Transpose(shapes[i].Model);
+        }
+        for (var kind = 0; kind < _counts.Length; kind++)
+        {
+            if (_counts[kind] == 0) continue;
+            fixed (Matrix4x4* placements = _placements[kind]) Raylib.DrawMeshInstanced(meshes[(Shape)kind], _material, placements, _counts[kind]);
+        }
         Raylib.EndMode3D();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableFramebuffer();
