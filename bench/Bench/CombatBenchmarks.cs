@@ -45,7 +45,7 @@ public class CombatBenchmarks
             camera.Tag = "MainCamera";
             camera.Add<Camera>();
             camera.Add<ThirdPersonCamera>();
-            HeroFactory.Build(b, HeroKind.Vanguard, Vector3.Zero, name: "Hero").Get<CharacterHealth>()!.SetHealth(1e12f);
+            HeroFactory.Build(b, HeroKind.Warden, Vector3.Zero, name: "Hero").Get<CharacterHealth>()!.SetHealth(1e12f);
             for (var i = 0; i < N; i++)
             {
                 var angle = i * MathF.Tau / N;

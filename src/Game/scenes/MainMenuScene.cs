@@ -16,8 +16,8 @@ public static class MainMenuScene
     /// <summary>The heroes in carousel order: display object name (the ownership key), price, caption and role.</summary>
     public static readonly (string Key, HeroKind Kind, int Worth, string Caption, string Role)[] Heroes =
     [
-        ("Scout", HeroKind.Striker, 0, "SCOUT", "Fast and light · twin blasters"),
-        ("Warden", HeroKind.Vanguard, 300, "WARDEN", "Steady all-rounder · rifle"),
+        ("Scout", HeroKind.Scout, 0, "SCOUT", "Fast and light · twin blasters"),
+        ("Warden", HeroKind.Warden, 300, "WARDEN", "Steady all-rounder · rifle"),
         ("Titan", HeroKind.Titan, 600, "TITAN", "Slow and mighty · war hammer"),
     ];
 

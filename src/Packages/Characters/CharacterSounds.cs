@@ -15,7 +15,7 @@ internal static class CharacterSounds
 
     public static AudioClip AttackFor(HeroKind kind) => kind switch
     {
-        HeroKind.Striker => Blaster,
+        HeroKind.Scout => Blaster,
         HeroKind.Titan => HammerSwing,
         _ => Rifle,
     };

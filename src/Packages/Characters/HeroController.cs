@@ -21,7 +21,7 @@ public sealed class HeroController : Behaviour
     private const float ShotCone = 0.82f;   // cos 35°: aim help for shots
     private const float SweepCone = 0.26f;  // cos 75°: the sweep's arc
 
-    public HeroProfile Profile { get; set; } = HeroProfile.Vanguard;
+    public HeroProfile Profile { get; set; } = HeroProfile.Warden;
 
     /// <summary>Downward acceleration, metres per second squared.</summary>
     public float Gravity { get; set; } = 24f;

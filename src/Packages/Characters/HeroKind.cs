@@ -4,10 +4,10 @@ namespace ArenaStrike.Packages;
 public enum HeroKind
 {
     /// <summary>Fast and light: quick twin blasters, little armour.</summary>
-    Striker,
+    Scout,
 
     /// <summary>Balanced: a rifle with steady damage.</summary>
-    Vanguard,
+    Warden,
 
     /// <summary>Slow and strong: a heavy hammer sweep, thick armour.</summary>
     Titan,

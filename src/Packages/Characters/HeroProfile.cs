@@ -21,17 +21,17 @@ public sealed record HeroProfile
     /// <summary>Turn rate toward the direction of movement, degrees per second.</summary>
     public float TurnSpeed { get; init; } = 720f;
 
-    public static readonly HeroProfile Striker = new()
+    public static readonly HeroProfile Scout = new()
     {
-        Kind = HeroKind.Striker, DisplayName = "Striker",
+        Kind = HeroKind.Scout, DisplayName = "Scout",
         MoveSpeed = 8.5f, JumpHeight = 1.8f, TurnSpeed = 900f,
         AttackDamage = 9f, AttackReach = 12f, AttackCooldown = 0.18f, AttackStyle = AttackStyle.Shot,
         MaxHealth = 80,
     };
 
-    public static readonly HeroProfile Vanguard = new()
+    public static readonly HeroProfile Warden = new()
     {
-        Kind = HeroKind.Vanguard, DisplayName = "Vanguard",
+        Kind = HeroKind.Warden, DisplayName = "Warden",
         MoveSpeed = 6.5f, JumpHeight = 1.4f,
         AttackDamage = 20f, AttackReach = 15f, AttackCooldown = 0.4f, AttackStyle = AttackStyle.Shot,
         MaxHealth = 100,
@@ -47,8 +47,8 @@ public sealed record HeroProfile
 
     public static HeroProfile For(HeroKind kind) => kind switch
     {
-        HeroKind.Striker => Striker,
-        HeroKind.Vanguard => Vanguard,
+        HeroKind.Scout => Scout,
+        HeroKind.Warden => Warden,
         HeroKind.Titan => Titan,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such hero"),
     };

@@ -12,14 +12,14 @@ public enum HeroWeapon { TwinBlasters, Rifle, Hammer }
 /// <summary>The looks of the three heroes.</summary>
 public static class HeroLooks
 {
-    public static readonly HeroLook Striker = new(Palette.StrikerTeal, Palette.White, Palette.StrikerGlow, new Vector3(0.88f, 0.96f, 0.88f), HeroWeapon.TwinBlasters);
-    public static readonly HeroLook Vanguard = new(Palette.VanguardBlue, Palette.VanguardOrange, Palette.VanguardGlow, Vector3.One, HeroWeapon.Rifle);
+    public static readonly HeroLook Scout = new(Palette.ScoutTeal, Palette.White, Palette.ScoutGlow, new Vector3(0.88f, 0.96f, 0.88f), HeroWeapon.TwinBlasters);
+    public static readonly HeroLook Warden = new(Palette.WardenBlue, Palette.WardenOrange, Palette.WardenGlow, Vector3.One, HeroWeapon.Rifle);
     public static readonly HeroLook Titan = new(Palette.TitanCrimson, Palette.Gold, Palette.TitanGlow, new Vector3(1.28f, 1.06f, 1.2f), HeroWeapon.Hammer);
 
     public static HeroLook For(HeroKind kind) => kind switch
     {
-        HeroKind.Striker => Striker,
-        HeroKind.Vanguard => Vanguard,
+        HeroKind.Scout => Scout,
+        HeroKind.Warden => Warden,
         HeroKind.Titan => Titan,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such hero"),
     };

@@ -14,11 +14,11 @@ public static class Palette
     public static readonly Color Gold = Color.FromHex(0xF4C95D);
     public static readonly Color White = Color.FromHex(0xEDF2F4);
 
-    public static readonly Color StrikerTeal = Color.FromHex(0x2EC4B6);
-    public static readonly Color StrikerGlow = Color.FromHex(0x7CFFEA);
-    public static readonly Color VanguardBlue = Color.FromHex(0x3A6EA5);
-    public static readonly Color VanguardOrange = Color.FromHex(0xFF9F1C);
-    public static readonly Color VanguardGlow = Color.FromHex(0xFFD166);
+    public static readonly Color ScoutTeal = Color.FromHex(0x2EC4B6);
+    public static readonly Color ScoutGlow = Color.FromHex(0x7CFFEA);
+    public static readonly Color WardenBlue = Color.FromHex(0x3A6EA5);
+    public static readonly Color WardenOrange = Color.FromHex(0xFF9F1C);
+    public static readonly Color WardenGlow = Color.FromHex(0xFFD166);
     public static readonly Color TitanCrimson = Color.FromHex(0xC0392B);
     public static readonly Color TitanGlow = Color.FromHex(0xFF8A5B);
 

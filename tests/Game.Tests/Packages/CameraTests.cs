@@ -9,7 +9,7 @@ public class CameraTests
     private static Arena WithCamera(bool wallBehind) => new(b =>
     {
         Arena.Floor(b);
-        Arena.Hero(b, HeroKind.Vanguard, Vector3.Zero);
+        Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
         var cam = b.Object("Camera");
         cam.Tag = "MainCamera";
         cam.Add<Camera>();

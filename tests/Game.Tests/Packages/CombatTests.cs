@@ -16,8 +16,8 @@ public class CombatTests
     private static float HealthOf(Arena a, string name) => a.Find(name).Get<CharacterHealth>()!.CurrentHealth;
 
     [Theory]
-    [InlineData(HeroKind.Striker)]
-    [InlineData(HeroKind.Vanguard)]
+    [InlineData(HeroKind.Scout)]
+    [InlineData(HeroKind.Warden)]
     [InlineData(HeroKind.Titan)]
     public void An_attack_hits_the_enemy_in_front_and_in_reach_and_not_the_one_behind(HeroKind kind)
     {
@@ -36,7 +36,7 @@ public class CombatTests
     {
         Vector3[] spots = [new(-0.5f, 0, 2), new(0.6f, 0, 3f)];
         var sweep = Fight(HeroKind.Titan, spots);
-        var shot = Fight(HeroKind.Vanguard, spots);
+        var shot = Fight(HeroKind.Warden, spots);
         sweep.Input.Fire = shot.Input.Fire = true;
         sweep.Run(1);
         shot.Run(1);
@@ -49,7 +49,7 @@ public class CombatTests
     [Fact]
     public void Holding_fire_attacks_again_only_after_the_cooldown()
     {
-        var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, 3));
+        var arena = Fight(HeroKind.Warden, new Vector3(0, 0, 3));
         arena.Input.Fire = true;
         arena.RunFor(1.0f);
 
@@ -60,7 +60,7 @@ public class CombatTests
     [Fact]
     public void A_dead_hero_neither_moves_nor_attacks()
     {
-        var arena = Fight(HeroKind.Striker, new Vector3(0, 0, 3));
+        var arena = Fight(HeroKind.Scout, new Vector3(0, 0, 3));
         var hero = arena.Find("Hero");
         hero.Get<CharacterHealth>()!.SetHealth(0);
         arena.Input.Vertical = 1;
@@ -76,7 +76,7 @@ public class CombatTests
     [Fact]
     public void An_enemy_in_reach_attacks_the_hero_at_its_cadence_and_a_dead_one_never()
     {
-        var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, 2), new Vector3(0.5f, 0, -2));
+        var arena = Fight(HeroKind.Warden, new Vector3(0, 0, 2), new Vector3(0.5f, 0, -2));
         arena.Find("Enemy1").Get<CharacterHealth>()!.SetHealth(0);
         var hero = arena.Find("Hero").Get<CharacterHealth>()!;
         hero.Get<HeroController>()!.Enabled = false; // stands where it is
@@ -93,7 +93,7 @@ public class CombatTests
     [Fact]
     public void An_enemy_out_of_reach_or_facing_a_dead_hero_does_not_attack()
     {
-        var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, EnemyProfile.Grunt.AttackReach + 2), new Vector3(0, 0, 1.5f));
+        var arena = Fight(HeroKind.Warden, new Vector3(0, 0, EnemyProfile.Grunt.AttackReach + 2), new Vector3(0, 0, 1.5f));
         var hero = arena.Find("Hero").Get<CharacterHealth>()!;
         hero.Get<HeroController>()!.Enabled = false; // stands where it is
         hero.SetHealth(0);
@@ -127,7 +127,7 @@ public class CombatTests
         var arena = new Arena(b =>
         {
             Arena.Floor(b);
-            Arena.Hero(b, HeroKind.Vanguard, Vector3.Zero);
+            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
             EnemyFactory.Build(b, EnemyKind.Gunner, new Vector3(0, 0, 8), 180, "Enemy0");
             if (!wall) return;
             var w = b.Object("Wall", position: new Vector3(0, 1.5f, 4));
@@ -144,7 +144,7 @@ public class CombatTests
     [Fact]
     public void An_attack_shows_a_streak_sounds_and_flashes_the_target_which_then_fades_back()
     {
-        var arena = Fight(HeroKind.Vanguard, new Vector3(0, 0, 3));
+        var arena = Fight(HeroKind.Warden, new Vector3(0, 0, 3));
         var visor = arena.Find("Enemy0").Get<CharacterHealth>()!.Model!.Object.Transform.Children
             .Single(c => c.Object.Name == "Visor").Object.Get<ShapeRenderer>()!.Material;
         var own = visor.Color;

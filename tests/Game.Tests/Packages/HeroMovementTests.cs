@@ -6,7 +6,7 @@ namespace ArenaStrike.Game.Tests.Packages;
 
 public class HeroMovementTests
 {
-    private static Arena OnFloor(HeroKind kind = HeroKind.Vanguard) => new(b =>
+    private static Arena OnFloor(HeroKind kind = HeroKind.Warden) => new(b =>
     {
         Arena.Floor(b);
         Arena.Hero(b, kind, Vector3.Zero);
@@ -35,7 +35,7 @@ public class HeroMovementTests
         }
 
         Assert.True(grounded, "the hero never landed");
-        Assert.Equal(HeroProfile.Vanguard.JumpHeight, apex - floorY, 1);
+        Assert.Equal(HeroProfile.Warden.JumpHeight, apex - floorY, 1);
         Assert.Equal(floorY, hero.Transform.Position.Y, 1);
     }
 
@@ -44,7 +44,7 @@ public class HeroMovementTests
     {
         var arena = new Arena(b =>
         {
-            Arena.Hero(b, HeroKind.Striker, Vector3.Zero);
+            Arena.Hero(b, HeroKind.Scout, Vector3.Zero);
             var cam = b.Object("Camera");
             cam.Tag = "MainCamera";
             cam.Add<Camera>();
