@@ -21,6 +21,10 @@ public sealed class HeroController : Behaviour
     private const float ShotCone = 0.82f;   // cos 35°: aim help for shots
     private const float SweepCone = 0.26f;  // cos 75°: the sweep's arc
 
+    /// <summary>Within this distance an attack first turns the hero to the nearest enemy at its side.</summary>
+    private const float CloseQuarters = 8f;
+    private const float CloseQuartersCone = -0.17f; // cos 100°: beside the hero, not behind it
+
     public HeroProfile Profile { get; set; } = HeroProfile.Warden;
 
     /// <summary>Downward acceleration, metres per second squared.</summary>
@@ -136,10 +140,11 @@ public sealed class HeroController : Behaviour
         if (Health.IsDead || Time.Now - LastAttackTime < Profile.AttackCooldown) return;
         LastAttackTime = Time.Now;
         var from = Transform.Position;
-        var facing = Aim.Facing(Transform);
         var enemies = EnemyRoster.In(World);
         var reach = Profile.AttackReach;
         var rise = Aim.RiseFor(Profile.AttackStyle, reach);
+        TurnToNearestAtCloseQuarters(enemies, from, Aim.Facing(Transform), MathF.Min(reach, CloseQuarters), rise);
+        var facing = Aim.Facing(Transform);
         if (Profile.AttackStyle == AttackStyle.Sweep)
         {
             for (var i = enemies.Count - 1; i >= 0; i--)
@@ -168,10 +173,35 @@ public sealed class HeroController : Behaviour
             _effect.Shot(end);
             return;
         }
-        var to = best.Transform.Position - from;
-        _yaw = MathF.Atan2(to.X, to.Z) * Maths.Rad2Deg;
-        Transform.Rotation = Maths.FromEuler(0, _yaw, 0);
+        Face(best.Transform.Position - from);
         best.Health.Damage(Profile.AttackDamage);
         _effect.Shot(best.Transform.Position + Aim.Chest);
+    }
+
+    /// <summary>
+    /// An enemy right beside the hero is the one the player means: the hero turns to the nearest standing,
+    /// visible enemy within <paramref name="range"/> and up to 100° off its facing, so an attack does not miss
+    /// one at its side. Enemies behind it are left for the player to turn to.
+    /// </summary>
+    private void TurnToNearestAtCloseQuarters(List<AiController> enemies, Vector3 from, Vector3 facing, float range, float rise)
+    {
+        AiController? nearest = null;
+        var nearestDistance = float.MaxValue;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (e.Health.IsDead || !Aim.InReach(from, facing, e.Transform.Position, range, rise, CloseQuartersCone, out var d, out _)) continue;
+            if (d >= nearestDistance || !Aim.Clear(Runtime.Physics, Object, e.Object)) continue;
+            nearest = e;
+            nearestDistance = d;
+        }
+        if (nearest != null) Face(nearest.Transform.Position - from);
+    }
+
+    private void Face(Vector3 direction)
+    {
+        if (direction.X * direction.X + direction.Z * direction.Z < 1e-6f) return;
+        _yaw = MathF.Atan2(direction.X, direction.Z) * Maths.Rad2Deg;
+        Transform.Rotation = Maths.FromEuler(0, _yaw, 0);
     }
 }

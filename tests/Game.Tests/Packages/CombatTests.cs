@@ -31,6 +31,21 @@ public class CombatTests
         Assert.Equal(100f, HealthOf(arena, "Enemy2"));
     }
 
+    [Theory]
+    [InlineData(HeroKind.Scout, 3f, 0f, true)]
+    [InlineData(HeroKind.Titan, -2f, 0f, true)]
+    [InlineData(HeroKind.Warden, -3f, -0.3f, true)]
+    [InlineData(HeroKind.Warden, 0f, -3f, false)]
+    [InlineData(HeroKind.Scout, 9f, 0f, false)]
+    public void An_attack_turns_the_hero_to_an_enemy_close_at_its_side_but_not_to_one_behind(HeroKind kind, float x, float z, bool hit)
+    {
+        var arena = Fight(kind, new Vector3(x, 0, z));
+        arena.Input.Fire = true;
+        arena.Run(1);
+
+        Assert.Equal(hit, HealthOf(arena, "Enemy0") < 100f);
+    }
+
     [Fact]
     public void A_sweep_hits_every_enemy_in_its_arc_and_a_shot_only_the_nearest()
     {
