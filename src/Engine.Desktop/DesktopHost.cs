@@ -60,6 +60,7 @@ public static class DesktopHost
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             runtime.Frame(options.FixedStep ?? elapsed);
+            window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);
             frames++;
             audio.Update();
             screenshots.Queue(runtime.Clock.FrameCount, capture);

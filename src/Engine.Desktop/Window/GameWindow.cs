@@ -14,6 +14,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string? _settingsFolder;
     private WindowSettings _settings;
     private int _targetFps = int.MinValue;
+    private bool _pointerShown = true, _pointerLocked;
 
     private GameWindow(DebugLog log, string? settingsFolder, WindowSettings settings)
     {
@@ -49,6 +50,25 @@ internal sealed class GameWindow : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!IsFullscreen && !IsMinimised) _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    /// <summary>
+    /// Shows, hides or locks the mouse pointer as the game asks. A locked pointer is hidden and held in the window;
+    /// the mouse still moves the look axes.
+    /// </summary>
+    public void FollowPointer(bool visible, bool locked)
+    {
+        if (locked != _pointerLocked)
+        {
+            _pointerLocked = locked;
+            if (locked) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _pointerShown = !locked;
+        }
+        if (locked || visible == _pointerShown) return;
+        _pointerShown = visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     /// <summary>
