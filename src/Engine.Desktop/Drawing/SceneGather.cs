@@ -44,7 +44,7 @@ internal sealed class SceneGather
                     case ShapeRenderer { IsRemoved: false } r:
                         Add(r, eye);
                         break;
-                    case ParticleBurst { IsRemoved: false, Enabled: true } burst:
+                    case ParticleBurst { IsRemoved: false, Enabled: true, IsFinished: false } burst:
                         Bursts.Add(burst);
                         break;
                     case DirectionalLight { IsRemoved: false } light:

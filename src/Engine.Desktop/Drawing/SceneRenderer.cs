@@ -35,10 +35,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetQuality(quality);
     }
 
-    /// <summary>Applies a graphics quality level (0..2): the shadow map is remade now, the off-screen target on the next frame.</summary>
+    /// <summary>Applies a graphics quality level (0..2): the shadow map is remade now, the off-screen target on the next frame that needs one.</summary>
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
+        if (_quality.RenderScale == 1f && _target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
         if (_shadow?.Size == _quality.ShadowMapSize) return;
         _shadow?.Dispose();
         _shadow = _quality.ShadowMapSize > 0 ? new ShadowMap(_quality.ShadowMapSize, _quality.ShadowRadius) : null;
@@ -68,9 +73,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
         if (_quality.RenderScale == 1f)
         {
-            var x = (int)MathF.Round(view.X);
-            var y = (int)MathF.Round(view.Y);
-            DrawThroughCamera(camera, x, y, (int)MathF.Round(view.X + view.Width) - x, (int)MathF.Round(view.Y + view.Height) - y, Raylib.GetRenderHeight());
+            // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
+            var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+            var x = (int)MathF.Round(view.X * k);
+            var y = (int)MathF.Round(view.Y * k);
+            DrawThroughCamera(camera, x, y, (int)MathF.Round((view.X + view.Width) * k) - x, (int)MathF.Round((view.Y + view.Height) * k) - y, Raylib.GetRenderHeight());
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
