@@ -14,6 +14,13 @@ public sealed class UiKit
     private static readonly Sprite PanelShape = Sprite.Rounded("panel", 400f, 300f, 22f);
     private static readonly Sprite Dot = Sprite.Circle("dot", 64f);
 
+    /// <summary>
+    /// Button looks as factors on the button colour: hovering lifts it by a fifth (channels clip at full
+    /// brightness when drawn), pressing sinks it, so both read clearly on the dark steel buttons too.
+    /// </summary>
+    public static readonly Color HoverTint = new(1.22f, 1.22f, 1.22f);
+    public static readonly Color PressedTint = new(0.72f, 0.72f, 0.76f);
+
     private readonly SceneBuilder _b;
     private AudioSource? _click;
 
@@ -82,7 +89,12 @@ public sealed class UiKit
         var o = _b.Object(name, parent);
         o.Add<UiRect>(r => r.SetRect(x, y, w, h));
         o.Add<UiImage>(i => { i.Sprite = ButtonShape; i.Color = tint; });
-        var button = o.Add<UiButton>(btn => btn.ClickSound = ClickSound());
+        var button = o.Add<UiButton>(btn =>
+        {
+            btn.ClickSound = ClickSound();
+            btn.HoverColor = HoverTint;
+            btn.PressedColor = PressedTint;
+        });
         if (label.Length > 0)
         {
             var text = _b.Object("Label", o.Transform);

@@ -1,0 +1,42 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Tests.Flow;
+
+public class ButtonLookTests
+{
+    private readonly FlowGame _game = new FlowGame().OpenMenu();
+
+    /// <summary>The colour the button's image is drawn in, each channel clipped to 0..1 as the screen shows it.</summary>
+    private Color Shown(string name)
+    {
+        var image = _game.Find(name).Get<UiImage>()!;
+        var c = image.Color * image.Tint;
+        return new Color(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f));
+    }
+
+    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("ContinueButton")]
+    [InlineData("CreditsButton")]
+    [InlineData("ExitButton")]
+    [InlineData("MediumQualityButton")]
+    [InlineData("PrivacyButton")]
+    [InlineData("RateUsButton")]
+    public void A_menu_button_clearly_brightens_under_the_pointer_and_darkens_while_held(string name)
+    {
+        _game.Run(0.5f);
+        var normal = Brightness(Shown(name));
+        Assert.True(_game.Runtime.Ui.TryGetCentre(name, out var centre));
+        _game.Pointer.Position = centre;
+        _game.Run(0.2f);
+        var hover = Brightness(Shown(name));
+        _game.Pointer.Held = true;
+        _game.Run(0.2f);
+        var pressed = Brightness(Shown(name));
+
+        Assert.True(hover >= normal * 1.08f, $"hover {hover:0.000} against normal {normal:0.000}");
+        Assert.True(pressed <= normal * 0.8f, $"pressed {pressed:0.000} against normal {normal:0.000}");
+    }
+}
