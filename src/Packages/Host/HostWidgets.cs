@@ -18,6 +18,10 @@ internal static class HostWidgets
     public static readonly Color AccentDark = Color.FromHex(0xD95F00);
     public static readonly Color Quiet = Color.FromHex(0xE4E6EC);
 
+    /// <summary>On the white cards a button under the pointer deepens a little and a held one a lot.</summary>
+    public static readonly Color HoverTint = new(0.9f, 0.9f, 0.92f);
+    public static readonly Color PressedTint = new(0.76f, 0.76f, 0.8f);
+
     public static readonly Sprite Panel = Sprite.Rounded("HostPanel", 200, 200, 18);
     public static readonly Sprite Pill = Sprite.Rounded("HostPill", 120, 48, 24);
     public static readonly Sprite Tile = Sprite.Rounded("HostTile", 96, 96, 14);
@@ -59,8 +63,8 @@ internal static class HostWidgets
         o.Add<UiImage>(i => { i.Color = primary ? Accent : Quiet; i.Sprite = Pill; });
         var button = o.Add<UiButton>(b =>
         {
-            b.HoverColor = new Color(1.08f, 1.08f, 1.08f);
-            b.PressedColor = new Color(0.82f, 0.82f, 0.85f);
+            b.HoverColor = HoverTint;
+            b.PressedColor = PressedTint;
             b.ClickSound = clickSound;
         });
         button.AddHandler(control, nameof(HostControl.Press));

@@ -39,4 +39,26 @@ public class ButtonLookTests
         Assert.True(hover >= normal * 1.08f, $"hover {hover:0.000} against normal {normal:0.000}");
         Assert.True(pressed <= normal * 0.8f, $"pressed {pressed:0.000} against normal {normal:0.000}");
     }
+
+    [Theory]
+    [InlineData("ExitCancelButton")]
+    [InlineData("ExitConfirmButton")]
+    public void A_button_on_a_white_host_card_deepens_under_the_pointer_and_more_while_held(string name)
+    {
+        _game.Click("ExitButton");
+        Assert.True(_game.RunUntil(() => _game.Runtime.Ui.WouldReceiveClick(name)));
+        _game.Pointer.Position = new System.Numerics.Vector2(5f, 5f);
+        _game.Run(0.2f);
+        var normal = Brightness(Shown(name));
+        Assert.True(_game.Runtime.Ui.TryGetCentre(name, out var centre));
+        _game.Pointer.Position = centre;
+        _game.Run(0.2f);
+        var hover = Brightness(Shown(name));
+        _game.Pointer.Held = true;
+        _game.Run(0.2f);
+        var pressed = Brightness(Shown(name));
+
+        Assert.True(hover <= normal * 0.92f, $"hover {hover:0.000} against normal {normal:0.000}");
+        Assert.True(pressed <= hover * 0.9f, $"pressed {pressed:0.000} against hover {hover:0.000}");
+    }
 }
