@@ -48,8 +48,8 @@ public static class MenuBackdrop
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = 6.8f * side;
-            Add(arena, "Tower", Shape.Box, Trim, new Vector3(x, 1.6f, 6.5f), new Vector3(0.5f, 3.2f, 0.5f));
-            Add(arena, "Floodlight", Shape.Box, Color.FromHex(0xFFF4D6), new Vector3(x, 3.4f, 6.3f), new Vector3(1.4f, 0.5f, 0.3f), emission: 1f, shadow: false);
+            Add(arena, "Tower", Shape.Box, Trim, new Vector3(x, 1.35f, 6.5f), new Vector3(0.5f, 2.7f, 0.5f));
+            Add(arena, "Floodlight", Shape.Box, Color.FromHex(0xFFF4D6), new Vector3(x, 2.85f, 6.3f), new Vector3(1.4f, 0.5f, 0.3f), emission: 1f, shadow: false);
             Add(arena, "Barrier", Shape.Box, Stone, new Vector3(3.4f * side, 0.3f, 2.8f), new Vector3(1.8f, 0.6f, 0.4f));
             Add(arena, "BarrierLight", Shape.Box, Ember, new Vector3(3.4f * side, 0.62f, 2.6f), new Vector3(1.8f, 0.05f, 0.05f), emission: 0.55f, shadow: false);
         }
