@@ -111,7 +111,7 @@ public static class MainMenuScene
         var medium = ui.Button("MediumQualityButton", card, 136, 316, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
         var low = ui.Button("LowQualityButton", card, 252, 316, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
-        ui.Text("QualityHint", card, 20, 384, 340, 52, "Lower settings run smoother\non older machines.", 18, TextAlign.TopLeft, UiPalette.Muted);
+        ui.Text("QualityHint", card, 20, 382, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
         var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
@@ -183,8 +183,8 @@ public static class MainMenuScene
         var s = store.Transform;
         ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
         ui.Text("HeroTitle", s, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        var name = ui.Text("HeroName", s, 240, 104, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
-        var role = ui.Text("HeroRole", s, 240, 154, 800, 30, "", 22, TextAlign.Center, UiPalette.Muted);
+        var name = ui.Text("HeroName", s, 240, 98, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
+        var role = ui.Text("HeroRole", s, 240, 146, 800, 32, "", 24, TextAlign.Center, UiPalette.Muted);
         store.Add<HeroCaption>(c =>
         {
             c.Heroes = menu.Models;
@@ -201,7 +201,7 @@ public static class MainMenuScene
         ui.Circle("PriceCoin", price, 84, 14, 40, UiPalette.Gold);
         ui.Text("PriceCoinMark", price, 84, 14, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
         menu.WorthText = ui.Text("WorthText", price, 136, 8, 220, 52, "已拥有", 38, TextAlign.Left, UiPalette.Gold, bold: true);
-        menu.CheckText = ui.Text("CheckText", price, 20, 62, 360, 24, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
+        menu.CheckText = ui.Text("CheckText", price, 20, 60, 360, 30, " Models[Cur_Model] 1", 20, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
         buy.Object.SetActive(false);
@@ -218,7 +218,7 @@ public static class MainMenuScene
         ui.Card("LevelCard", l, 200, 160, 880, 410);
         ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        ui.Text("LevelHint", l, 240, 100, 800, 30, "Clear a level to unlock the next one.", 22, TextAlign.Center, UiPalette.Muted);
+        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one.", 24, TextAlign.Center, UiPalette.Muted);
 
         var grid = ui.Layer("LevelGrid", l);
         grid.Get<UiRect>()!.SetRect(232, 196, 816, 344);
