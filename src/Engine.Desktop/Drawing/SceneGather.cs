@@ -18,12 +18,18 @@ internal sealed class SceneGather
     public List<ParticleBurst> Bursts { get; } = new(16);
     public DirectionalLight? Light { get; private set; }
 
+    /// <summary>Nothing to draw in 3D: no shapes and no live particles.</summary>
+    public bool IsEmpty => Opaque.Count == 0 && SeeThrough.Count == 0 && Bursts.Count == 0;
+
+    public bool HasShadowCasters { get; private set; }
+
     public void Collect(World world, Vector3 eye)
     {
         Opaque.Clear();
         SeeThrough.Clear();
         Bursts.Clear();
         Light = null;
+        HasShadowCasters = false;
         Collect(world.Current, eye);
         Collect(world.Persistent, eye);
         if (SeeThrough.Count > 1) SeeThrough.Sort(FarToNear);
@@ -59,6 +65,11 @@ internal sealed class SceneGather
     {
         var world = r.Transform.LocalToWorld;
         var item = new Item(r, DrawingFrame.Model(world), Vector3.DistanceSquared(world.Translation, eye));
-        (r.Material.Color.A < 0.999f ? SeeThrough : Opaque).Add(item);
+        if (r.Material.Color.A < 0.999f) SeeThrough.Add(item);
+        else
+        {
+            Opaque.Add(item);
+            HasShadowCasters |= r.CastsShadow;
+        }
     }
 }

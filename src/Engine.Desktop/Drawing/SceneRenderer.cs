@@ -15,27 +15,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int MaxTargetSide = 4096;
     private static readonly Raylib_cs.Color NoCameraColour = new(20, 24, 32, 255);
 
-    private readonly ShapeMeshes _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly DebugLog _log;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
-    private Raylib_cs.Material _material;
     private readonly SceneGather _gather = new();
+    private LitResources? _lit;
     private RenderTexture2D _target;
     private QualityProfile _quality;
     private ShadowMap? _shadow;
+    private bool _shadowUnsupported;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
+        _log = log;
         _textures = textures;
         _ui = ui;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        if (!_shader.IsValid) log.Warning("the lighting shader did not compile on this driver; shapes are drawn unlit");
         SetQuality(quality);
     }
 
-    /// <summary>Applies a graphics quality level (0..2): the shadow map is remade now, the off-screen target on the next frame that needs one.</summary>
+    /// <summary>Applies a graphics quality level (0..2): buffers the new level does not use are freed now; those it needs are made when first needed.</summary>
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
@@ -44,10 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
             _target = default;
         }
-        if (_shadow?.Size == _quality.ShadowMapSize) return;
-        _shadow?.Dispose();
-        _shadow = _quality.ShadowMapSize > 0 ? new ShadowMap(_quality.ShadowMapSize, _quality.ShadowRadius) : null;
-        if (_shadow is { IsValid: false })
+        if (_shadow != null && _shadow.Size != _quality.ShadowMapSize)
         {
             _shadow.Dispose();
             _shadow = null;
@@ -68,9 +63,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         camera.Aspect = view.Width / view.Height;
         var eye = camera.Transform.Position;
         _gather.Collect(world, eye);
+        if (_gather.IsEmpty && !_ui.HasWorldPanels)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), Colours.ToBytes(camera.ClearColor with { A = 1f }));
+            return;
+        }
+        _lit ??= new LitResources(_log);
         var lighting = SceneLighting.From(_gather.Light);
         PrepareShadows(camera, lighting.Direction);
-        _shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
+        _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
         if (_quality.RenderScale == 1f)
         {
             // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
@@ -139,16 +140,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renders the shadow map for this frame (before any other target is bound) and hands it to the lighting shader.</summary>
     private void PrepareShadows(Camera camera, Vector3 lightDirection)
     {
-        if (_shadow == null)
+        var lit = _lit!;
+        var shadow = _gather.HasShadowCasters ? ShadowMapForQuality() : null;
+        if (shadow == null)
         {
-            _shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f);
-            _material.Maps[(int)MaterialMapIndex.Specular].Texture = _textures.White;
+            lit.Shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f);
+            lit.Map(MaterialMapIndex.Specular).Texture = _textures.White;
             return;
         }
-        var focus = camera.Transform.Position + camera.Transform.Forward * (_shadow.Radius * 0.6f);
-        _shadow.Render(_gather.Opaque, _meshes, DrawingFrame.Point(focus), lightDirection);
-        _shader.SetShadow(_shadow.LightSpace, _shadow.TexelSize, _shadow.DepthBias, 1.5f * _shadow.TexelMetres);
-        _material.Maps[(int)MaterialMapIndex.Specular].Texture = _shadow.Texture;
+        var focus = camera.Transform.Position + camera.Transform.Forward * (shadow.Radius * 0.6f);
+        shadow.Render(_gather.Opaque, lit.Meshes, DrawingFrame.Point(focus), lightDirection);
+        lit.Shader.SetShadow(shadow.LightSpace, shadow.TexelSize, shadow.DepthBias, 1.5f * shadow.TexelMetres);
+        lit.Map(MaterialMapIndex.Specular).Texture = shadow.Texture;
+    }
+
+    /// <summary>The shadow map the quality level asks for, made on first use; null without one or when the driver cannot render depth.</summary>
+    private ShadowMap? ShadowMapForQuality()
+    {
+        if (_shadow != null || _quality.ShadowMapSize == 0 || _shadowUnsupported) return _shadow;
+        _shadow = new ShadowMap(_quality.ShadowMapSize, _quality.ShadowRadius);
+        if (_shadow.IsValid) return _shadow;
+        _log.Warning("this driver cannot render shadow maps; shadows are off");
+        _shadowUnsupported = true;
+        _shadow.Dispose();
+        return _shadow = null;
     }
 
     private void DrawShape(ShapeRenderer renderer, in Matrix4x4 model, float alpha)
@@ -182,10 +197,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model)
     {
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(texture);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
-        _shader.SetMaterial(uv, emission);
-        Raylib.DrawMesh(_meshes[shape], _material, Matrix4x4.Transpose(model));
+        var lit = _lit!;
+        ref var surface = ref lit.Map(MaterialMapIndex.Diffuse);
+        surface.Texture = _textures.Get(texture);
+        surface.Color = colour;
+        lit.Shader.SetMaterial(uv, emission);
+        Raylib.DrawMesh(lit.Meshes[shape], lit.Material, Matrix4x4.Transpose(model));
     }
 
     /// <summary>Offsets only matter modulo 1 on repeating textures; wrapping keeps an ever-growing scroll precise.</summary>
@@ -206,8 +223,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _shadow?.Dispose();
-        Raylib.MemFree(_material.Maps);
-        _meshes.Dispose();
-        _shader.Dispose();
+        _lit?.Dispose();
     }
 }

@@ -44,6 +44,9 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>True when this frame's draw list has items on world-space canvases.</summary>
+    public bool HasWorldPanels => _worldRuns.Count > 0;
+
     /// <summary>Inside the 3D pass: the world-space panels, seen by <paramref name="camera"/>.</summary>
     public void DrawWorld(Camera camera)
     {
