@@ -61,4 +61,17 @@ public class ButtonLookTests
         Assert.True(hover <= normal * 0.92f, $"hover {hover:0.000} against normal {normal:0.000}");
         Assert.True(pressed <= hover * 0.9f, $"pressed {pressed:0.000} against hover {hover:0.000}");
     }
+
+    [Theory]
+    [InlineData(MainMenuScene.Name, 31)]
+    [InlineData(CreditsScene.Name, 2)]
+    public void Every_button_of_a_menu_scene_has_a_click_sound(string scene, int buttonCount)
+    {
+        _game.Runtime.Scenes.Open(scene);
+        _game.Step();
+        var buttons = new List<UiButton>();
+        foreach (var root in _game.Runtime.World.Current.Roots) root.Object.GetAllInChildren(buttons);
+        Assert.Equal(buttonCount, buttons.Count);
+        Assert.Empty(buttons.FindAll(b => b.ClickSound?.Clip == null).ConvertAll(b => b.Object.Name));
+    }
 }
