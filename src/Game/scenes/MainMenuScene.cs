@@ -198,15 +198,25 @@ public static class MainMenuScene
         ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
 
         var price = ui.Card("PriceCard", s, 440, 528, 400, 166).Transform;
-        ui.Circle("PriceCoin", price, 84, 14, 40, UiPalette.Gold);
-        ui.Text("PriceCoinMark", price, 84, 14, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
-        menu.WorthText = ui.Text("WorthText", price, 136, 8, 220, 52, "已拥有", 38, TextAlign.Left, UiPalette.Gold, bold: true);
+        var coin = ui.Layer("PriceCoin", price);
+        coin.Get<UiRect>()!.SetRect(124, 14, 40, 40);
+        ui.Circle("PriceCoinDisc", coin.Transform, 0, 0, 40, UiPalette.Gold);
+        ui.Text("PriceCoinMark", coin.Transform, 0, 0, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
+        menu.WorthText = ui.Text("WorthText", price, 20, 8, 360, 52, "已拥有", 38, TextAlign.Center, UiPalette.Gold, bold: true);
         menu.CheckText = ui.Text("CheckText", price, 20, 60, 360, 30, " Models[Cur_Model] 1", 20, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
         buy.Object.SetActive(false);
         menu.LockGun = buy.Object;
         menu.AcceptGun = accept.Object;
+        store.Add<PriceTag>(t =>
+        {
+            t.BuyControl = buy.Object;
+            t.Coin = coin;
+            t.Price = menu.WorthText;
+            t.BesideCoin = (176, 8, 204, 52);
+            t.Centred = (20, 8, 360, 52);
+        });
     }
 
     private static void BuildLevelPanel(UiKit ui, MenuManger menu, Transform canvas)
