@@ -44,10 +44,12 @@ public static class CreditsScene
             var y = 0f;
             for (var i = 0; i < Lines.Length; i++)
             {
-                var heading = i == 0 || (i > 0 && Lines[i - 1] == "" && Lines[i].Length > 0);
-                ui.Text($"CreditLine{i + 1}", window, 0, y, 800, heading ? 46 : 36, Lines[i], heading ? 34 : 26,
+                var title = i == 0;
+                var heading = title || (Lines[i - 1] == "" && Lines[i].Length > 0);
+                var (height, size) = title ? (72f, 60f) : heading ? (46f, 34f) : (36f, 26f);
+                ui.Text($"CreditLine{i + 1}", window, 0, y, 800, height, Lines[i], size,
                     TextAlign.Center, heading ? UiPalette.Accent : UiPalette.Text, bold: heading);
-                y += heading ? 48 : 38;
+                y += height + 2f;
             }
             roll.Add<Animator>(a => a.Controller = Roll(y));
             roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
