@@ -90,13 +90,7 @@ internal static class LevelPanels
     {
         var panel = LevelPanel.Build(ui, "LoadingPanel", canvas);
         var p = panel.Transform;
-        ui.Image("LoadingShade", p, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
-        ui.Text("LoadingTitle", p, 0, 280, UiSystem.ReferenceWidth, 70, "LOADING", 56, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Image("LoadingTrack", p, 390, 380, 500, 30, UiPalette.Steel);
-        var fill = ui.Image("LoadingFill", p, 390, 380, 500, 30, UiPalette.Teal);
-        fill.Filled = true;
-        fill.FillAmount = 0f;
-        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => gamplaymanager.async1; });
+        ui.LoadingScreen(p, "Loading", "LoadingFill", 280, () => gamplaymanager.async1);
         var text = ui.Text("LoadingText", p, 390, 380, 500, 30, "0%", 24, TextAlign.Center, UiPalette.Text, bold: true);
         text.Object.Add<LoadingPercentage2>(l => l._MyText = text);
         return panel;

@@ -266,15 +266,9 @@ public static class MainMenuScene
         boot.Add<Animator>(a => a.Controller = PanelAnimation.Build());
         tap.LoadingScreen = boot.Add<Menu1>();
         var t = boot.Transform;
-        ui.Image("ContinueShade", t, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
-        ui.Text("ContinueTitle", t, 0, 270, UiSystem.ReferenceWidth, 70, "LOADING", 56, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Image("ContinueTrack", t, 390, 380, 500, 30, UiPalette.Steel);
-        var fill = ui.Image("ContinuePercent", t, 390, 380, 500, 30, UiPalette.Teal);
-        fill.Filled = true;
-        fill.FillAmount = 0f;
+        var fill = ui.LoadingScreen(t, "Continue", "ContinuePercent", 270, () => TaptoContinue.async1);
         var text = fill.Object.Add<UiText>(x => { x.Size = 24; x.Bold = true; x.Color = UiPalette.Text; });
         fill.Object.Add<LoadingPercentage1>(p => p._MyText = text);
-        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => TaptoContinue.async1; });
         credits.Target = BuildCreditsFade(ui, canvas);
     }
 }

@@ -111,6 +111,22 @@ public sealed class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A loading screen under <paramref name="parent"/>: a full shade, the title and a bar whose fill (named
+    /// <paramref name="fillName"/>) follows <paramref name="load"/>. The caller puts its percentage label on or beside the fill.
+    /// </summary>
+    public UiImage LoadingScreen(Transform parent, string prefix, string fillName, float titleY, Func<LoadHandle?> load)
+    {
+        Image(prefix + "Shade", parent, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        Text(prefix + "Title", parent, 0, titleY, UiSystem.ReferenceWidth, 70, "LOADING", 56, TextAlign.Center, UiPalette.Accent, bold: true);
+        Image(prefix + "Track", parent, 390, 380, 500, 30, UiPalette.Steel);
+        var fill = Image(fillName, parent, 390, 380, 500, 30, UiPalette.Teal);
+        fill.Filled = true;
+        fill.FillAmount = 0f;
+        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = load; });
+        return fill;
+    }
+
     /// <summary>The scene's one click sound, made on first use.</summary>
     public AudioSource ClickSound()
     {
