@@ -34,7 +34,10 @@ internal sealed class ScreenSurface : IUiSurface
 
     public void Quad(ScreenRect rect, ScreenRect uv, Texture2D texture, Raylib_cs.Color colour)
     {
-        var r = _view.ToWindow(rect);
+        // A top edge on a whole pixel keeps the horizontal strokes of glyphs sharp; across, the exact position
+        // keeps letter spacing even.
+        var w = _view.ToWindow(rect);
+        var r = w with { Y = MathF.Round(w.Y) };
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
