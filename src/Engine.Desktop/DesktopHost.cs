@@ -14,6 +14,11 @@ public static class DesktopHost
     public static int Run(Runtime runtime, RunOptions options)
     {
         var log = runtime.Log;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error(problem);
+            return 1;
+        }
         JitWarmup.Start();
         using var audio = new AudioDevice();
         using var window = GameWindow.Open(log, runtime.Prefs.Folder);
