@@ -5,9 +5,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>The scene's light as the shader takes it, already in the drawing frame.</summary>
 internal readonly record struct SceneLighting(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 FogColor, float FogNear, float FogFar)
 {
-    /// <summary>Without a light: a soft light from above and in front, no fog.</summary>
-    public static readonly SceneLighting Fallback = From(null);
-
+    /// <summary>The shader's values for <paramref name="light"/>; without one, a soft light from above and in front, and no fog.</summary>
     public static SceneLighting From(DirectionalLight? light)
     {
         if (light == null)

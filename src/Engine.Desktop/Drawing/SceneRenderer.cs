@@ -49,8 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    public QualityProfile Quality => _quality;
-
     public void Draw(World world, ViewRect view)
     {
         if (view.Width < 1 || view.Height < 1) return;

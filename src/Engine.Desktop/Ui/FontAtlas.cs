@@ -23,8 +23,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    public int RasterSize => _font.BaseSize;
-
     /// <summary>Width of one line (no line breaks inside) at <paramref name="size"/> units of line height.</summary>
     public float LineWidth(ReadOnlySpan<char> line, float size)
     {

@@ -32,12 +32,14 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new GameWindow(log, settingsFolder, settings);
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady() };
+        if (window.IsReady && settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;
     }
 
-    public bool IsReady => Raylib.IsWindowReady();
+    /// <summary>False when the window could not be opened; nothing else may then be asked of it.</summary>
+    public bool IsReady { get; private init; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsMinimised => Raylib.IsWindowMinimized();
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -90,6 +92,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (!IsReady) return;
         if (_settingsFolder != null) (_settings with { Fullscreen = IsFullscreen }).Clamped().Save(_settingsFolder, _log);
         Raylib.CloseWindow();
     }
