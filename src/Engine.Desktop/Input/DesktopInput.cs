@@ -7,7 +7,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// Keyboard, mouse and the first gamepad as an input source. Keys and buttons add to what other sources
 /// (an input script) report. The pointer follows the mouse only when the mouse moves or a button is held, so a
 /// scripted pointer is not overwritten by a mouse that lies still.
-/// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, A → "Fire1", B → "Jump".
+/// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, A → "Fire1", B → "Jump", Start → Escape
+/// (pause and back).
 /// </summary>
 internal sealed class DesktopInput(GameWindow window) : IInputSource
 {
@@ -41,6 +42,7 @@ internal sealed class DesktopInput(GameWindow window) : IInputSource
         Drive(ref frame.LookY, StickShaping.Axis(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) frame.PadFire = true;
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight)) frame.PadJump = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight)) frame.Keys[(int)Key.Escape] = true;
     }
 
     /// <summary>A stick inside its dead zone leaves the axis to the other sources.</summary>
