@@ -23,6 +23,8 @@ public static class CreditsScene
         "LEVELS AND COMBAT", "The level crew", "",
         "HEROES, ENEMIES AND TRAFFIC", "The actors crew", "",
         "SOUND", "Tones made by the game itself", "",
+        "BUILT WITH", "Raylib-cs  ·  Jitter2  ·  .NET", "",
+        "TYPE", "Noto Sans CJK SC (SIL Open Font License)", "",
         "PUBLISHED BY", "Ember Yard Studio", "",
         "THANK YOU FOR PLAYING",
     ];
