@@ -6,7 +6,8 @@ namespace ArenaStrike.WindowBench;
 
 /// <summary>
 /// A demonstration scene of everything the window draws: every shape on a lit, textured floor, a scrolling
-/// texture, a particle burst and, over it, UI. Registered only by this tool; the game never sees it.
+/// texture, a particle burst and, over it, UI; it also reports what its steady-state frames allocate.
+/// Registered only by this tool; the game never sees it.
 /// </summary>
 internal static class Showcase
 {
@@ -18,8 +19,9 @@ internal static class Showcase
         runtime.App.GraphicsQuality = quality;
         runtime.Scenes.Add("Showcase", -1, b => b.Step("all", () => Build(b)));
         runtime.Scenes.Open("Showcase");
-        var options = RunOptions.Parse(["--frames", "40", "--fixed-step", "0.02", "--screenshot", "36:" + screenshotPath]);
+        var options = RunOptions.Parse(["--frames", "240", "--fixed-step", "0.02", "--screenshot", "36:" + screenshotPath]);
         var code = DesktopHost.Run(runtime, options);
+        runtime.World.Find("Allocation probe")?.Get<AllocationProbe>()?.Report();
         Directory.Delete(data, recursive: true);
         return code;
     }
@@ -65,6 +67,7 @@ internal static class Showcase
         HealthBar(b, new Vector3(-0.6f, 2.35f, 0f), 0.7f);
         HealthBar(b, new Vector3(-4.5f, 1.4f, 0f), 0.3f);
         Panel(b);
+        b.Object("Allocation probe").Add<AllocationProbe>();
     }
 
     private static void HealthBar(SceneBuilder b, Vector3 position, float health)

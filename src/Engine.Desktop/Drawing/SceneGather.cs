@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ArenaStrike.Engine.Desktop;
 
@@ -11,7 +12,7 @@ internal sealed class SceneGather
 {
     public readonly record struct Item(ShapeRenderer Renderer, Matrix4x4 Model, float Distance);
 
-    private static readonly IComparer<Item> FarToNear = Comparer<Item>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    private static readonly Comparison<Item> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public List<Item> Opaque { get; } = new(256);
     public List<Item> SeeThrough { get; } = new(32);
@@ -32,7 +33,7 @@ internal sealed class SceneGather
         HasShadowCasters = false;
         Collect(world.Current, eye);
         Collect(world.Persistent, eye);
-        if (SeeThrough.Count > 1) SeeThrough.Sort(FarToNear);
+        if (SeeThrough.Count > 1) CollectionsMarshal.AsSpan(SeeThrough).Sort(FarToNear);
     }
 
     private void Collect(Scene scene, Vector3 eye)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
@@ -11,7 +12,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly record struct Run(Canvas Canvas, int Start, int Count, float Distance);
 
-    private static readonly IComparer<Run> FarToNear = Comparer<Run>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    private static readonly Comparison<Run> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly List<UiDrawItem> _items = new(256);
     private readonly List<Run> _worldRuns = new(32);
@@ -57,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
             var r = _worldRuns[i];
             _worldRuns[i] = r with { Distance = System.Numerics.Vector3.DistanceSquared(r.Canvas.Transform.Position, eye) };
         }
-        _worldRuns.Sort(FarToNear);
+        CollectionsMarshal.AsSpan(_worldRuns).Sort(FarToNear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -51,7 +51,9 @@ internal sealed class GameWindow : IDisposable
     public void BeforeFrame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (!IsFullscreen && !IsMinimised) _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+        if (IsFullscreen || IsMinimised) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width != _settings.Width || height != _settings.Height) _settings = _settings with { Width = width, Height = height };
     }
 
     /// <summary>
