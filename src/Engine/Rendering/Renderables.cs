@@ -38,7 +38,8 @@ public sealed class Material
 
 /// <summary>
 /// A drawn shape of unit size (box 1 × 1 × 1, sphere diameter 1, capsule and cylinder 1 wide and 2 high,
-/// plane 10 × 10) scaled by the object's transform. Each renderer owns its material instance.
+/// cone 1 wide and 1 high with its tip up, plane 10 × 10), centred on the object and scaled by its transform.
+/// Each renderer owns its material instance.
 /// </summary>
 public sealed class ShapeRenderer : Component
 {
