@@ -10,10 +10,14 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
-    public static int Run(Runtime runtime, RunOptions options)
+    /// <summary>
+    /// Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).
+    /// <paramref name="starting"/> makes and configures the runtime on a worker thread: the window opens
+    /// meanwhile (its settings file lives in <paramref name="dataFolder"/>), and the runtime is touched only
+    /// once the task has finished.
+    /// </summary>
+    public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        var log = runtime.Log;
         if (DisplayCheck.Problem() is { } problem)
         {
             log.Error(problem);
@@ -21,12 +25,13 @@ public static class DesktopHost
         }
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, runtime.Prefs.Folder);
+        using var window = GameWindow.Open(log, dataFolder);
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
             return 1;
         }
+        var runtime = starting.GetAwaiter().GetResult();
         using var drawer = new FrameDrawer(runtime);
         var capture = new WindowCapture(log);
         runtime.ScreenCapture = capture;

@@ -15,11 +15,14 @@ public static class Launcher
     /// <summary>
     /// Runs the game and returns the process exit code. <paramref name="configure"/> registers the scenes and
     /// opens the first one; <paramref name="windowHost"/> runs the window loop and returns its exit code (null
-    /// when this build has no window: the run goes on headless with one warning). Bad options or an unreadable
-    /// script are one error line on <paramref name="errors"/> (standard error by default) and exit code 2.
+    /// when this build has no window: the run goes on headless with one warning). With a window, the runtime is
+    /// made and configured on a worker thread while the host opens the window: the host gets it as a task, with
+    /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
+    /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
+    /// default) and exit code 2.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, Action<Runtime, RunOptions> configure,
-        Func<Runtime, RunOptions, int>? windowHost, TextWriter? errors = null)
+        Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowHost, TextWriter? errors = null)
     {
         errors ??= Console.Error;
         var options = RunOptions.Parse(args);
@@ -37,24 +40,25 @@ public static class Launcher
         }
         using (logFile)
         {
-            var runtime = new Runtime(new RuntimeSettings
+            var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+            ScriptPlayer? player = null;
+            Runtime Start()
             {
-                DataFolder = options.DataDir ?? PreferenceStore.DefaultFolder(),
-                Log = log,
-                Seed = options.Seed,
-            });
-            var player = script == null ? null : new ScriptPlayer(runtime, script);
-            runtime.Input.Script = player;
-            configure(runtime, options);
+                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed });
+                player = script == null ? null : new ScriptPlayer(runtime, script);
+                runtime.Input.Script = player;
+                configure(runtime, options);
+                return runtime;
+            }
 
             int code;
             if (options.Headless || windowHost == null)
             {
                 if (!options.Headless) log.Warning("this build has no window; running headless");
                 if (options.Screenshots.Count > 0) log.Warning("--screenshot needs the window; no screenshots are saved when headless");
-                code = HeadlessHost.Run(runtime, options);
+                code = HeadlessHost.Run(Start(), options);
             }
-            else code = windowHost(runtime, options);
+            else code = windowHost(Task.Run(Start), options, log, dataFolder);
             return player is { Failed: true } && code == 0 ? ScriptFailed : code;
         }
     }
