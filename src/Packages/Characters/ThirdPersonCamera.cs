@@ -43,6 +43,12 @@ public sealed class ThirdPersonCamera : Behaviour
     private Vector3 _focus;
     private float _distance;
 
+    /// <summary>Takes its resting place behind the hero at once, so the very first frame drawn is framed.</summary>
+    protected override void OnWake()
+    {
+        if (Acquire()) Place(Maths.FromEuler(Pitch, Yaw, 0));
+    }
+
     protected override void OnStart() => Acquire();
 
     protected override void OnAfterUpdate()
@@ -65,7 +71,12 @@ public sealed class ThirdPersonCamera : Behaviour
         // In at once (never inside the wall), out gently.
         _distance = free < _distance ? free : Maths.Lerp(_distance, free, 1f - MathF.Exp(-dt / 0.35f));
 
-        Transform.Position = _focus + back * _distance;
+        Place(rotation);
+    }
+
+    private void Place(Quaternion rotation)
+    {
+        Transform.Position = _focus + Vector3.Transform(-Vector3.UnitZ, rotation) * _distance;
         Transform.Rotation = rotation;
     }
 

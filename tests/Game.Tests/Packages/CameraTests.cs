@@ -34,6 +34,17 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_camera_is_in_its_resting_place_when_the_scene_opens_before_any_frame_runs()
+    {
+        var arena = WithCamera(wallBehind: false);
+        var cam = arena.Find("Camera").Transform;
+        var opened = cam.Position;
+        arena.RunFor(1f);
+
+        Assert.True(Vector3.Distance(opened, cam.Position) < 0.05f, $"camera moved from {opened} to {cam.Position} after opening");
+    }
+
+    [Fact]
     public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
     {
         var arena = WithCamera(wallBehind: true);
