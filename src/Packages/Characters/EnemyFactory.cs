@@ -20,6 +20,7 @@ public static class EnemyFactory
         var radius = kind == EnemyKind.Brute ? 0.65f : 0.5f;
         root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
         var model = EnemyModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
+        model.Add<StrideMotion>();
         root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
         root.Add<AiController>(a =>
         {

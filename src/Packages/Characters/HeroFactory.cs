@@ -21,6 +21,7 @@ public static class HeroFactory
         var radius = kind == HeroKind.Titan ? 0.55f : 0.45f;
         root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
         var model = HeroModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
+        model.Add<StrideMotion>();
         root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
         root.Add<HeroController>(c => c.Profile = profile);
         return root;
