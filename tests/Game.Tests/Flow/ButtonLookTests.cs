@@ -27,14 +27,7 @@ public class ButtonLookTests
     public void A_menu_button_clearly_brightens_under_the_pointer_and_darkens_while_held(string name)
     {
         _game.Run(0.5f);
-        var normal = Brightness(Shown(name));
-        Assert.True(_game.Runtime.Ui.TryGetCentre(name, out var centre));
-        _game.Pointer.Position = centre;
-        _game.Run(0.2f);
-        var hover = Brightness(Shown(name));
-        _game.Pointer.Held = true;
-        _game.Run(0.2f);
-        var pressed = Brightness(Shown(name));
+        var (normal, hover, pressed) = Looks(name);
 
         Assert.True(hover >= normal * 1.08f, $"hover {hover:0.000} against normal {normal:0.000}");
         Assert.True(pressed <= normal * 0.8f, $"pressed {pressed:0.000} against normal {normal:0.000}");
@@ -49,14 +42,7 @@ public class ButtonLookTests
         Assert.True(_game.RunUntil(() => _game.Runtime.Ui.WouldReceiveClick(name)));
         _game.Pointer.Position = new System.Numerics.Vector2(5f, 5f);
         _game.Run(0.2f);
-        var normal = Brightness(Shown(name));
-        Assert.True(_game.Runtime.Ui.TryGetCentre(name, out var centre));
-        _game.Pointer.Position = centre;
-        _game.Run(0.2f);
-        var hover = Brightness(Shown(name));
-        _game.Pointer.Held = true;
-        _game.Run(0.2f);
-        var pressed = Brightness(Shown(name));
+        var (normal, hover, pressed) = Looks(name);
 
         Assert.True(hover <= normal * 0.92f, $"hover {hover:0.000} against normal {normal:0.000}");
         Assert.True(pressed <= hover * 0.9f, $"pressed {pressed:0.000} against hover {hover:0.000}");
@@ -73,5 +59,18 @@ public class ButtonLookTests
         foreach (var root in _game.Runtime.World.Current.Roots) root.Object.GetAllInChildren(buttons);
         Assert.Equal(buttonCount, buttons.Count);
         Assert.Empty(buttons.FindAll(b => b.ClickSound?.Clip == null).ConvertAll(b => b.Object.Name));
+    }
+
+    /// <summary>The brightness the button shows at rest, then with the pointer over it, then held down.</summary>
+    private (float Normal, float Hover, float Pressed) Looks(string name)
+    {
+        var normal = Brightness(Shown(name));
+        Assert.True(_game.Runtime.Ui.TryGetCentre(name, out var centre));
+        _game.Pointer.Position = centre;
+        _game.Run(0.2f);
+        var hover = Brightness(Shown(name));
+        _game.Pointer.Held = true;
+        _game.Run(0.2f);
+        return (normal, hover, Brightness(Shown(name)));
     }
 }
