@@ -39,11 +39,36 @@ internal static class DisplayCheck
         return new XDisplay(host.Length == 0 || host == "unix" ? null : host, number);
     }
 
-    /// <summary>An X server listens on this machine's socket for the display, abstract or in /tmp/.X11-unix.</summary>
+    /// <summary>
+    /// An X server listens on this machine's socket for the display, abstract or in /tmp/.X11-unix. The kernel's
+    /// table of listening local sockets answers without opening one (and without loading the socket stack at
+    /// start-up); where that table cannot be read, a connection attempt decides.
+    /// </summary>
     private static bool LocalServerAnswers(int number)
     {
         var path = $"/tmp/.X11-unix/X{number}";
-        return Connects("\0" + path) || Connects(path);
+        var listed = ListensInSocketTable(path);
+        return listed ?? (Connects("\0" + path) || Connects(path));
+    }
+
+    /// <summary>Whether /proc/net/unix lists a listening socket at <paramref name="path"/> (or its abstract twin); null when the table cannot be read.</summary>
+    internal static bool? ListensInSocketTable(string path, string table = "/proc/net/unix")
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(table); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        for (var i = 1; i < lines.Length; i++)
+            if (IsListening(lines[i], path)) return true;
+        return false;
+    }
+
+    /// <summary>One row of the table: "Num RefCount Protocol Flags Type St Inode Path"; flag 00010000 marks a listening socket.</summary>
+    private static bool IsListening(string row, string path)
+    {
+        var fields = row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length < 8 || fields[3] != "00010000") return false;
+        var name = fields[7];
+        return name == path || (name.Length == path.Length + 1 && name[0] == '@' && name.AsSpan(1).SequenceEqual(path));
     }
 
     private static bool Connects(string socketPath)
