@@ -90,7 +90,8 @@ public static class AdvanceAIPresets
 
     /// <summary>
     /// Rushes: walks at 3 units/s while the hero is beyond 14 units, dashes at 10 units/s from 14 in to 5,
-    /// then walks at it again until the hero is beyond 14 once more.
+    /// then walks at it again until the hero is beyond 14 once more. Sees any distance, so that a rusher
+    /// placed across the arena closes in from the start.
     /// </summary>
     public static void Rusher(AdvanceAI ai, SceneObject target)
     {
@@ -100,7 +101,6 @@ public static class AdvanceAIPresets
         ai.runBufferDistance = 5;
         ai.walkSpeed = 3;
         ai.runSpeed = 10;
-        ai.visualRadius = 30;
     }
 
     /// <summary>
