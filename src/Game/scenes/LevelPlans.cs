@@ -52,7 +52,7 @@ internal static class LevelPlans
                     c.Pillar(col * 8f + (row % 2) * 4f, 14 + row * 10f, 1.8f, 5f);
             }),
         new(5, "Stampede", 120f, 3, 1.40f,
-            [E(EnemyKind.Grunt, -20, 40, Pursuit.Rusher), E(EnemyKind.Grunt, 0, 46, Pursuit.Rusher), E(EnemyKind.Grunt, 20, 40, Pursuit.Rusher)],
+            [E(EnemyKind.Grunt, -14, 32, Pursuit.Rusher), E(EnemyKind.Grunt, 16, 44, Pursuit.Rusher), E(EnemyKind.Grunt, 0, 58, Pursuit.Rusher)],
             c =>
             {
                 c.CrateStack(-10, 14);
