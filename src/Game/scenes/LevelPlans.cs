@@ -26,7 +26,7 @@ internal static class LevelPlans
             [E(EnemyKind.Grunt, -14, 28, Pursuit.Chaser), E(EnemyKind.Grunt, 14, 28, Pursuit.Chaser), E(EnemyKind.Gunner, 0, 40, Pursuit.FastChaser)],
             c =>
             {
-                for (var i = -2; i <= 2; i++) c.Barrier(i * 7f, 16, 4f);
+                for (var i = -2; i <= 1; i++) c.Barrier(i * 7f + 3.5f, 16, 4f);
                 for (var i = -1; i <= 1; i++) c.Barrier(i * 9f + 3f, 30, 4f, 10f);
                 c.CrateStack(-18, 8);
                 c.CrateStack(16, 6);
