@@ -118,14 +118,15 @@ public static class AdvanceAIPresets
     }
 
     /// <summary>
-    /// Flies 6 units above the ground (corrected at 2 units/s) and chases at 5 units/s, standing off at 8;
-    /// with the hero out of sight it waits where it is (no wandering).
+    /// Flies 3 units above the ground (corrected at 2 units/s) and chases at 5 units/s, standing off at 8;
+    /// with the hero out of sight it waits where it is (no wandering). At that height it stays in the
+    /// camera's view and within the 2.5-unit rise of a hero's sweep, so a hammer hero can bring it down.
     /// </summary>
     public static void Flyer(AdvanceAI ai, SceneObject target)
     {
         Chaser(ai, target);
         ai.canFly = true;
-        ai.floatHeight = 6;
+        ai.floatHeight = 3;
         ai.walkSpeed = 5;
         ai.attackRange = 8;
         ai.moveableRadius = -1;
