@@ -62,7 +62,7 @@ internal static class LevelPlans
                 c.Barrier(18, 26, 4f, -45f);
             }),
         new(6, "High Ground", 115f, 2, 1.50f,
-            [E(EnemyKind.Gunner, -12, 26, Pursuit.Drone), E(EnemyKind.Gunner, 12, 30, Pursuit.Drone)],
+            [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone)],
             c =>
             {
                 c.Terrace(-12, 36, 12f, 10f, 1.6f);
