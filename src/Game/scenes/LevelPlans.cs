@@ -82,7 +82,7 @@ internal static class LevelPlans
                 c.Barrier(6, 12, 4f, 15f);
             }),
         new(8, "Patrol Routes", 100f, 2, 1.70f,
-            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 14, 34, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
+            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
             c =>
             {
                 c.Wall(-8, 16, 10f);
