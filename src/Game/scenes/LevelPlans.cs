@@ -44,7 +44,7 @@ internal static class LevelPlans
                 c.Pillar(6, 22);
             }),
         new(4, "Keep Away", 130f, 2, 1.30f,
-            [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 24, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 24, Pursuit.Chaser)],
+            [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
             {
                 for (var row = 0; row < 3; row++)
