@@ -51,7 +51,8 @@ internal static class LevelContent
     {
         var profile = EnemyProfile.For(kind);
         enemy.Get<CharacterHealth>()!.MaxHealth = (int)MathF.Round(profile.MaxHealth * toughness);
-        enemy.Get<AiController>()!.AttackDamage = profile.AttackDamage * (1f + (toughness - 1f) * 0.6f);
+        // The first levels hit softer than the profile, so a new player learns the fight; the last hit harder.
+        enemy.Get<AiController>()!.AttackDamage = profile.AttackDamage * (0.7f + (toughness - 1f) * 0.8f);
     }
 
     private static void Pursue(AdvanceAI ai, Pursuit pursuit, SceneObject target, SceneObject[] route)
