@@ -49,11 +49,11 @@ public sealed class RunOptions
                     else o.Error ??= "--ads takes ready or none";
                     break;
                 case "--screenshot":
-                    var spec = Next();
-                    var colon = spec.IndexOf(':');
-                    if (colon > 0 && long.TryParse(spec[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && colon < spec.Length - 1)
-                        o.Screenshots.Add((f, spec[(colon + 1)..]));
-                    else o.Error ??= $"--screenshot takes FRAME:PATH, not \"{spec}\"";
+                    var shot = Next();
+                    var colon = shot.IndexOf(':');
+                    if (colon > 0 && long.TryParse(shot[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && colon < shot.Length - 1)
+                        o.Screenshots.Add((f, shot[(colon + 1)..]));
+                    else o.Error ??= $"--screenshot takes FRAME:PATH, not \"{shot}\"";
                     break;
                 default: o.Error = $"unknown option \"{a}\" (see README for the options)"; break;
             }
