@@ -10,18 +10,14 @@ namespace ArenaStrike.Packages;
 /// </summary>
 public static class EnemyFactory
 {
-    public const float Height = 2f;
+    public const float Height = CharacterBody.Height;
 
     public static SceneObject Build(SceneBuilder b, EnemyKind kind, Vector3 feet, float heading = 0f, string? name = null, Transform? parent = null)
     {
         var profile = EnemyProfile.For(kind);
-        var root = b.Object(name ?? kind.ToString(), parent, feet + new Vector3(0, Height / 2f, 0));
-        root.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
         var radius = kind == EnemyKind.Brute ? 0.65f : 0.5f;
-        root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
-        var model = EnemyModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
-        model.Add<StrideMotion>();
-        root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
+        var root = CharacterBody.Build(b, name ?? kind.ToString(), parent, feet, heading, radius, profile.MaxHealth,
+            (t, at) => EnemyModel.Build(t, kind, at));
         root.Add<AiController>(a =>
         {
             a.AttackDamage = profile.AttackDamage;

@@ -10,19 +10,15 @@ namespace ArenaStrike.Packages;
 /// </summary>
 public static class HeroFactory
 {
-    public const float Height = 2f;
+    public const float Height = CharacterBody.Height;
 
     public static SceneObject Build(SceneBuilder b, HeroKind kind, Vector3 feet, float heading = 0f, string? name = null, Transform? parent = null)
     {
         var profile = HeroProfile.For(kind);
-        var root = b.Object(name ?? profile.DisplayName, parent, feet + new Vector3(0, Height / 2f, 0));
-        root.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
-        root.Tag = "Player";
         var radius = kind == HeroKind.Titan ? 0.55f : 0.45f;
-        root.Add<CapsuleMover>(m => { m.Radius = radius; m.Height = Height; });
-        var model = HeroModel.Build(root.Transform, kind, new Vector3(0, -Height / 2f, 0));
-        model.Add<StrideMotion>();
-        root.Add<CharacterHealth>(h => { h.MaxHealth = profile.MaxHealth; h.Model = model.Transform; });
+        var root = CharacterBody.Build(b, name ?? profile.DisplayName, parent, feet, heading, radius, profile.MaxHealth,
+            (t, at) => HeroModel.Build(t, kind, at));
+        root.Tag = "Player";
         root.Add<HeroController>(c => c.Profile = profile);
         return root;
     }
