@@ -4,7 +4,7 @@ namespace ArenaStrike.WindowBench;
 
 /// <summary>
 /// Measures what whole window frames allocate on the main thread: from one update to the next is one trip round
-/// the host's loop (game frame, drawing, presenting). Counts after <see cref="WarmupFrames"/>.
+/// the window runner's loop (game frame, drawing, presenting). Counts after <see cref="WarmupFrames"/>.
 /// </summary>
 internal sealed class AllocationProbe : Behaviour
 {

@@ -2,7 +2,7 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// One running game: the world of scene objects and every engine service, advanced one frame at a time by
-/// a host (headless loop, the desktop window, or a test). The game never sees the host. Main thread only,
+/// a runner (the headless runner, the window runner, or a test). The game never sees the runner. Main thread only,
 /// except <see cref="MessageQueue.Send"/> and <see cref="DebugLog"/>.
 /// </summary>
 public sealed class Runtime
@@ -48,12 +48,12 @@ public sealed class Runtime
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
-    /// <summary>Raised after each frame's simulation (step 9 without drawing), before the host draws.</summary>
+    /// <summary>Raised after each frame's simulation (step 9 without drawing), before the runner draws.</summary>
     public event Action? FrameFinished;
 
     /// <summary>
     /// Runs one whole frame of <paramref name="realSeconds"/> (capped at 1/3 s): steps 1 to 9 in the order
-    /// documented on <see cref="Behaviour"/>, except drawing, which the host does after this returns.
+    /// documented on <see cref="Behaviour"/>, except drawing, which the runner does after this returns.
     /// </summary>
     public void Frame(double realSeconds)
     {

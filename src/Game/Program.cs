@@ -2,4 +2,4 @@ using ArenaStrike.Engine;
 using ArenaStrike.Engine.Desktop;
 using ArenaStrike.Game;
 
-return Launcher.Run(args, GameSetup.Configure, DesktopHost.Run);
+return Launcher.Run(args, GameSetup.Configure, WindowRunner.Run);

@@ -15,7 +15,7 @@ public static class PackageSetup
         var ads = new DesktopAdSource(runtime.Clock, options.AdsReady);
         var host = new DesktopHostActivity(runtime, options.Flavour, ads);
         AdReadiness.Source = ads;
-        HostPlayerClass.CurrentActivity = host;
+        InteropPlayerClass.CurrentActivity = host;
         return host;
     }
 }

@@ -20,7 +20,7 @@ public class LauncherTests
         runtime.Scenes.Open("Tally");
     }
 
-    private static int Run(TextWriter errors, params string[] args) => Launcher.Run(args, Configure, windowHost: null, errors);
+    private static int Run(TextWriter errors, params string[] args) => Launcher.Run(args, Configure, windowRunner: null, errors);
 
     [Theory]
     [InlineData("--bogus")]

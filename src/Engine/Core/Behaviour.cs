@@ -28,7 +28,7 @@ namespace ArenaStrike.Engine;
 /// <item>Due delayed calls (<see cref="Schedule"/>), then routines whose wait is over.</item>
 /// <item>Animators advance, then <see cref="OnAfterUpdate"/>, in creation order.</item>
 /// <item>End of frame: routines waiting for <see cref="Wait.EndOfFrame"/>, deferred destruction, a pending scene
-/// replacement, the preference store flush, then the host draws.</item>
+/// replacement, the preference store flush, then the runner draws.</item>
 /// </list>
 ///
 /// All calls happen on the main thread. An exception escaping any of them is logged as one error line

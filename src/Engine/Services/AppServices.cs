@@ -17,12 +17,12 @@ public sealed class AppServices
 
     internal AppServices(DebugLog log) => _log = log;
 
-    /// <summary>Set by the host; without one, opened addresses are only logged.</summary>
+    /// <summary>Set by the window runner; without one, opened addresses are only logged.</summary>
     public IAddressOpener? Opener { get; set; }
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to stop after this frame.</summary>
+    /// <summary>Asks the runner to stop after this frame.</summary>
     public void Quit()
     {
         if (!QuitRequested) _log.Info("quit requested");

@@ -52,7 +52,7 @@ public sealed class Clock
     /// <summary>Frames begun since the run started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>The frame rate the host should aim for; −1 lets it choose.</summary>
+    /// <summary>The frame rate the runner should aim for; −1 lets it choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
     internal bool InFixedStep { get; set; }

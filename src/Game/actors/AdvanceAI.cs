@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Actors;
 
 /// <summary>
 /// Enemy pursuit: every frame decides how the enemy moves relative to one <see cref="target"/> — chase it,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Bridge;
 
 /// <summary>
 /// The one bridge to the host activity, on the persistent object "AndroidObj". Calls out go to the host's
@@ -30,8 +30,8 @@ public sealed class AndroidTool : Behaviour
     public static readonly string timerAd = "TimerChaPing";
 
     private Dictionary<int, AdCallBack?> actions = new();
-    private HostPlayerClass jc = null!;
-    private HostObject jo = null!;
+    private InteropPlayerClass jc = null!;
+    private InteropObject jo = null!;
 
     /// <summary>
     /// The bridge, created on first use on a new persistent object "AndroidObj" of the running game.
@@ -57,7 +57,7 @@ public sealed class AndroidTool : Behaviour
     {
         actions = new Dictionary<int, AdCallBack?>();
         foreach (var e in Enum.GetValues<AndroidToolEnum>()) actions.Add((int)e, null);
-        jc = new HostPlayerClass();
+        jc = new InteropPlayerClass();
         jo = jc.GetCurrentActivity();
     }
 

@@ -1,4 +1,4 @@
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Bridge;
 
 /// <summary>Bridge events: the numbers are the event table's keys and the numbers exchanged with the host.</summary>
 public enum AndroidToolEnum

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>Counts <see cref="Counter"/> down in game time and then asks once for the scene named <see cref="NewScene"/>.</summary>
 public sealed class ChangeScene : Behaviour

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>The boot loading label: the progress of <see cref="TaptoContinue.async1"/> in whole percent.</summary>
 public sealed class LoadingPercentage1 : Behaviour

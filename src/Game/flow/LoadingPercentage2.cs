@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>The in-level loading label: the progress of <see cref="gamplaymanager.async1"/> in whole percent.</summary>
 public sealed class LoadingPercentage2 : Behaviour

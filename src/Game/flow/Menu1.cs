@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>
 /// An animated panel: open or close it only through <see cref="isOpen"/>. Its animator plays the motion; each

@@ -2,7 +2,7 @@ using System.Globalization;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>
 /// The main menu's controller: the cash read-out, the hero carousel with purchase, the level buttons, the

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>Hides <see cref="PlayerModel"/> when it starts and reveals it one second after <see cref="ModelInvoke"/>.</summary>
 public sealed class PlayersModelActive : Behaviour

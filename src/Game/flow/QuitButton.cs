@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>A button that asks the application to quit.</summary>
 public sealed class QuitButton : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>The splash screen: once told to, it waits 3 s of game time and loads the scene after its own.</summary>
 public sealed class SplashScene : Behaviour

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Flow;
 
 /// <summary>The tap-to-continue control: starts loading the level scene and opens its loading panel.</summary>
 public sealed class TaptoContinue : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// Turns its object smoothly so that its backward axis points at <see cref="L1_target"/>: the arrow model

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// The level play controller: turns the outcome flags raised during play into panels, rewards and the

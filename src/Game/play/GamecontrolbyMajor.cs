@@ -1,7 +1,7 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// The combat outcome monitor of one level content. At level start it switches on the hero chosen in the

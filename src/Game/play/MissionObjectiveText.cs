@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>Writes the objective line chosen by "MissionSelected" into the text on its own object, every frame.</summary>
 public sealed class MissionObjectiveText : Behaviour

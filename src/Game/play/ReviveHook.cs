@@ -1,7 +1,7 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// The revive hook on a hero: while <see cref="GameManager.LifeAwarded"/> is set and this hero is the one

@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// A level's countdown: takes the scaled frame time off <see cref="startTime"/> every frame (without a lower

@@ -2,7 +2,7 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// Drives an enemy's health bar: placed on the bar's filled image, it shows the enemy's current health as

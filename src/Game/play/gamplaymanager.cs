@@ -1,7 +1,7 @@
 #pragma warning disable CS8981 // the class name is the one the scenes and the other components use
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Play;
 
 /// <summary>
 /// The in-level menu controller: opens and closes the level's panels for their buttons and for

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>Places one level's cover pieces under its "Cover" object, in metres east (x) and north (z) of the hero's start.</summary>
 internal sealed class CoverBuilder(SceneBuilder b, Transform parent)

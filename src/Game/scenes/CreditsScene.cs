@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The credits (loaded by name, outside the build order): the roll climbs the screen and the scene returns to the

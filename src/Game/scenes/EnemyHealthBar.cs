@@ -2,7 +2,7 @@ using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Builds the bar that floats over an enemy: a small world-space canvas facing the camera whose filled image

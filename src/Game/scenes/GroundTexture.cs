@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>The arena's ground texture: mottled grass with worn patches, made from pixels once per process.</summary>
 internal static class GroundTexture

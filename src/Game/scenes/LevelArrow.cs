@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>Builds the direction arrow that floats over the hero and points at a standing deciding enemy.</summary>
 internal static class LevelArrow

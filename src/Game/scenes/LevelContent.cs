@@ -2,7 +2,7 @@ using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Builds one level content under the level selector, inactive: its cover, its enemies (pursuit, health

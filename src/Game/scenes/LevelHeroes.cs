@@ -2,7 +2,7 @@ using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The three heroes of the main menu at the start of the fighting ground (only the first active in the scene;

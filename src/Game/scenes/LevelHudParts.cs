@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>What the HUD builder hands to the rest of the level scene.</summary>
 internal sealed record LevelHudParts(Menu1 PlayPanel, UiButton PauseButton, UiText Timer, UiText EnemyCount, HeroHealthBar Health);

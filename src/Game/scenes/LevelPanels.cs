@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Builds the pause, level-clear, game-over and loading panels and the revive offer, and binds their controls

@@ -2,7 +2,7 @@ using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The main menu (build index 0): the arena backdrop with the hero podium, and the main, hero, level and

@@ -2,7 +2,7 @@ using System.Numerics;
 using ArenaStrike.Engine;
 using static ArenaStrike.Packages.ModelParts;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The lit arena behind the menus: camera, sun, floor, a podium with a glowing ring, the arena wall with

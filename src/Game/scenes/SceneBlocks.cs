@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>Solid, drawn scene pieces for level building: every block blocks movement and sight.</summary>
 internal static class SceneBlocks

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The splash screen the window opens on (outside the build order). Its logo animation ends with an event that

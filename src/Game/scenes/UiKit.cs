@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game;
+namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The widget builders every menu scene uses, so that panels, buttons, texts and images look and sound the

@@ -210,7 +210,7 @@ public class DesktopHostTests
     public void At_most_one_interstitial_shows_per_minute(string first, string second)
     {
         var f = new Fixture();
-        var host = new HostObject(f.Host);
+        var host = new InteropObject(f.Host);
         host.CallVoid(first);
         f.Arena.RunFor(HostCards.InterstitialTime + 1f);
         f.Arena.RunFor(50f, dt: 0.25f);
@@ -251,7 +251,7 @@ public class DesktopHostTests
     public void An_information_card_stays_until_its_close_control(string method)
     {
         var f = new Fixture();
-        new HostObject(f.Host).CallVoid(method);
+        new InteropObject(f.Host).CallVoid(method);
         f.Arena.RunFor(30f, dt: 0.25f);
         Assert.Equal(1, f.CardCount(HostCards.PageCard));
 

@@ -20,7 +20,7 @@ public class HostInteropTests
     public void A_method_is_found_by_its_name_and_its_argument_list()
     {
         var activity = new Activity();
-        var host = new HostObject(activity);
+        var host = new InteropObject(activity);
 
         host.CallVoid("Ping");
         host.CallVoid("Ping", "a");
@@ -40,7 +40,7 @@ public class HostInteropTests
     public void Calling_a_method_that_is_not_a_public_void_one_with_that_argument_list_is_a_clear_error(string method, bool withText, string shown)
     {
         var activity = new Activity();
-        var host = new HostObject(activity);
+        var host = new InteropObject(activity);
 
         var e = Assert.Throws<MissingMethodException>(() =>
         {
@@ -58,18 +58,18 @@ public class HostInteropTests
     [Fact]
     public void The_player_class_hands_out_the_current_activity_and_refuses_when_there_is_none()
     {
-        var before = HostPlayerClass.CurrentActivity;
+        var before = InteropPlayerClass.CurrentActivity;
         try
         {
-            HostPlayerClass.CurrentActivity = null;
-            var e = Assert.Throws<InvalidOperationException>(() => new HostPlayerClass().GetCurrentActivity());
+            InteropPlayerClass.CurrentActivity = null;
+            var e = Assert.Throws<InvalidOperationException>(() => new InteropPlayerClass().GetCurrentActivity());
             Assert.Contains("no host activity", e.Message);
 
             var activity = new Activity();
-            HostPlayerClass.CurrentActivity = activity;
-            Assert.Same(activity, new HostPlayerClass().GetCurrentActivity().Target);
+            InteropPlayerClass.CurrentActivity = activity;
+            Assert.Same(activity, new InteropPlayerClass().GetCurrentActivity().Target);
         }
-        finally { HostPlayerClass.CurrentActivity = before; }
+        finally { InteropPlayerClass.CurrentActivity = before; }
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class HostInteropTests
         var lines = new List<string>();
         rt.Log.EchoToConsole = false;
         rt.Log.AddSink(lines.Add);
-        var host = new HostObject(PackageSetup.Install(rt, RunOptions.Parse([])));
+        var host = new InteropObject(PackageSetup.Install(rt, RunOptions.Parse([])));
 
         if (argument == null) host.CallVoid(method);
         else host.CallVoid(method, argument);

@@ -46,7 +46,7 @@ internal sealed class LevelRig : IDisposable
         gamplaymanager.async1 = null;
         MenuManger.levelno = 0;
         AdReadiness.Source = null;
-        HostPlayerClass.CurrentActivity = null;
+        InteropPlayerClass.CurrentActivity = null;
     }
 
     public PreferenceStore Prefs => Rt.Prefs;

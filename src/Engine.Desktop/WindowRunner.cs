@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// Runs a game in a native window: opens it, wires the window's input, sound, screen capture and address
+/// opener into the runtime, and runs the frame loop until the game quits, the window is closed or the
+/// --frames count is reached. Never called for --headless runs (the caller runs its own loop there).
+/// </summary>
+public static class WindowRunner
+{
+    /// <summary>
+    /// Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).
+    /// <paramref name="starting"/> makes and configures the runtime on a worker thread: the window opens
+    /// meanwhile (its settings file lives in <paramref name="dataFolder"/>), and the runtime is touched only
+    /// once the task has finished.
+    /// </summary>
+    public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error(problem);
+            return 1;
+        }
+        JitWarmup.Start();
+        using var audio = new AudioDevice();
+        using var window = GameWindow.Open(log, dataFolder);
+        if (!window.IsReady)
+        {
+            log.Error("could not open the game window (is a display available? use --headless to run without one)");
+            return 1;
+        }
+        var runtime = starting.GetAwaiter().GetResult();
+        using var drawer = new FrameDrawer(runtime);
+        var capture = new WindowCapture(log);
+        runtime.ScreenCapture = capture;
+        runtime.Input.AddSource(new DesktopInput(window));
+        runtime.App.Opener = new DesktopAddressOpener(log);
+        audio.Attach(runtime);
+        try
+        {
+            RunLoop(runtime, options, window, drawer, audio, capture);
+        }
+        finally
+        {
+            runtime.ScreenCapture = null;
+            runtime.Audio.Backend = null;
+        }
+        return 0;
+    }
+
+    private static void RunLoop(Runtime runtime, RunOptions options, GameWindow window, FrameDrawer drawer, AudioDevice audio, WindowCapture capture)
+    {
+        var screenshots = new ScreenshotSchedule(options.Screenshots);
+        var clock = Stopwatch.StartNew();
+        var firstFrameReported = false;
+        long frames = 0;
+        while (!window.CloseRequested && !runtime.App.QuitRequested && !(frames >= options.Frames))
+        {
+            window.BeforeFrame();
+            if (window.IsMinimised)
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                clock.Restart();
+                continue;
+            }
+            window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
+            var elapsed = (float)clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            runtime.Frame(options.FixedStep ?? elapsed);
+            window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);
+            frames++;
+            audio.Update();
+            screenshots.Queue(runtime.Clock.FrameCount, capture);
+            Raylib.BeginDrawing();
+            drawer.Draw(runtime, window.View);
+            capture.SavePending();
+            Raylib.EndDrawing();
+            if (!firstFrameReported)
+            {
+                firstFrameReported = true;
+                runtime.Log.Info($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            }
+        }
+    }
+}

@@ -1,8 +1,0 @@
-namespace ArenaStrike.Engine;
-
-/// <summary>Saves what the window shows; only a windowed host has one.</summary>
-public interface IScreenCapture
-{
-    /// <summary>Saves the frame being finished as a PNG at <paramref name="path"/> once it has been drawn.</summary>
-    void CaptureAfterDraw(string path);
-}

@@ -1,0 +1,71 @@
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// Starts the game from the command line: options, debug log (and --log file), preference folder, seed,
+/// input script, then the headless runner or the window runner. Used by the game's entry point and by tests.
+/// </summary>
+public static class Launcher
+{
+    /// <summary>Exit code of a run whose options or script file were bad: one error line, nothing else happened.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>Exit code of a run whose input script failed.</summary>
+    public const int ScriptFailed = 1;
+
+    /// <summary>
+    /// Runs the game and returns the process exit code. <paramref name="configure"/> registers the scenes and
+    /// opens the first one; <paramref name="windowRunner"/> runs the window loop and returns its exit code (null
+    /// when this build has no window: the run goes on headless with one warning). With a window, the runtime is
+    /// made and configured on a worker thread while the runner opens the window: the runner gets it as a task, with
+    /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
+    /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
+    /// default) and exit code 2.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, Action<Runtime, RunOptions> configure,
+        Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
+        var options = RunOptions.Parse(args);
+        if (options.Error != null) return Refuse(errors, options.Error);
+        IReadOnlyList<ScriptLine>? script = null;
+        if (options.ScriptFile != null && (script = InputScript.Load(options.ScriptFile, out var scriptError)) == null)
+            return Refuse(errors, scriptError!);
+
+        var log = new DebugLog();
+        IDisposable? logFile = null;
+        if (options.LogFile != null)
+        {
+            try { logFile = log.WriteTo(options.LogFile); }
+            catch (Exception e) { return Refuse(errors, $"--log {options.LogFile}: cannot be written: {e.Message}"); }
+        }
+        using (logFile)
+        {
+            var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+            ScriptPlayer? player = null;
+            Runtime Start()
+            {
+                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed });
+                player = script == null ? null : new ScriptPlayer(runtime, script);
+                runtime.Input.Script = player;
+                configure(runtime, options);
+                return runtime;
+            }
+
+            int code;
+            if (options.Headless || windowRunner == null)
+            {
+                if (!options.Headless) log.Warning("this build has no window; running headless");
+                if (options.Screenshots.Count > 0) log.Warning("--screenshot needs the window; no screenshots are saved when headless");
+                code = HeadlessRunner.Run(Start(), options);
+            }
+            else code = windowRunner(Task.Run(Start), options, log, dataFolder);
+            return player is { Failed: true } && code == 0 ? ScriptFailed : code;
+        }
+    }
+
+    private static int Refuse(TextWriter errors, string message)
+    {
+        errors.WriteLine($"error: {message}");
+        return BadArguments;
+    }
+}

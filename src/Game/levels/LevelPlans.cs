@@ -1,0 +1,117 @@
+using System.Numerics;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Levels;
+
+/// <summary>
+/// The ten levels, easiest first: enemies grow in number and toughness and the countdown shortens. The
+/// deciding enemies come first in each list; any after them are extra opponents that need not fall.
+/// </summary>
+internal static class LevelPlans
+{
+    private static EnemyPlan E(EnemyKind kind, float x, float z, Pursuit pursuit) => new(kind, new Vector2(x, z), pursuit);
+
+    public static readonly LevelPlan[] All =
+    [
+        new(1, "Training Yard", 150f, 2, 1.00f,
+            [E(EnemyKind.Grunt, -8, 26, Pursuit.Chaser), E(EnemyKind.Grunt, 9, 30, Pursuit.Chaser)],
+            c =>
+            {
+                c.CrateStack(-6, 12);
+                c.Barrier(5, 14, 5f);
+                c.Crate(12, 20, 1.6f, 20f);
+                c.Barrier(-12, 22, 4f, 70f);
+            }),
+        new(2, "Crossfire", 140f, 3, 1.10f,
+            [E(EnemyKind.Grunt, -14, 28, Pursuit.Chaser), E(EnemyKind.Grunt, 14, 28, Pursuit.Chaser), E(EnemyKind.Gunner, 0, 40, Pursuit.FastChaser)],
+            c =>
+            {
+                for (var i = -2; i <= 1; i++) c.Barrier(i * 7f + 3.5f, 16, 4f);
+                for (var i = -1; i <= 1; i++) c.Barrier(i * 9f + 3f, 30, 4f, 10f);
+                c.CrateStack(-18, 8);
+                c.CrateStack(16, 6);
+            }),
+        new(3, "Guard Posts", 135f, 2, 1.20f,
+            [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard)],
+            c =>
+            {
+                c.Wall(-16, 28, 8f);
+                c.Wall(-21, 33, 6f, 90f);
+                c.Wall(16, 30, 8f);
+                c.Wall(21, 35, 6f, 90f);
+                c.Wall(0, 14, 10f);
+                c.CrateStack(-4, 22);
+                c.Pillar(6, 22);
+            }),
+        new(4, "Keep Away", 130f, 2, 1.30f,
+            [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
+            c =>
+            {
+                for (var row = 0; row < 3; row++)
+                for (var col = -2; col <= 2; col++)
+                    c.Pillar(col * 8f + (row % 2) * 4f, 14 + row * 10f, 1.8f, 5f);
+            }),
+        new(5, "Stampede", 120f, 3, 1.40f,
+            [E(EnemyKind.Grunt, -14, 32, Pursuit.Rusher), E(EnemyKind.Grunt, 16, 44, Pursuit.Rusher), E(EnemyKind.Grunt, 0, 58, Pursuit.Rusher)],
+            c =>
+            {
+                c.CrateStack(-10, 14);
+                c.CrateStack(9, 14);
+                c.Barrier(0, 24, 6f);
+                c.Barrier(-18, 26, 4f, 45f);
+                c.Barrier(18, 26, 4f, -45f);
+            }),
+        new(6, "High Ground", 115f, 2, 1.50f,
+            [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone)],
+            c =>
+            {
+                c.Terrace(-12, 36, 12f, 10f, 1.6f);
+                c.Terrace(12, 40, 12f, 10f, 2.2f);
+                c.Terrace(0, 18, 8f, 6f, 0.9f);
+                c.Crate(-6, 10);
+                c.Crate(7, 11, 1.4f, 30f);
+            }),
+        new(7, "Sky Raid", 110f, 3, 1.60f,
+            [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 30, Pursuit.Chaser)],
+            c =>
+            {
+                c.Tower(-10, 20, 8f);
+                c.Tower(10, 22, 10f);
+                c.Tower(0, 38, 12f);
+                c.Barrier(-4, 12, 5f);
+                c.Barrier(6, 12, 4f, 15f);
+            }),
+        new(8, "Patrol Routes", 100f, 2, 1.70f,
+            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
+            c =>
+            {
+                c.Wall(-8, 16, 10f);
+                c.Wall(8, 22, 10f);
+                c.Wall(-8, 28, 10f);
+                c.Wall(8, 38, 10f);
+                c.Wall(-20, 24, 8f, 90f);
+                c.Wall(20, 30, 8f, 90f);
+            }),
+        new(9, "Gauntlet", 95f, 3, 1.85f,
+            [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Brute, 0, 28, Pursuit.Rusher)],
+            c =>
+            {
+                c.Wall(-10, 14, 6f, 20f);
+                c.Wall(10, 14, 6f, -20f);
+                c.CrateStack(-3, 22);
+                c.Pillar(-16, 26, 2f, 6f);
+                c.Pillar(16, 26, 2f, 6f);
+                c.Wall(-14, 32, 6f);
+                c.Barrier(12, 34, 5f);
+            }),
+        new(10, "Final Stand", 90f, 3, 2.00f,
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -12, 36, Pursuit.Guard), E(EnemyKind.Gunner, 12, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 52, Pursuit.Chaser)],
+            c =>
+            {
+                c.Ring(0, 40, 16f, 12, 4);
+                c.CrateStack(-4, 16);
+                c.Barrier(8, 18, 5f, -10f);
+                c.Pillar(-20, 20, 2.4f, 7f);
+            }),
+    ];
+}

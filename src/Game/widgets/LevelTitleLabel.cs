@@ -1,0 +1,18 @@
+using System.Globalization;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Widgets;
+
+/// <summary>Writes "LEVEL n · TITLE" for the level being played into the text on its object, once at start.</summary>
+public sealed class LevelTitleLabel : Behaviour
+{
+    /// <summary>Level titles in level order (entry 0 is level 1).</summary>
+    public string[] Titles = [];
+
+    protected override void OnStart()
+    {
+        var n = MenuManger.levelno;
+        var title = n >= 1 && n <= Titles.Length ? "  ·  " + Titles[n - 1].ToUpperInvariant() : "";
+        Get<UiText>()!.Text = "LEVEL " + n.ToString(CultureInfo.InvariantCulture) + title;
+    }
+}

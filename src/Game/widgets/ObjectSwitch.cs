@@ -1,0 +1,11 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Widgets;
+
+/// <summary>A button target that switches <see cref="Target"/> on.</summary>
+public sealed class ObjectSwitch : Behaviour
+{
+    public SceneObject Target = null!;
+
+    public void Activate() => Target.SetActive(true);
+}
