@@ -73,7 +73,7 @@ public class PreferenceStoreTests
         var again = new Harness(dir.Path);
         Assert.Equal(300, again.Runtime.Prefs.GetInt("Cash"));
         Assert.Equal(2, again.Runtime.Prefs.GetInt("levelscleared"));
-        Assert.False(File.Exists(dir.File(PrefsFile + ".tmp")));
+        Assert.Equal([dir.File(PrefsFile + ".tmp")], Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public class PreferenceStoreTests
         h.Runtime.Prefs.SetInt("Cash", 100);
         h.Frames(1);
         var before = File.ReadAllText(dir.File(PrefsFile));
-        Directory.CreateDirectory(dir.File(PrefsFile + ".tmp"));
+        h.Runtime.Prefs.WriteFile = (_, _) => throw new IOException("No space left on device");
 
         h.Runtime.Prefs.SetInt("Cash", 200);
         h.Frames(1);

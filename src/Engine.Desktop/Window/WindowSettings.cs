@@ -42,29 +42,31 @@ public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
         }
     }
 
-    /// <summary>Writes the file atomically (temporary file, renamed over the old one); a failure is one warning.</summary>
+    /// <summary>Writes the file through <see cref="AtomicFile"/>; a failure is one warning.</summary>
     public void Save(string folder, DebugLog log)
     {
         var path = Path.Combine(folder, FileName);
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteBoolean("fullscreen", Fullscreen);
-                w.WriteNumber("width", Width);
-                w.WriteNumber("height", Height);
-                w.WriteEndObject();
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"could not save window settings to {path}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* the folder may not be writable at all */ }
         }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("fullscreen", Fullscreen);
+            w.WriteNumber("width", Width);
+            w.WriteNumber("height", Height);
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 }

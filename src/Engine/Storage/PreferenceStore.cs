@@ -5,7 +5,7 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// Persistent integers and texts under string keys (compared exactly). An absent integer reads 0 and an
 /// absent text reads "". Values live in memory and are written to <c>prefs.json</c> at the end of any
-/// frame in which one changed: atomically (temporary file, flushed, renamed over the old one).
+/// frame in which one changed, through <see cref="AtomicFile"/>.
 /// A file that cannot be read is renamed aside with a <c>.corrupt-&lt;UTC time&gt;</c> suffix (one warning) and the
 /// store starts empty; it is never overwritten. A failed write (read-only folder, full disk) is one error line,
 /// the old file stays intact, and play goes on with the values in memory; the next change tries again.
@@ -31,6 +31,9 @@ public sealed class PreferenceStore
     }
 
     public string? Folder { get; }
+
+    /// <summary>Replaces the file with the given bytes; tests put a failing writer here to stand for a full disk.</summary>
+    internal Action<string, byte[]> WriteFile { get; set; } = (path, bytes) => AtomicFile.Write(path, bytes);
     public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
     public bool IsDirty { get; private set; }
 
@@ -64,22 +67,14 @@ public sealed class PreferenceStore
             _log.Error($"could not save preferences to {FilePath}: the unreadable file there is kept as it is");
             return false;
         }
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            WriteFile(FilePath, Serialize());
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"could not save preferences to {FilePath}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* the folder may not be writable at all */ }
             return false;
         }
     }
