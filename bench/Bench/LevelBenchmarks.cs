@@ -33,7 +33,7 @@ public class LevelBenchmarks
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new HeldMapKey());
-        PackageSetup.Install(_runtime, RunOptions.Parse(["--ads", "none"]));
+        PackageSetup.Install(_runtime, adsReady: false);
         LevelScene.Register(_runtime.Scenes);
         MenuManger.levelno = Level;
         _runtime.Scenes.Open(LevelScene.Name);

@@ -6,9 +6,9 @@ namespace ArenaStrike.Game;
 /// <summary>Installs the packages, registers the game's scenes with the runtime and opens the splash screen, before the first frame.</summary>
 public static class GameSetup
 {
-    public static void Configure(Runtime runtime, RunOptions options)
+    public static void Configure(Runtime runtime, GameOptions options)
     {
-        PackageSetup.Install(runtime, options);
+        PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);

@@ -2,4 +2,5 @@ using ArenaStrike.Engine;
 using ArenaStrike.Engine.Desktop;
 using ArenaStrike.Game;
 
-return Launcher.Run(args, GameSetup.Configure, WindowRunner.Run);
+var options = new GameOptions();
+return Launcher.Run(args, options, (runtime, _) => GameSetup.Configure(runtime, options), WindowRunner.Run);

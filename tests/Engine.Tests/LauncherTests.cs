@@ -20,7 +20,20 @@ public class LauncherTests
         runtime.Scenes.Open("Tally");
     }
 
-    private static int Run(TextWriter errors, params string[] args) => Launcher.Run(args, Configure, windowRunner: null, errors);
+    /// <summary>The small game's own option, taken alongside the engine's.</summary>
+    private sealed class TallyOptions : IGameOptions
+    {
+        public string Colour = "red";
+
+        public void Declare(OptionTable table) => table.Value("--colour", "red|blue", "the tally's colour", s =>
+        {
+            if (s is not ("red" or "blue")) return "--colour takes red or blue";
+            Colour = s;
+            return null;
+        });
+    }
+
+    private static int Run(TextWriter errors, params string[] args) => Launcher.Run(args, new TallyOptions(), Configure, windowRunner: null, errors);
 
     [Theory]
     [InlineData("--bogus")]
@@ -28,7 +41,8 @@ public class LauncherTests
     [InlineData("--frames", "-1")]
     [InlineData("--fixed-step", "0")]
     [InlineData("--seed", "1.5")]
-    [InlineData("--ads", "maybe")]
+    [InlineData("--colour", "green")]
+    [InlineData("--fixed-step", "0,1")]
     [InlineData("--screenshot", "frame.png")]
     [InlineData("--log")]
     [InlineData("--data-dir", "--headless")]
@@ -124,8 +138,9 @@ public class LauncherTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
+        var game = new TallyOptions();
         var o = RunOptions.Parse(["--headless", "--frames", "120", "--fixed-step", "0.0166667", "--data-dir", "d", "--log", "l.txt",
-            "--seed", "-7", "--script", "s.txt", "--screenshot", "280:a/b.png", "--screenshot", "5:c.png", "--flavour", "Vivo", "--ads", "none"]);
+            "--seed", "-7", "--script", "s.txt", "--screenshot", "280:a/b.png", "--colour", "blue", "--screenshot", "5:c.png"], game);
 
         Assert.Null(o.Error);
         Assert.True(o.Headless);
@@ -134,6 +149,19 @@ public class LauncherTests
         Assert.Equal(("d", "l.txt", "s.txt"), (o.DataDir, o.LogFile, o.ScriptFile));
         Assert.Equal((-7, true), (o.Seed, o.SeedGiven));
         Assert.Equal([(280L, "a/b.png"), (5L, "c.png")], o.Screenshots);
-        Assert.Equal(("Vivo", false), (o.Flavour, o.AdsReady));
+        Assert.Equal("blue", game.Colour);
+    }
+
+    [Fact]
+    public void Help_lists_the_engine_and_the_game_options_together_and_runs_nothing()
+    {
+        var o = RunOptions.Parse(["--frames", "3", "--help"], new TallyOptions());
+
+        Assert.Null(o.Error);
+        Assert.True(o.HelpRequested);
+        var lines = o.Help.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim().Split(' ')[0]).ToList();
+        Assert.Contains("--headless", lines);
+        Assert.Contains("--screenshot", lines);
+        Assert.Equal("--colour", lines[^1]);
     }
 }

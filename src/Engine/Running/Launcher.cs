@@ -13,7 +13,8 @@ public static class Launcher
     public const int ScriptFailed = 1;
 
     /// <summary>
-    /// Runs the game and returns the process exit code. <paramref name="configure"/> registers the scenes and
+    /// Runs the game and returns the process exit code. <paramref name="game"/> adds the game's own options to the
+    /// engine's (--help lists both and runs nothing); <paramref name="configure"/> registers the scenes and
     /// opens the first one; <paramref name="windowRunner"/> runs the window loop and returns its exit code (null
     /// when this build has no window: the run goes on headless with one warning). With a window, the runtime is
     /// made and configured on a worker thread while the runner opens the window: the runner gets it as a task, with
@@ -21,12 +22,17 @@ public static class Launcher
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
     /// default) and exit code 2.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, Action<Runtime, RunOptions> configure,
+    public static int Run(IReadOnlyList<string> args, IGameOptions? game, Action<Runtime, RunOptions> configure,
         Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        var options = RunOptions.Parse(args);
+        var options = RunOptions.Parse(args, game);
         if (options.Error != null) return Refuse(errors, options.Error);
+        if (options.HelpRequested)
+        {
+            Console.Out.Write($"options:\n{options.Help}");
+            return 0;
+        }
         IReadOnlyList<ScriptLine>? script = null;
         if (options.ScriptFile != null && (script = InputScript.Load(options.ScriptFile, out var scriptError)) == null)
             return Refuse(errors, scriptError!);

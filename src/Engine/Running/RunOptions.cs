@@ -3,8 +3,9 @@ using System.Globalization;
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// The command line shared by the game, tests, CI, benchmarks and screenshots. <see cref="Parse"/> never
-/// throws: a bad argument gives <see cref="Error"/> (one line for the user) and defaults elsewhere.
+/// The engine's part of the command line, shared by the game, tests, CI, benchmarks and screenshots; the game
+/// adds its own options through <see cref="IGameOptions"/>. <see cref="Parse"/> never throws: a bad argument
+/// gives <see cref="Error"/> (one line for the user) and defaults elsewhere.
 /// </summary>
 public sealed class RunOptions
 {
@@ -17,59 +18,52 @@ public sealed class RunOptions
     public bool SeedGiven { get; private set; }
     public string? ScriptFile { get; private set; }
     public List<(long Frame, string Path)> Screenshots { get; } = new();
-    public string Flavour { get; private set; } = "Oppo";
-    public bool AdsReady { get; private set; } = true;
     public string? Error { get; private set; }
 
-    public static RunOptions Parse(IReadOnlyList<string> args)
+    /// <summary>--help was given: <see cref="Help"/> lists every option and nothing runs.</summary>
+    public bool HelpRequested { get; private set; }
+
+    /// <summary>The engine's and the game's options, one line each.</summary>
+    public string Help { get; private set; } = "";
+
+    public static RunOptions Parse(IReadOnlyList<string> args, IGameOptions? game = null)
     {
         var o = new RunOptions();
-        for (var i = 0; i < args.Count && o.Error == null; i++)
-        {
-            var a = args[i];
-            string Next()
-            {
-                if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                o.Error ??= $"{a} needs a value";
-                return "";
-            }
-            switch (a)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = o.Number(a, Next(), long.Parse, v => v >= 0); break;
-                case "--fixed-step": o.FixedStep = o.Number(a, Next(), s => float.Parse(s, CultureInfo.InvariantCulture), v => v > 0 && v <= 1); break;
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--log": o.LogFile = Next(); break;
-                case "--seed": o.Seed = o.Number(a, Next(), int.Parse, _ => true) ?? o.Seed; o.SeedGiven = true; break;
-                case "--script": o.ScriptFile = Next(); break;
-                case "--flavour": o.Flavour = Next(); break;
-                case "--ads":
-                    var ads = Next();
-                    if (ads is "ready" or "none") o.AdsReady = ads == "ready";
-                    else o.Error ??= "--ads takes ready or none";
-                    break;
-                case "--screenshot":
-                    var shot = Next();
-                    var colon = shot.IndexOf(':');
-                    if (colon > 0 && long.TryParse(shot[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && colon < shot.Length - 1)
-                        o.Screenshots.Add((f, shot[(colon + 1)..]));
-                    else o.Error ??= $"--screenshot takes FRAME:PATH, not \"{shot}\"";
-                    break;
-                default: o.Error = $"unknown option \"{a}\" (see README for the options)"; break;
-            }
-        }
+        var table = new OptionTable();
+        o.Declare(table);
+        game?.Declare(table);
+        o.Help = table.Help();
+        o.Error = table.Parse(args);
         return o;
     }
 
-    private T? Number<T>(string option, string text, Func<string, T> parse, Func<T, bool> valid) where T : struct
+    private void Declare(OptionTable t)
     {
-        try
+        t.Switch("--help", "list the options and stop", () => HelpRequested = true);
+        t.Switch("--headless", "no window, no audio: the same frames, nothing drawn", () => Headless = true);
+        t.Value("--frames", "N", "stop after N frames", s => Whole(s, out var n) && n >= 0 ? Set(() => Frames = n) : Bad("--frames", s));
+        t.Value("--fixed-step", "S", "every frame lasts S seconds (0 < S <= 1), frames run back to back",
+            s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 1 ? Set(() => FixedStep = v) : Bad("--fixed-step", s));
+        t.Value("--data-dir", "DIR", "where the preference file lives", s => Set(() => DataDir = s));
+        t.Value("--log", "FILE", "also write every debug-log line to FILE", s => Set(() => LogFile = s));
+        t.Value("--seed", "N", "seed the random numbers",
+            s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? Set(() => (Seed, SeedGiven) = (v, true)) : Bad("--seed", s));
+        t.Value("--script", "FILE", "replay an input script", s => Set(() => ScriptFile = s));
+        t.Value("--screenshot", "F:PATH", "save frame F as a PNG (repeatable; window only)", s =>
         {
-            var v = parse(text);
-            if (valid(v)) return v;
-        }
-        catch (Exception e) when (e is FormatException or OverflowException) { }
-        Error ??= $"{option}: \"{text}\" is not a valid value";
+            var colon = s.IndexOf(':');
+            if (colon > 0 && colon < s.Length - 1 && Whole(s[..colon], out var f)) return Set(() => Screenshots.Add((f, s[(colon + 1)..])));
+            return $"--screenshot takes FRAME:PATH, not \"{s}\"";
+        });
+    }
+
+    private static bool Whole(string s, out long value) => long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    private static string? Set(Action apply)
+    {
+        apply();
         return null;
     }
+
+    private static string Bad(string option, string text) => $"{option}: \"{text}\" is not a valid value";
 }

@@ -14,7 +14,7 @@ public class AndroidToolTests
         _rt = new Runtime(new RuntimeSettings { Log = _log.Log });
         _rt.Scenes.Add("A", 0, b => b.Step("buttons", () => { b.Object("kefu"); b.Object("more"); b.Object("privacy"); }));
         _rt.Scenes.Add("B", 1, b => b.Step("empty", () => b.Object("Other")));
-        PackageSetup.Install(_rt, RunOptions.Parse(["--flavour", "Vivo", "--ads", "none"]));
+        PackageSetup.Install(_rt, "Vivo", adsReady: false);
         _rt.Scenes.Open("A");
     }
 

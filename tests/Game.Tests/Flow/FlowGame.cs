@@ -1,5 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
+using ArenaStrike.Game;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -25,7 +26,7 @@ internal sealed class FlowGame
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
         Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log });
         Runtime.Input.AddSource(Pointer);
-        GameSetup.Configure(Runtime, RunOptions.Parse(["--flavour", flavour, "--ads", "none"]));
+        GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = false });
         AdReadiness.Source = Ads;
     }
 

@@ -1,5 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
+using ArenaStrike.Game;
 
 namespace ArenaStrike.Game.Tests.Packages;
 
@@ -24,7 +25,9 @@ public class DesktopHostTests
         {
             BridgeRecorder? bridge = null;
             Arena = new Arena(b => bridge = b.Object("AndroidObj").Add<BridgeRecorder>());
-            Host = PackageSetup.Install(Arena.Runtime, RunOptions.Parse(args));
+            var options = new GameOptions();
+            Assert.Null(RunOptions.Parse(args, options).Error);
+            Host = PackageSetup.Install(Arena.Runtime, options.Flavour, options.AdsReady);
             Bridge = bridge!;
         }
 

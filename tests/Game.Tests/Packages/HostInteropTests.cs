@@ -91,7 +91,7 @@ public class HostInteropTests
         var lines = new List<string>();
         rt.Log.EchoToConsole = false;
         rt.Log.AddSink(lines.Add);
-        var host = new InteropObject(PackageSetup.Install(rt, RunOptions.Parse([])));
+        var host = new InteropObject(PackageSetup.Install(rt));
 
         if (argument == null) host.CallVoid(method);
         else host.CallVoid(method, argument);

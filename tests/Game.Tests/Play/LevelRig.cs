@@ -28,7 +28,7 @@ internal sealed class LevelRig : IDisposable
         log.AddSink(line => { lock (_lines) _lines.Add(line); });
         Rt = new Runtime(new RuntimeSettings { DataFolder = DataFolder, Log = log });
         Rt.Input.AddSource(Input);
-        PackageSetup.Install(Rt, RunOptions.Parse(["--ads", hostVideos ? "ready" : "none"]));
+        PackageSetup.Install(Rt, adsReady: hostVideos);
         if (!hostVideos) AdReadiness.Source = Ads;
         prefs?.Invoke(Rt.Prefs);
         MainMenuScene.Register(Rt.Scenes);

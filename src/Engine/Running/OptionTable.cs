@@ -1,0 +1,57 @@
+using System.Text;
+
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// The options one command line accepts: the engine declares its own, the game adds its own, and both are
+/// parsed and listed together. An option is a switch (no value) or takes one value; taking a value returns
+/// null, or one line saying what is wrong with it. Options are matched exactly, in the order given.
+/// </summary>
+public sealed class OptionTable
+{
+    private readonly List<Option> _options = new();
+
+    private sealed record Option(string Name, string? Value, string Meaning, Action? TakeSwitch, Func<string, string?>? TakeValue);
+
+    /// <summary>Declares the switch <paramref name="name"/> (such as "--headless").</summary>
+    public void Switch(string name, string meaning, Action take) => Add(new Option(name, null, meaning, take, null));
+
+    /// <summary>Declares <paramref name="name"/> followed by one value, shown as <paramref name="value"/> in the help.</summary>
+    public void Value(string name, string value, string meaning, Func<string, string?> take) => Add(new Option(name, value, meaning, null, take));
+
+    /// <summary>Takes every argument in turn; returns the first error line, or null when all were good.</summary>
+    public string? Parse(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            var option = _options.Find(o => o.Name == a);
+            if (option == null) return $"unknown option \"{a}\" (--help lists the options)";
+            if (option.TakeSwitch != null)
+            {
+                option.TakeSwitch();
+                continue;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return $"{a} needs a value";
+            if (option.TakeValue!(args[++i]) is { } error) return error;
+        }
+        return null;
+    }
+
+    /// <summary>One line per option, in declaration order, names and values aligned.</summary>
+    public string Help()
+    {
+        var usages = _options.Select(o => o.Value == null ? o.Name : $"{o.Name} {o.Value}").ToList();
+        var width = usages.Max(u => u.Length) + 2;
+        var text = new StringBuilder();
+        for (var i = 0; i < _options.Count; i++) text.Append("  ").Append(usages[i].PadRight(width)).AppendLine(_options[i].Meaning);
+        return text.ToString();
+    }
+
+    private void Add(Option option)
+    {
+        if (_options.Exists(o => o.Name == option.Name)) throw new ArgumentException($"option {option.Name} is declared twice");
+        _options.Add(option);
+    }
+}

@@ -1,0 +1,28 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game;
+
+/// <summary>The game's own command-line options, taken alongside the engine's. Read once, before the first scene opens.</summary>
+public sealed class GameOptions : IGameOptions
+{
+    /// <summary>The store flavour that the desktop host reports.</summary>
+    public string Flavour { get; set; } = "Oppo";
+
+    /// <summary>Whether the advertising stand-in ever has an advertisement ready.</summary>
+    public bool AdsReady { get; set; } = true;
+
+    public void Declare(OptionTable table)
+    {
+        table.Value("--flavour", "NAME", "the store flavour that the desktop host reports", s =>
+        {
+            Flavour = s;
+            return null;
+        });
+        table.Value("--ads", "ready|none", "whether an advertisement is ever ready (default ready)", s =>
+        {
+            if (s is not ("ready" or "none")) return "--ads takes ready or none";
+            AdsReady = s == "ready";
+            return null;
+        });
+    }
+}
