@@ -11,8 +11,6 @@ internal static class LevelPanels
     /// <summary>Two rising notes when the revive offer appears.</summary>
     private static readonly AudioClip OfferAlert = AudioClip.Melody("revive-offer", [659.25f, 987.77f], 0.14f, 0.4f);
 
-    private const float CardX = 440, CardW = 400, ButtonX = CardX + 60, ButtonW = 280, ButtonH = 60;
-
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
     {
         var pause = Pause(ui, canvas, manager);
@@ -26,43 +24,34 @@ internal static class LevelPanels
     private static Menu1 Pause(UiKit ui, Transform canvas, gamplaymanager manager)
     {
         var panel = LevelPanel.Build(ui, "PausePanel", canvas);
-        var p = panel.Transform;
-        LevelPanel.Shade(ui, p);
-        ui.Card("PauseCard", p, CardX, 170, CardW, 380);
-        ui.Text("PauseTitle", p, CardX, 196, CardW, 60, "PAUSED", 48, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Button("ResumeButton", p, ButtonX, 286, ButtonW, ButtonH, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
-        ui.Button("PauseReplayButton", p, ButtonX, 362, ButtonW, ButtonH, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
-        ui.Button("PauseMainMenuButton", p, ButtonX, 438, ButtonW, ButtonH, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        var card = new PanelCard(ui, panel.Transform, "Pause", 170, 380, "PAUSED", 48, UiPalette.Accent);
+        card.Button("ResumeButton", 286, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
+        card.Button("PauseReplayButton", 362, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
+        card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
 
     private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
-        var p = panel.Transform;
-        LevelPanel.Shade(ui, p);
-        ui.Card("ClearCard", p, CardX, 130, CardW, 420);
-        ui.Text("ClearTitle", p, CardX, 156, CardW, 60, "LEVEL CLEARED", 46, TextAlign.Center, UiPalette.Teal, bold: true);
-        ui.Circle("ClearCoin", p, CardX + 128, 238, 34, UiPalette.Gold);
-        ui.Text("ClearReward", p, CardX + 172, 234, 200, 42, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
-        var next = ui.Button("ClearNextButton", p, ButtonX, 306, ButtonW, ButtonH, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
-        var done = ui.Text("ClearAllDone", p, CardX, 306, CardW, ButtonH, "ALL LEVELS CLEARED!", 28, TextAlign.Center, UiPalette.Gold, bold: true);
+        var card = new PanelCard(ui, panel.Transform, "Clear", 130, 420, "LEVEL CLEARED", 46, UiPalette.Teal);
+        ui.Circle("ClearCoin", card.Root, PanelCard.X + 128, 238, 34, UiPalette.Gold);
+        ui.Text("ClearReward", card.Root, PanelCard.X + 172, 234, 200, 42, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
+        var next = card.Button("ClearNextButton", 306, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
+        var done = card.Line("ClearAllDone", 306, 60, "ALL LEVELS CLEARED!", 28, UiPalette.Gold, bold: true);
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
-        ui.Button("ClearReplayButton", p, ButtonX, 382, ButtonW, ButtonH, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
-        ui.Button("ClearMainMenuButton", p, ButtonX, 458, ButtonW, ButtonH, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        card.Button("ClearReplayButton", 382, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
+        card.Button("ClearMainMenuButton", 458, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
 
     private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
-        var p = panel.Transform;
-        LevelPanel.Shade(ui, p);
-        ui.Card("OverCard", p, CardX, 190, CardW, 340);
-        ui.Text("OverTitle", p, CardX, 216, CardW, 60, "GAME OVER", 50, TextAlign.Center, UiPalette.Danger, bold: true);
-        ui.Text("OverHint", p, CardX, 280, CardW, 30, "The arena got the better of you.", 22, TextAlign.Center, UiPalette.Muted);
-        ui.Button("OverReplayButton", p, ButtonX, 336, ButtonW, ButtonH, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
-        ui.Button("OverMainMenuButton", p, ButtonX, 412, ButtonW, ButtonH, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        var card = new PanelCard(ui, panel.Transform, "Over", 190, 340, "GAME OVER", 50, UiPalette.Danger);
+        card.Line("OverHint", 280, 30, "The arena got the better of you.", 22, UiPalette.Muted);
+        card.Button("OverReplayButton", 336, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
+        card.Button("OverMainMenuButton", 412, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
 
@@ -73,14 +62,11 @@ internal static class LevelPanels
         offer.Add<CanvasGroup>();
         offer.Add<PanelIntro>();
         offer.Add<AudioSource>(a => { a.Clip = OfferAlert; a.Volume = 0.5f; a.PlayOnAwake = true; });
-        var p = offer.Transform;
-        LevelPanel.Shade(ui, p);
-        ui.Card("ReviveCard", p, CardX, 200, CardW, 320);
-        ui.Text("ReviveTitle", p, CardX, 226, CardW, 56, "ONE MORE CHANCE", 40, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Text("ReviveHint", p, CardX, 286, CardW, 60, "Watch a short video to revive\nand get back into the fight.", 22, TextAlign.Center, UiPalette.Text);
-        var revive = ui.Button("ReviveButton", p, ButtonX, 362, ButtonW, ButtonH, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColor: UiPalette.TextDark);
+        var card = new PanelCard(ui, offer.Transform, "Revive", 200, 320, "ONE MORE CHANCE", 40, UiPalette.Accent);
+        card.Line("ReviveHint", 286, 60, "Watch a short video to revive\nand get back into the fight.", 22, UiPalette.Text);
+        var revive = card.Button("ReviveButton", 362, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColour: UiPalette.TextDark);
         revive.AddHandler(grant, nameof(ReviveGrant.RequestVideo));
-        var close = ui.Button("ReviveCloseButton", p, ButtonX + 40, 438, ButtonW - 80, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
+        var close = ui.Button("ReviveCloseButton", card.Root, PanelCard.X + 100, 438, 200, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
         close.Object.SetActive(false);
         offer.SetActive(false);
         return (offer, close.Object);
