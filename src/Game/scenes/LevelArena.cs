@@ -4,7 +4,7 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// The part of the level scene that every level shares: sun and fog, the textured ground, the walls round
+/// The part of the level scene that every level shares: sun, sky and fog, the textured ground, the walls round
 /// the arena and the scenery along them. The arena spans x −260..90 and z −90..330; the fighting ground of
 /// the levels lies round <see cref="HeroStart"/>.
 /// </summary>
@@ -16,20 +16,23 @@ internal static class LevelArena
     /// <summary>Where the heroes stand at level start (feet on the ground).</summary>
     public static readonly Vector3 HeroStart = Centre + new Vector3(0f, 0f, -24f);
 
-    public static void Build(SceneBuilder b)
+    /// <summary>Builds the arena; the parts each level's look adjusts (sun, sky, ground) are handed back.</summary>
+    public static LevelArenaParts Build(SceneBuilder b)
     {
         var root = b.Object("Arena");
-        Light(b);
-        Ground(b, root.Transform);
+        var (sun, sky) = Light(b);
+        var ground = Ground(b, root.Transform);
         Walls(b, root.Transform);
         Scenery(b, root.Transform);
+        return new LevelArenaParts(sun, sky, ground);
     }
 
-    private static void Light(SceneBuilder b)
+    /// <summary>The sun and the sky as the first level's look has them; every level content sets its own when switched on.</summary>
+    private static (DirectionalLight Sun, Sky Sky) Light(SceneBuilder b)
     {
-        var sun = b.Object("Sun");
-        sun.Transform.Rotation = Maths.FromEuler(52f, 35f, 0f);
-        sun.Add<DirectionalLight>(l =>
+        var sunObject = b.Object("Sun");
+        sunObject.Transform.Rotation = Maths.FromEuler(52f, 35f, 0f);
+        var sun = sunObject.Add<DirectionalLight>(l =>
         {
             l.Color = ArenaPalette.Sun;
             l.Intensity = 1.05f;
@@ -38,21 +41,24 @@ internal static class LevelArena
             l.FogNear = 70f;
             l.FogFar = 260f;
         });
+        var sky = b.Object("Sky").Add<Sky>();
+        return (sun, sky);
     }
 
-    private static void Ground(SceneBuilder b, Transform root)
+    private static ShapeRenderer Ground(SceneBuilder b, Transform root)
     {
         var width = MaxX - MinX;
         var depth = MaxZ - MinZ;
         var ground = b.Object("Ground", root, Centre + new Vector3(0, -0.5f, 0));
         ground.Transform.LocalScale = new Vector3(width, 1f, depth);
-        ground.Add<ShapeRenderer>(r =>
+        var renderer = ground.Add<ShapeRenderer>(r =>
         {
             r.Shape = Shape.Box;
             r.CastsShadow = false;
-            r.Material = new Material { Texture = GroundTexture.Grass, TextureScale = new Vector2(width / 12f, depth / 12f) };
+            r.Material = new Material { TextureScale = new Vector2(width / GroundTexture.TileMetres, depth / GroundTexture.TileMetres) };
         });
         ground.Add<BoxCollider>();
+        return renderer;
     }
 
     private static void Walls(SceneBuilder b, Transform root)

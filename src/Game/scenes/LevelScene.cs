@@ -23,7 +23,8 @@ public static class LevelScene
         LevelHudParts hud = null!;
         LevelPanelParts panels = null!;
 
-        b.Step("arena", () => LevelArena.Build(b));
+        LevelArenaParts arena = null!;
+        b.Step("arena", () => arena = LevelArena.Build(b));
         b.Step("heroes", () => heroes = LevelHeroes.Build(b));
         b.Step("controllers", () =>
         {
@@ -42,7 +43,7 @@ public static class LevelScene
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)
-            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer));
+            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer, arena));
         b.Step("map and arrow", () =>
         {
             var mapCanvas = ui.Canvas("MapCanvas", sortOrder: -1).Transform;
