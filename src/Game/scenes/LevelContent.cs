@@ -35,7 +35,7 @@ internal static class LevelContent
             var target = heroes[0];
             pursuers[i] = enemy.Add<AdvanceAI>(ai => Pursue(ai, e.Pursuit, target, route));
             controllers[i] = enemy.Get<AiController>()!;
-            EnemyHealthBar.Build(b, enemy);
+            EnemyHealthBar.Build(b, enemy, deciding: i < plan.EnemyCounter);
         }
 
         var countdown = content.Add<ShowingTime>(t => { t.timerText = timerLabel; t.startTime = plan.Countdown; });

@@ -6,7 +6,7 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The three heroes of the main menu at the start of the fighting ground (only the first active in the scene;
-/// the combat monitor switches on the chosen one), each with the revive hook, and the camera that follows
+/// the combat monitor switches on the chosen one), each with the revive hook and the revived hero's shield, and the camera that follows
 /// whichever is active.
 /// </summary>
 internal static class LevelHeroes
@@ -20,6 +20,7 @@ internal static class LevelHeroes
             var (key, kind, _, _, _) = MainMenuScene.Heroes[i];
             var hero = HeroFactory.Build(b, kind, LevelArena.HeroStart, heading: 0f, name: key, parent: holder.Transform);
             hero.Add<ReviveHook>();
+            hero.Add<ReviveShield>();
             hero.SetActive(i == 0);
             heroes[i] = hero;
         }

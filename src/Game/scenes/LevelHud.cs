@@ -25,7 +25,7 @@ internal static class LevelHud
         objective.Object.Add<MissionObjectiveText>();
 
         ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);
-        ui.Circle("EnemyIcon", p, 1034, 33, 28, UiPalette.Danger);
+        ui.Image("EnemyIcon", p, 1030, 29, 36, 36, UiPalette.Gold, EnemyHealthBar.Diamond);
         var enemies = ui.Text("EnemyCountText", p, 1072, 14, 176, 66, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
 
         ui.Card("HealthCard", p, 24, 628, 380, 72, UiPalette.Panel);

@@ -51,6 +51,7 @@ public static class LevelScene
             foreach (var plan in LevelPlans.All) mostEnemies = Math.Max(mostEnemies, plan.Enemies.Length);
             LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);
             LevelArrow.Build(b, levels, FirstEnemy(levels));
+            LevelEffects.Build(ui, b, heroes, levels);
             Wire(b, controller, levels, hud, panels);
         });
     }
