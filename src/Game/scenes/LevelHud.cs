@@ -17,7 +17,7 @@ internal static class LevelHud
         ui.Card("TitleCard", p, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", p, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
-        ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 19, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
+        ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
 
         ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
@@ -43,8 +43,8 @@ internal static class LevelHud
             h.Low = UiPalette.Danger;
         });
 
-        ui.Card("ControlsCard", p, 736, 654, 520, 40, UiPalette.Panel);
-        ui.Text("ControlsHint", p, 746, 660, 500, 28, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 18, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
+        ui.Card("ControlsCard", p, 676, 650, 580, 44, UiPalette.Panel);
+        ui.Text("ControlsHint", p, 684, 657, 564, 30, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 20, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
         return new LevelHudParts(play, pause, timer, enemies, health);
     }
 }
