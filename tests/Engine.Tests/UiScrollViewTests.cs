@@ -146,6 +146,21 @@ public class UiScrollViewTests
         Assert.True(f.Content.AnchoredPosition.X < released);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Disabled_behaviours_on_the_dragged_object_take_no_drag_events(bool viewEnabled, bool handlerEnabled)
+    {
+        var f = Make(inertia: false);
+        f.View.Enabled = viewEnabled;
+        f.Log.Enabled = handlerEnabled;
+        Drag(f.Rig, new Vector2(450, 200), new Vector2(250, 200), steps: 5);
+        Assert.Equal(viewEnabled ? -200f : 0f, f.Content.AnchoredPosition.X, 0.01f);
+        Assert.Equal(handlerEnabled, f.Log.Events.Count > 0);
+        Assert.Empty(f.Rig.Clicks);
+    }
+
     [Fact]
     public void A_scroll_view_without_content_still_reports_the_drag_and_moves_nothing()
     {
