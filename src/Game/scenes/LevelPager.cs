@@ -36,7 +36,8 @@ public static class LevelPager
         view.Add<UiClip>();
         var content = b.Object("LevelPages", view.Transform);
         var contentRect = content.Add<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PageWidth, PageHeight)));
-        view.Add<ScrollView>(v => { v.Vertical = false; v.Content = contentRect; });
+        // Every release starts a glide to a page; the scroll view's own inertia would only pull against it.
+        view.Add<ScrollView>(v => { v.Vertical = false; v.Inertia = false; v.Content = contentRect; });
 
         SceneObject buttons = null!;
         for (var p = 0; p < PageCount; p++)
