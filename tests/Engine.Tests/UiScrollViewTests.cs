@@ -126,6 +126,18 @@ public class UiScrollViewTests
     }
 
     [Fact]
+    public void Setting_the_velocity_to_zero_stops_a_gliding_flick_where_it_is()
+    {
+        var f = Make();
+        Drag(f.Rig, new Vector2(450, 200), new Vector2(350, 200), steps: 4);
+        f.Rig.Frames(3);
+        f.View.Velocity = Vector2.Zero;
+        var stopped = f.Content.AnchoredPosition.X;
+        f.Rig.Frames(30);
+        Assert.Equal(stopped, f.Content.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Without_inertia_a_released_flick_stops_where_it_was_let_go()
     {
         var f = Make(inertia: false);
