@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// The main menu's level list: a clipped horizontal scroll view whose pages hold five level buttons each,
 /// paged by a <see cref="ScrollSnapRect"/>, with previous and next buttons (also on the Left and Right arrow
-/// keys and the gamepad's shoulder buttons), page dots under them and a page-turn sound.
+/// keys, the gamepad's shoulder buttons and the mouse wheel over the list), page dots under them and a page-turn sound.
 ///
 /// The level buttons stay the children of one container in level order, since the menu unlocks them by child
 /// index: that container sits in the first page and reaches across all of them, five buttons to a page width.
@@ -63,6 +63,7 @@ public static class LevelPager
             dot.Add<UiImage>(i => { i.Sprite = DotOff; i.Color = UiPalette.Accent; i.RaycastTarget = false; });
         }
 
+        view.Add<WheelPageStep>(w => { w.Area = view.Get<UiRect>()!; w.Previous = prev; w.Next = next; });
         var sound = b.Object("PageTurnSound").Add<AudioSource>(s => { s.Clip = PageTurn; s.Volume = 0.7f; });
         view.Add<ScrollSnapRect>(s =>
         {

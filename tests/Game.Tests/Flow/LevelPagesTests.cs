@@ -5,17 +5,19 @@ namespace ArenaStrike.Game.Tests.Flow;
 
 public class LevelPagesTests
 {
-    /// <summary>Keys and the gamepad's shoulder buttons, held while listed.</summary>
+    /// <summary>A key, the gamepad's shoulder buttons and the wheel, held while set.</summary>
     private sealed class Pad : IInputSource
     {
         public Key Key;
         public bool LeftShoulder, RightShoulder;
+        public Vector2 Scroll;
 
         public void Poll(InputFrame frame)
         {
             if (Key != Key.None) frame.Keys[(int)Key] = true;
             frame.PadLeftShoulder = LeftShoulder;
             frame.PadRightShoulder = RightShoulder;
+            frame.ScrollDelta += Scroll;
         }
     }
 
@@ -117,6 +119,32 @@ public class LevelPagesTests
         Assert.Equal([1, 2, 3, 4, 5], ClickableLevels());
         Assert.Equal("page-dot-current page-dot", Dots());
         Assert.Equal(3, PageTurn.PlayCount);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_list_turns_one_page_a_notch_and_one_page_a_trackpad_gesture()
+    {
+        OpenLevelPanel(record: 9);
+        void Scroll(Vector2 by, int frames)
+        {
+            _pad.Scroll = by;
+            _game.Step(frames);
+            _pad.Scroll = Vector2.Zero;
+            _game.Run(0.8f);
+        }
+
+        _game.Pointer.Position = CentreOf("LevelTitle");
+        Scroll(new Vector2(0f, -1f), 1);
+        Assert.Equal((0, 0), (Pager._currentPage, PageTurn.PlayCount));
+
+        _game.Pointer.Position = CentreOf("LevelButton3");
+        Scroll(new Vector2(0f, -1f), 1);   // a notch down
+        Assert.Equal((1, 1), (Pager._currentPage, PageTurn.PlayCount));
+        Scroll(new Vector2(0f, 1f), 1);    // and up
+        Assert.Equal((0, 2), (Pager._currentPage, PageTurn.PlayCount));
+        Scroll(new Vector2(-0.15f, 0f), 40);   // a long two-finger swipe to the right
+        Assert.Equal((1, 3), (Pager._currentPage, PageTurn.PlayCount));
+        Assert.Equal([6, 7, 8, 9, 10], ClickableLevels());
     }
 
     [Fact]
