@@ -18,15 +18,30 @@ namespace ArenaStrike.Game.Flow;
 /// </summary>
 public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>The page shown first; replaced at start by the page for a non-negative "MissionSelected".</summary>
     public int startingPage;
+
+    /// <summary>Seconds (real time): a release is a fast swipe only when it comes sooner than this after the drag began.</summary>
     public float fastSwipeThresholdTime = 0.3f;
+
+    /// <summary>Layout units a fast swipe must move the content by, at least (exclusive); at most a page.</summary>
     public int fastSwipeThresholdDistance = 100;
+
+    /// <summary>Glide speed: each frame the content covers this many times the frame's scaled seconds of the way left.</summary>
     public float decelerationRate = 10f;
+
+    /// <summary>Optional objects whose buttons step one page back and forth.</summary>
     public SceneObject? prevButton;
     public SceneObject? nextButton;
+
+    /// <summary>Optional indicator sprites of the other pages and of the current one; indicators need both.</summary>
     public Sprite? unselectedPage;
     public Sprite? selectedPage;
+
+    /// <summary>Optional parent of the indicator icons, one child with an image per page, in page order.</summary>
     public Transform? pageSelectionIcons;
+
+    /// <summary>Required: played whenever a glide to a page begins, also when the page stays.</summary>
     public AudioSource? changeSound;
 
     /// <summary>The page shown or being glided to; set at start and by every glide.</summary>
@@ -76,7 +91,7 @@ public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler,
     }
 
     /// <summary>The starting page for a non-negative "MissionSelected": eight or so missions to a page.</summary>
-    internal static int StartingPageFor(int mission) => mission switch
+    private static int StartingPageFor(int mission) => mission switch
     {
         <= 4 => 0,
         <= 12 => 1,
