@@ -76,7 +76,7 @@ public class LevelPagesTests
         Assert.Equal(MainMenuScene.LevelCount, buttons.ChildCount);
         for (var k = 0; k < buttons.ChildCount; k++) Assert.Equal($"LevelButton{k + 1}", buttons.GetChild(k).Object.Name);
         Assert.Equal(0, PageTurn.PlayCount);
-        Assert.Empty(_game.Log.Errors);
+        Assert.DoesNotContain(_game.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) || l.StartsWith("warning: ", StringComparison.Ordinal));
     }
 
     public enum Step { Buttons, ArrowKeys, Shoulders }
