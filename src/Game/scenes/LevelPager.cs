@@ -7,14 +7,16 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// The main menu's level list: a clipped horizontal scroll view whose pages hold five level buttons each,
 /// paged by a <see cref="ScrollSnapRect"/>, with previous and next buttons (also on the Left and Right arrow
-/// keys, the gamepad's shoulder buttons and the mouse wheel over the list), page dots under them and a page-turn sound.
+/// keys, the gamepad's shoulder buttons and the mouse wheel over the list), page dots under them and a
+/// page-turn sound.
 ///
 /// The level buttons stay the children of one container in level order, since the menu unlocks them by child
 /// index: that container sits in the first page and reaches across all of them, five buttons to a page width.
 /// </summary>
 public static class LevelPager
 {
-    public const int LevelsPerPage = 5;
+    private const int LevelsPerPage = 5;
+    private const int PageCount = (MainMenuScene.LevelCount + LevelsPerPage - 1) / LevelsPerPage;
 
     private const float ViewX = 216f, ViewY = 176f, PageWidth = 848f, PageHeight = 340f;
     private const float ButtonWidth = 144f, ButtonHeight = 236f, ButtonGap = 24f, ButtonTop = 70f;
@@ -25,8 +27,6 @@ public static class LevelPager
     private static readonly Sprite DotOff = Sprite.Circle("page-dot", 14f);
     private static readonly Sprite DotOn = Sprite.Rounded("page-dot-current", 38f, 14f, 7f);
 
-    public static int PageCount => (MainMenuScene.LevelCount + LevelsPerPage - 1) / LevelsPerPage;
-
     /// <summary>Builds the list under <paramref name="panel"/>; returns the container of the level buttons.</summary>
     public static SceneObject Build(SceneBuilder b, UiKit ui, MenuManger menu, Transform panel)
     {
@@ -35,7 +35,7 @@ public static class LevelPager
         view.Add<UiImage>(i => i.Color = UiPalette.Night with { A = 0.35f }); // also catches drags between buttons
         view.Add<UiClip>();
         var content = b.Object("LevelPages", view.Transform);
-        var contentRect = content.Add<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PageWidth, PageHeight)));
+        var contentRect = content.Add<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)); // sized by the pager
         // Every release starts a glide to a page; the scroll view's own inertia would only pull against it.
         view.Add<ScrollView>(v => { v.Vertical = false; v.Inertia = false; v.Content = contentRect; });
 
