@@ -35,7 +35,7 @@ internal static class LevelPanels
     private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Clear", 84, 540, "LEVEL CLEARED", 46, UiPalette.Teal);
+        var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
         Figures(ui, card, "Clear", 176, levels, forClear: true);
         Coin(ui, card.Root, "ClearCoin", PanelCard.X + 120, 264, 40);
         ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
@@ -51,11 +51,12 @@ internal static class LevelPanels
     private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Over", 120, 470, "GAME OVER", 50, UiPalette.Danger);
-        var cause = card.Line("OverCause", 200, 36, "", 28, UiPalette.Text, bold: true);
-        Figures(ui, card, "Over", 252, levels, forClear: false, cause);
-        card.Button("OverReplayButton", 418, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
-        card.Button("OverMainMenuButton", 494, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        var card = new PanelCard(ui, panel.Transform, "Over", 110, 484, "GAME OVER", 50, UiPalette.Danger);
+        var cause = card.Line("OverCause", 190, 36, "", 28, UiPalette.Text, bold: true);
+        Figures(ui, card, "Over", 242, levels, forClear: false, cause);
+        card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);
+        card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
+        card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
 

@@ -161,6 +161,7 @@ public class FeedbackTests : IDisposable
         _rig.Run(2.2f);
         Assert.True(_rig.Panel("GameOverPanel").isOpen);
         Assert.Equal(FightSummary.HeroFell, Text("OverCause"));
+        Assert.Equal("0:02", Text("OverTimeText")); // the 2 s before the panel are not fight time
         Assert.Equal("0 / " + _rig.HeroHealth.MaxHealth, Text("OverHealthText"));
         Assert.Equal("0 of 2", Text("OverEnemiesText"));
     }
