@@ -9,6 +9,9 @@ return args switch
     ["bare"] => BareWindow.Run(),
     ["render"] => RenderBench.Run(1),
     ["render", var q] => RenderBench.Run(int.Parse(q)),
+    ["level"] => LevelBench.Run(10, 2),
+    ["level", var level] => LevelBench.Run(int.Parse(level), 2),
+    ["level", var level, var q] => LevelBench.Run(int.Parse(level), int.Parse(q)),
     ["startup", var game] => StartupBench.Run(game, 9),
     ["startup", var game, var rounds] => StartupBench.Run(game, int.Parse(rounds)),
     _ => Usage(),
@@ -16,6 +19,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY [WIDTH HEIGHT]] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render [QUALITY]");
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY [WIDTH HEIGHT]] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render [QUALITY] | level [LEVEL [QUALITY]]");
     return 2;
 }

@@ -27,4 +27,11 @@ internal sealed record ArenaLook(
     Color Pad,
     PropTheme Props,
     int Clouds,
-    bool LampsLit);
+    bool LampsLit)
+{
+    /// <summary>Built-up places are fought on paving.</summary>
+    public bool Paved => Props is PropTheme.Plaza or PropTheme.Depot or PropTheme.Harbour or PropTheme.Citadel or PropTheme.Fort;
+
+    /// <summary>Open country (sand, frost) has no pad: the ground runs on under the fight.</summary>
+    public bool OpenGround => Props is PropTheme.Desert or PropTheme.Highland;
+}

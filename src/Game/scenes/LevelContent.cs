@@ -19,7 +19,7 @@ internal static class LevelContent
         plan.Cover(new CoverBuilder(b, cover.Transform));
         var look = LevelLooks.For(plan.Number);
         LevelDressing.Build(b, content.Transform, look, seed: 4100 + plan.Number);
-        content.Add<ArenaAtmosphere>(a => { a.Look = look; a.Sun = arena.Sun; a.Sky = arena.Sky; a.Ground = arena.Ground; });
+        content.Add<ArenaAtmosphere>(a => { a.Look = look; a.Sun = arena.Sun; a.Sky = arena.Sky; a.Ground = arena.Ground; a.Pad = arena.Pad; });
 
         var enemies = b.Object("Enemies", content.Transform);
         var routes = b.Object("Routes", content.Transform);

@@ -4,14 +4,14 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// Dresses one level content after its look: the pad the fight takes place on, painted edge lines, props of
+/// Dresses one level content after its look: painted lines round the pad the fight takes place on, props of
 /// the level's theme in rows along the sides and at the back of the fighting ground, lamps along the pad, and
 /// a far silhouette of hills or buildings. Everything is decoration without colliders, placed outside the
 /// ground the fight uses (x −30 … 30, z −12 … 70 of the hero's start), so that no lane or route is blocked.
 /// </summary>
 internal static class LevelDressing
 {
-    private const float PadWidth = 60f, PadDepth = 82f, PadMiddle = 27f;
+    private static readonly float PadWidth = LevelArena.PadSize.X, PadDepth = LevelArena.PadSize.Y, PadMiddle = LevelArena.PadCentre.Z - LevelArena.HeroStart.Z;
     private const float SideRow = 37f, BackRow = 78f;
 
     private static Vector3 At(float x, float z) => LevelArena.HeroStart + new Vector3(x, 0, z);
@@ -29,7 +29,7 @@ internal static class LevelDressing
         }
         for (var x = -33f; x <= 33f; x += 11f) Slot(kit, look, At(x + Range(random, -2, 2), BackRow + Range(random, 0, 6)), random);
         if (UsesLamps(look.Props))
-            for (var z = 2f; z <= 62f; z += 20f)
+            for (var z = 4f; z <= 64f; z += 30f)
             {
                 kit.Lamp(At(-PadWidth / 2f - 1.5f, z), look.LampsLit, yaw: 0f);
                 kit.Lamp(At(PadWidth / 2f + 1.5f, z), look.LampsLit, yaw: 180f);
@@ -43,14 +43,10 @@ internal static class LevelDressing
 
     private static bool Urban(PropTheme theme) => theme is PropTheme.Plaza or PropTheme.Depot or PropTheme.Harbour or PropTheme.Citadel;
 
-    /// <summary>The pad: paving for built-up places, trodden earth elsewhere, with painted lines along its edges.</summary>
+    /// <summary>Painted lines along the pad's edges and a mark at its middle; open country has none.</summary>
     private static void Pad(PropKit kit, ArenaLook look)
     {
-        var paved = Urban(look.Props) || look.Props == PropTheme.Fort;
-        var texture = GroundTexture.For(paved ? GroundKind.Paving : GroundKind.Dust);
-        var tint = Color.Lerp(look.Pad, Color.White, 0.45f);
-        if (look.Props == PropTheme.Desert || look.Props == PropTheme.Highland) return; // open ground: sand and frost all over
-        kit.Patch(At(0, PadMiddle), new Vector2(PadWidth, PadDepth), tint, texture: texture);
+        if (look.OpenGround) return;
         var line = look.LampsLit ? Color.FromHex(0xF2B134) : Color.FromHex(0xEDE6D6);
         kit.Patch(At(-PadWidth / 2f + 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);
         kit.Patch(At(PadWidth / 2f - 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);

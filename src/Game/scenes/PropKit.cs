@@ -5,13 +5,15 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Props at the scale of the hero (a hero stands 2 m tall) that dress the edge of a fighting ground. They are
-/// drawn only, with no colliders, so they never block a lane, a route or a shot. Positions are world feet points.
+/// drawn only, with no colliders, so they never block a lane, a route or a shot, and cast no shadow. Positions are world feet points.
 /// </summary>
 internal sealed class PropKit(SceneBuilder b, Transform parent)
 {
+    /// <summary>One drawn shape. Props stand outside the sun's shadow map round the fight, so they cast no shadow and cost one draw.</summary>
     private SceneObject Part(string name, Shape shape, Vector3 centre, Vector3 scale, Color colour, float emission = 0f, float yaw = 0f)
     {
         var o = SceneBlocks.Trim(b, parent, name, shape, centre, scale, colour, emission);
+        o.Get<ShapeRenderer>()!.CastsShadow = false;
         if (yaw != 0f) o.Transform.LocalRotation = Maths.FromEuler(0, yaw, 0);
         return o;
     }
@@ -179,7 +181,11 @@ internal sealed class PropKit(SceneBuilder b, Transform parent)
     {
         Part("SkylineBlock", Shape.Box, foot + new Vector3(0, size.Y / 2f, 0), size, wall);
         var window = lit ? Color.FromHex(0xFFD98A) : Color.Lerp(wall, Color.Black, 0.35f);
-        for (var y = 3f; y < size.Y - 2f; y += 4f)
-            Part("SkylineWindows", Shape.Box, foot + new Vector3(0, y, 0), new Vector3(size.X * 0.8f, 0.9f, size.Z + 0.1f), window, lit ? 0.9f : 0f);
+        var floors = Math.Min(4, (int)(size.Y / 8f));
+        for (var i = 0; i < floors; i++)
+        {
+            var y = size.Y * (i + 0.6f) / (floors + 0.4f);
+            Part("SkylineWindows", Shape.Box, foot + new Vector3(0, y, 0), new Vector3(size.X * 0.8f, 1.6f, size.Z + 0.1f), window, lit ? 0.9f : 0f);
+        }
     }
 }

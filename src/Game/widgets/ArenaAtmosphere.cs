@@ -4,7 +4,7 @@ namespace ArenaStrike.Game.Widgets;
 
 /// <summary>
 /// Gives the shared arena the look of the level it sits on: placed on a level content, it sets the sun, the sky,
-/// the fog and the ground from <see cref="Look"/> whenever that content is switched on. The ground's texture is
+/// the fog, the ground and the pad from <see cref="Look"/> whenever that content is switched on. The ground's texture is
 /// made the first time a level on that ground is played.
 /// </summary>
 public sealed class ArenaAtmosphere : Behaviour
@@ -12,7 +12,8 @@ public sealed class ArenaAtmosphere : Behaviour
     internal ArenaLook Look = null!;
     public DirectionalLight Sun = null!;
     public Sky Sky = null!;
-    public ShapeRenderer Ground = null!;
+    public ShapeRenderer[] Ground = [];
+    public ShapeRenderer Pad = null!;
 
     /// <summary>Fog begins this share of the way to its far end.</summary>
     private const float FogStart = 0.3f;
@@ -36,7 +37,10 @@ public sealed class ArenaAtmosphere : Behaviour
         Sky.Clouds = look.Clouds;
         Sky.CloudColor = Color.Lerp(Color.White, look.Horizon, look.LampsLit ? 0.55f : 0.15f);
         Sky.CloudSeed = look.Clouds * 7 + (int)look.Ground;
-        Ground.Material.Texture = GroundTexture.For(look.Ground);
+        var ground = GroundTexture.For(look.Ground);
+        foreach (var piece in Ground) piece.Material.Texture = ground;
+        Pad.Material.Texture = look.Paved ? GroundTexture.For(GroundKind.Paving) : look.OpenGround ? ground : GroundTexture.For(GroundKind.Dust);
+        Pad.Material.Color = look.OpenGround ? Color.White : Color.Lerp(look.Pad, Color.White, 0.45f);
         if (Camera.Main(World) is { } camera) camera.ClearColor = haze;
     }
 }

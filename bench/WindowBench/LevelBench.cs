@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using ArenaStrike.Engine;
+using ArenaStrike.Engine.Desktop;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
+using ArenaStrike.Packages;
+using Raylib_cs;
+
+namespace ArenaStrike.WindowBench;
+
+/// <summary>
+/// Frame time of the real level scene in the window: one game frame plus drawing, at a given level and quality,
+/// with the hero holding the attack button while the level's enemies close in and fight (tracers, sparks, damage
+/// numbers and bursts all show). The hero is kept alive and the countdown topped up, so every measured frame is a
+/// playing frame. Reports the median of <see cref="Rounds"/> blocks and what a warm frame allocates.
+/// </summary>
+internal static class LevelBench
+{
+    private const int WarmupFrames = 240, BlockFrames = 120, Rounds = 5;
+
+    private sealed class HeldFire : IInputSource
+    {
+        public void Poll(InputFrame frame) => frame.PadFire = true;
+    }
+
+    public static int Run(int level, int quality)
+    {
+        var data = Directory.CreateTempSubdirectory("arena-window-bench-").FullName;
+        try
+        {
+            var runtime = new Runtime(new RuntimeSettings { DataFolder = data, Log = new DebugLog { EchoToConsole = false } });
+            runtime.App.GraphicsQuality = quality;
+            runtime.Input.AddSource(new HeldFire());
+            PackageSetup.Install(runtime, adsReady: false);
+            LevelScene.Register(runtime.Scenes);
+            MenuManger.levelno = level;
+            runtime.Scenes.Open(LevelScene.Name);
+            using var window = GameWindow.Open(runtime.Log, settingsFolder: null);
+            window.FollowTargetFrameRate(0, fixedStep: true);
+            using var drawer = new FrameDrawer(runtime);
+            runtime.Frame(1f / 60f);
+            var hero = runtime.World.FindWithTag("Player")!.Get<CharacterHealth>()!;
+            var countdown = runtime.World.Find("Level" + MenuManger.levelno)!.Get<ShowingTime>()!;
+            for (var i = 0; i < WarmupFrames; i++) Frame(runtime, drawer, window, hero, countdown);
+
+            var times = new List<double>();
+            long allocated = 0;
+            for (var round = 0; round < Rounds; round++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < BlockFrames; i++) Frame(runtime, drawer, window, hero, countdown);
+                times.Add(clock.Elapsed.TotalMilliseconds / BlockFrames);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            times.Sort();
+            Console.WriteLine($"level {MenuManger.levelno} at quality {quality}, {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: {times[Rounds / 2]:F2} ms/frame (blocks {times[0]:F2} … {times[^1]:F2}); allocates {allocated / (Rounds * BlockFrames)} bytes/frame");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Frame(Runtime runtime, FrameDrawer drawer, GameWindow window, CharacterHealth hero, ShowingTime countdown)
+    {
+        runtime.Frame(1f / 60f);
+        if (hero.CurrentHealth < hero.MaxHealth * 0.5f) hero.SetHealth(hero.MaxHealth);
+        if (countdown.startTime < 20) countdown.startTime += 60;
+        Raylib.BeginDrawing();
+        drawer.Draw(runtime, window.View);
+        Raylib.EndDrawing();
+    }
+}
