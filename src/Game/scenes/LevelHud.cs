@@ -1,10 +1,12 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
-/// enemies still standing, the hero's health bar and a reminder of the controls.
+/// enemies still standing, markers on the screen's edge toward deciding enemies out of view, the hero's health
+/// bar and a reminder of the controls.
 /// </summary>
 internal static class LevelHud
 {
@@ -43,8 +45,25 @@ internal static class LevelHud
             h.Low = UiPalette.Danger;
         });
 
+        var markers = EdgeMarkers(ui, p);
+
         ui.Card("ControlsCard", p, 676, 650, 580, 44, UiPalette.Panel);
         ui.Text("ControlsHint", p, 684, 657, 564, 30, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 20, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
-        return new LevelHudParts(play, pause, timer, enemies, health);
+        return new LevelHudParts(play, pause, timer, enemies, health, markers);
+    }
+
+    /// <summary>Gold diamonds on the screen's edge toward deciding enemies out of view; the scene hands it the level selector.</summary>
+    private static EdgeMarkers EdgeMarkers(UiKit ui, Transform p)
+    {
+        var holder = ui.Layer("EdgeMarkers", p);
+        var markers = new UiRect[3];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            var image = ui.Image("EdgeMarker" + (i + 1), holder.Transform, 0, 0, 34, 34, UiPalette.Gold, EnemyHealthBar.Diamond);
+            var rect = image.Rect!;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            markers[i] = rect;
+        }
+        return holder.Add<EdgeMarkers>(m => m.Markers = markers);
     }
 }

@@ -79,6 +79,7 @@ public static class LevelScene
 
         controller.Get<ReviveGrant>()!.Levels = levels;
         hud.EnemyCount.Object.Add<EnemyCountLabel>(l => { l.Levels = levels; l.Label = hud.EnemyCount; });
+        hud.Markers.Levels = levels;
     }
 
     /// <summary>The first enemy of level 1: where the arrow points until the level starts and picks its own.</summary>

@@ -178,4 +178,33 @@ public class FeedbackTests : IDisposable
     [InlineData(-5f, 80, "0 / 80")]
     [InlineData(80f, 80, "80 / 80")]
     public void Health_left_rounds_up_and_never_reads_below_0(float current, int max, string text) => Assert.Equal(text, FightSummary.Health(current, max));
+
+    private static readonly ScreenRect Bounds = new(48, 120, 1184, 480);
+
+    [Theory]
+    [InlineData(640, 360, 10, false, 0, 0)]        // in view: no marker
+    [InlineData(2000, 360, 10, true, 1232, 360)]   // far right: on the right edge, level with it
+    [InlineData(640, -900, 10, true, 640, 120)]    // high above: on the top edge
+    [InlineData(640, 300, -10, true, 640, 600)]    // behind the camera, above the middle: mirrored to the bottom edge
+    public void An_enemy_out_of_view_gets_a_marker_on_the_screen_edge_toward_it(float x, float y, float depth, bool shown, float edgeX, float edgeY)
+    {
+        var at = EdgeMarkers.Place(new Vector3(x, y, depth), Bounds);
+        Assert.Equal(shown, at.HasValue);
+        if (!shown) return;
+        Assert.Equal(edgeX, at!.Value.X, 1);
+        Assert.Equal(edgeY, at.Value.Y, 1);
+    }
+
+    [Fact]
+    public void Only_standing_deciding_enemies_out_of_view_show_markers()
+    {
+        var enemy = Enemy(0);
+        enemy.Get<AdvanceAI>()!.Enabled = false;
+        enemy.Transform.Position = Camera.Transform.Position - Camera.Transform.Forward * 20f; // behind the camera
+        _rig.Frame();
+        Assert.True(_rig.Active("EdgeMarker1"));
+        _rig.KillEnemy(0);
+        _rig.Frame();
+        Assert.False(_rig.Active("EdgeMarker1"));
+    }
 }
