@@ -12,8 +12,8 @@ namespace ArenaStrike.WindowBench;
 /// <summary>
 /// Frame time of the real level scene in the window: one game frame plus drawing, at a given level and quality,
 /// with the hero holding the attack button while the level's enemies close in and fight (tracers, sparks, damage
-/// numbers and bursts all show). The hero is kept alive and the countdown topped up, so every measured frame is a
-/// playing frame. Reports the median of <see cref="Rounds"/> blocks and what a warm frame allocates.
+/// numbers all show). The hero and the enemies are kept alive and the countdown topped up, so every measured frame
+/// is a playing frame. Reports the median of <see cref="Rounds"/> blocks and what a warm frame allocates.
 /// </summary>
 internal static class LevelBench
 {
@@ -41,8 +41,13 @@ internal static class LevelBench
             using var drawer = new FrameDrawer(runtime);
             runtime.Frame(1f / 60f);
             var hero = runtime.World.FindWithTag("Player")!.Get<CharacterHealth>()!;
-            var countdown = runtime.World.Find("Level" + MenuManger.levelno)!.Get<ShowingTime>()!;
-            for (var i = 0; i < WarmupFrames; i++) Frame(runtime, drawer, window, hero, countdown);
+            var content = runtime.World.Find("Level" + MenuManger.levelno)!;
+            var countdown = content.Get<ShowingTime>()!;
+            var enemies = new List<AiController>();
+            content.GetAllInChildren(enemies);
+            var healths = enemies.ConvertAll(e => e.Get<CharacterHealth>()!).ToArray();
+            healths = [hero, .. healths];
+            for (var i = 0; i < WarmupFrames; i++) Frame(runtime, drawer, window, healths, countdown);
 
             var times = new List<double>();
             long allocated = 0;
@@ -50,7 +55,7 @@ internal static class LevelBench
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
-                for (var i = 0; i < BlockFrames; i++) Frame(runtime, drawer, window, hero, countdown);
+                for (var i = 0; i < BlockFrames; i++) Frame(runtime, drawer, window, healths, countdown);
                 times.Add(clock.Elapsed.TotalMilliseconds / BlockFrames);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
@@ -64,10 +69,11 @@ internal static class LevelBench
         }
     }
 
-    private static void Frame(Runtime runtime, FrameDrawer drawer, GameWindow window, CharacterHealth hero, ShowingTime countdown)
+    private static void Frame(Runtime runtime, FrameDrawer drawer, GameWindow window, CharacterHealth[] fighters, ShowingTime countdown)
     {
         runtime.Frame(1f / 60f);
-        if (hero.CurrentHealth < hero.MaxHealth * 0.5f) hero.SetHealth(hero.MaxHealth);
+        foreach (var f in fighters)
+            if (f.CurrentHealth < f.MaxHealth * 0.5f) f.SetHealth(f.MaxHealth);
         if (countdown.startTime < 20) countdown.startTime += 60;
         Raylib.BeginDrawing();
         drawer.Draw(runtime, window.View);

@@ -56,6 +56,6 @@ public sealed class HitFeedback : Behaviour
     {
         if (_glow <= 0f) return;
         _glow = MathF.Max(0f, _glow - Time.Delta / FadeTime);
-        Edge.Color = Edge.Color.WithAlpha(_glow * 0.85f);
+        Edge.Color = Edge.Color.WithAlpha(_glow * 0.7f);
     }
 }

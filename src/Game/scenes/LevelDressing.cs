@@ -43,7 +43,7 @@ internal static class LevelDressing
 
     private static bool Urban(PropTheme theme) => theme is PropTheme.Plaza or PropTheme.Depot or PropTheme.Harbour or PropTheme.Citadel;
 
-    /// <summary>Painted lines along the pad's edges and a mark at its middle; open country has none.</summary>
+    /// <summary>Painted lines along the pad's sides and far end; open country has none.</summary>
     private static void Pad(PropKit kit, ArenaLook look)
     {
         if (look.OpenGround) return;
@@ -51,7 +51,6 @@ internal static class LevelDressing
         kit.Patch(At(-PadWidth / 2f + 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);
         kit.Patch(At(PadWidth / 2f - 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);
         kit.Patch(At(0, PadMiddle + PadDepth / 2f - 0.6f), new Vector2(PadWidth - 1.2f, 0.35f), line, lift: 0.02f);
-        kit.Patch(At(0, PadMiddle), new Vector2(5f, 5f), line.WithAlpha(0.5f), yaw: 45f, lift: 0.02f);
     }
 
     /// <summary>One prop of the level's theme at <paramref name="foot"/>.</summary>

@@ -44,7 +44,7 @@ internal static class LevelEffects
             var dx = MathF.Abs((x + 0.5f) / w * 2f - 1f);
             var dy = MathF.Abs((y + 0.5f) / h * 2f - 1f);
             var d = MathF.Max(dx, dy) * 0.7f + MathF.Sqrt(dx * dx + dy * dy) * 0.3f;
-            var a = Maths.Clamp01((d - 0.62f) / 0.4f);
+            var a = Maths.Clamp01((d - 0.74f) / 0.3f);
             var o = (y * w + x) * 4;
             pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
             pixels[o + 3] = (byte)(a * a * 255f);

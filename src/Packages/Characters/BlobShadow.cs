@@ -27,7 +27,7 @@ public sealed class BlobShadow : Behaviour
         {
             r.Shape = Shape.Plane;
             r.CastsShadow = false;
-            r.Material = new Material { Color = new Color(0.02f, 0.03f, 0.05f, 0.42f), Texture = SoftDisc };
+            r.Material = new Material { Color = new Color(0.02f, 0.03f, 0.05f, 0.62f), Texture = SoftDisc };
         });
         _qualityChanged = _ => Show();
         App.QualityChanged += _qualityChanged;
