@@ -21,7 +21,7 @@ internal static class Emblem
     private static Texture Draw(int size)
     {
         var pixels = new byte[size * size * 4];
-        const int samples = 4; // per axis: smooth edges
+        const int samples = 3; // per axis: smooth edges
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {

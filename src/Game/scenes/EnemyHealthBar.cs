@@ -6,7 +6,7 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Builds the bar that floats over an enemy: a small world-space canvas facing the camera whose filled image
-/// is driven by <see cref="enemyhealth"/>, in a thin outline, kept at one size on screen and clear
+/// is driven by <see cref="enemyhealth"/>, in a thin outline, held within a size range on screen and clear
 /// of the hero's own bar. A deciding enemy's bar is red with a gold diamond beside it; the others' are a muted
 /// orange. The whole bar goes when the enemy falls.
 /// </summary>

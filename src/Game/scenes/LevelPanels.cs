@@ -36,6 +36,7 @@ internal static class LevelPanels
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
+        Celebration(ui, card.Root, new Vector2(PanelCard.X + 140, 284)); // first, so the figures and buttons draw over it
         Figures(ui, card, "Clear", 176, levels, forClear: true);
         Coin(ui, card.Root, "ClearCoin", PanelCard.X + 120, 264, 40);
         ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
@@ -44,14 +45,13 @@ internal static class LevelPanels
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
         card.Button("ClearReplayButton", 410, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
-        Celebration(ui, card.Root, new Vector2(PanelCard.X + 140, 284));
         return panel;
     }
 
     private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Over", 110, 484, "GAME OVER", 50, UiPalette.Danger);
+        var card = new PanelCard(ui, panel.Transform, "Over", 110, 444, "GAME OVER", 50, UiPalette.Danger);
         var cause = card.Line("OverCause", 190, 36, "", 28, UiPalette.Text, bold: true);
         Figures(ui, card, "Over", 242, levels, forClear: false, cause);
         card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);

@@ -211,7 +211,7 @@ public sealed class AttackEffect : Behaviour
             var b = piece.Transform;
             b.LocalRotation = heading;
             b.LocalPosition = Aim.Chest + dir * radius - new Vector3(0, 0.2f + i * 0.03f, 0);
-            b.LocalScale = new Vector3(0.06f + 0.3f * fade, 0.05f + 0.5f * fade, chord);
+            b.LocalScale = new Vector3(0.04f + 0.16f * fade, 0.04f + 0.32f * fade, chord);
             _trailLooks[i].Material.Color = Glow.WithAlpha(0.2f + 0.7f * fade);
         }
     }

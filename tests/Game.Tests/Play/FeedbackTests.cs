@@ -44,16 +44,18 @@ public class FeedbackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4f)]
-    [InlineData(12f)]
-    [InlineData(45f)]
-    public void An_enemy_bar_keeps_one_size_on_screen_near_and_far(float depth)
+    [InlineData(2.5f, 96f)]   // close: held at its full width instead of growing
+    [InlineData(4f, 96f)]
+    [InlineData(12f, 57.2f)]  // between: as wide as 1.1 m there
+    [InlineData(45f, 44.2f)]  // far: held at its smallest readable width
+    [InlineData(120f, 44.2f)]
+    public void An_enemy_bar_stays_within_its_size_range_on_screen_near_and_far(float depth, float width)
     {
         var enemy = Enemy(0);
         enemy.Get<AdvanceAI>()!.Enabled = false;
         PlaceBarAt(enemy, new Vector2(640, 300), depth);
         _rig.Frame();
-        Assert.Equal(EnemyHealthBar.Width, BarWidthOnScreen(enemy), 0);
+        Assert.Equal(width, BarWidthOnScreen(enemy), 0);
     }
 
     [Fact]
