@@ -175,7 +175,7 @@ public sealed class AttackEffect : Behaviour
 
         var k = _shotAge / ImpactTime;
         _impact.Transform.Position = _shotTo;
-        _impact.Transform.LocalScale = Vector3.One * (0.3f + 0.6f * MathF.Sin(MathF.PI * MathF.Min(1f, k)));
+        _impact.Transform.LocalScale = Vector3.One * (0.18f + 0.34f * MathF.Sin(MathF.PI * MathF.Min(1f, k)));
         var flash = MathF.Max(0f, 1f - k * 2.5f);
         _flash.Transform.Position = _shotFrom;
         _flash.Transform.LocalScale = Vector3.One * (0.55f * flash + 0.01f);
