@@ -1,0 +1,290 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Autopilot;
+
+/// <summary>
+/// Plays a level the way a player with a gamepad would: an input source that, while a level is in play, reads
+/// what the player could see (where the hero, the camera and the deciding enemies are, which way the hero faces)
+/// and answers with the left stick, the right stick (camera look), attack and jump. It never writes to the game.
+/// It picks the nearest standing deciding enemy, walks to it round cover along a <see cref="PathSearch"/> over a
+/// <see cref="NavGrid"/> surveyed from the level's colliders, turns the camera and the hero to it, attacks once in
+/// reach with a clear line, and steps back from a close enemy when low on health and faster than it. Outside play
+/// (menus, panels, a dead hero) it reports nothing, so scripts and the player drive the menus.
+/// Polled on the main thread at the start of every frame; a steady frame allocates nothing.
+/// </summary>
+public sealed class LevelAutopilot : IInputSource
+{
+    /// <summary>The surveyed rectangle round the hero's start: metres to each side, behind and ahead.</summary>
+    private const float SurveySide = 45f, SurveyBack = 20f, SurveyAhead = 80f;
+
+    private const int RepathFrames = 15;
+    private const float LookAheadMetres = 3f;
+    private const float CameraTurnDegrees = 30f;
+    private const float StuckCheckSeconds = 0.5f, StuckMetres = 0.35f, UnstickSeconds = 0.45f;
+
+    /// <summary>Below this share of its maximum health the hero steps back from an enemy that hits at close range.</summary>
+    private const float LowHealth = 0.35f;
+
+    private readonly Runtime _runtime;
+    private readonly int[] _path = new int[8192];
+    private LevelOn? _levels;
+    private SceneObject? _content;
+    private GamecontrolbyMajor? _monitor;
+    private SceneObject? _hero;
+    private HeroController? _controller;
+    private Transform? _camera;
+    private NavGrid? _grid;
+    private PathSearch? _search;
+    private int _pathLength, _pathAt, _pathGoal = -1, _repathIn;
+    private Vector3 _checkedAt;
+    private float _checkTime, _unstickUntil, _unstickSide = 1f;
+
+    public LevelAutopilot(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The level's walking grid, surveyed when its content first came into play; null before.</summary>
+    public NavGrid? Grid => _grid;
+
+    public void Poll(InputFrame frame)
+    {
+        if (!InPlay()) return;
+        var target = NearestStanding(_hero!.Transform.Position);
+        if (target == null) return;
+        Drive(frame, target);
+    }
+
+    /// <summary>True while a level is in play with a living hero: not paused, cleared, lost or offering a revive.</summary>
+    private bool InPlay()
+    {
+        if (GameManager.GameOver || GameManager.LevelCleared || GameManager.GamePaused || GameManager.ViewAd) return false;
+        if (_runtime.Clock.Scale < 0.5f) return false;
+        var world = _runtime.World;
+        if (_levels.IsMissing()) _levels = world.Find("Levels")?.Get<LevelOn>();
+        if (_levels == null || _levels.ActiveContent is not { } content) return false;
+        if (content != _content) Enter(content);
+        if (_hero.IsMissing() || !_hero!.ActiveInHierarchy)
+        {
+            _hero = world.FindWithTag("Player");
+            _controller = _hero?.Get<HeroController>();
+        }
+        if (_camera.IsMissing() || !_camera!.Object.ActiveInHierarchy) _camera = world.FindWithTag("MainCamera")?.Transform;
+        return _controller != null && _camera != null && !_controller.Health.IsDead && _monitor != null;
+    }
+
+    /// <summary>A new level content came into play: survey its ground and forget the last path.</summary>
+    private void Enter(SceneObject content)
+    {
+        _content = content;
+        _monitor = content.Get<GamecontrolbyMajor>();
+        var start = LevelArena.HeroStart;
+        _grid = NavGrid.Survey(_runtime.Physics, start + new Vector3(-SurveySide, 0, -SurveyBack), start + new Vector3(SurveySide, 0, SurveyAhead), start.Y);
+        _search = new PathSearch(_grid);
+        _pathLength = 0;
+        _pathGoal = -1;
+        _hero = null;
+    }
+
+    private AiController? NearestStanding(Vector3 from)
+    {
+        AiController? best = null;
+        var bestDistance = float.MaxValue;
+        var enemies = _monitor!.EnemyHealth;
+        var deciding = Math.Min(_monitor.EnemyCounter, enemies.Length);
+        for (var i = 0; i < deciding; i++)
+        {
+            var e = enemies[i];
+            if (e.IsMissing() || e.Health.IsDead || !e.Object.ActiveInHierarchy) continue;
+            var d = Vector3.DistanceSquared(Flat(e.Transform.Position), Flat(from));
+            if (d >= bestDistance) continue;
+            best = e;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    private void Drive(InputFrame frame, AiController target)
+    {
+        var hero = _hero!.Transform;
+        var profile = _controller!.Profile;
+        var ranged = profile.AttackStyle == AttackStyle.Shot;
+        var at = hero.Position;
+        var there = target.Transform.Position;
+        var toTarget = Flat(there - at);
+        var distance = toTarget.Length();
+        var toward = distance > 1e-3f ? toTarget / distance : Facing(hero);
+        var facing = Facing(hero);
+        var aligned = Vector3.Dot(facing, toward);
+        var sees = Clear(_hero, target.Object);
+        var rise = MathF.Abs(there.Y - at.Y);
+        var holdAt = ranged ? profile.AttackReach - 1.5f : 1.6f;
+        var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
+
+        Vector3 move;
+        float speed;
+        if (BacksOff(target, distance, ranged))
+        {
+            move = AwayFrom(at, toward);
+            speed = 1f;
+        }
+        else if (sees && distance <= holdAt)
+        {
+            // Hold ground and turn to the target: a light push toward it turns the hero without carrying it far.
+            move = toward;
+            speed = aligned < 0.97f ? 0.12f : 0f;
+        }
+        else
+        {
+            move = Steer(at, there);
+            speed = 1f;
+        }
+
+        var jump = Stuck(at, speed);
+        if (_runtime.Clock.Now < _unstickUntil && move.LengthSquared() > 1e-4f)
+        {
+            move = Vector3.Normalize(move + new Vector3(move.Z, 0, -move.X) * _unstickSide);
+            speed = 1f;
+        }
+
+        var fire = sees && inReach && aligned >= (ranged ? 0.9f : 0.6f);
+        Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
+    }
+
+    /// <summary>Low on health, next to an enemy that hits at close range and slower than the hero: step back.</summary>
+    private bool BacksOff(AiController target, float distance, bool ranged)
+    {
+        if (_controller!.Health.Fraction >= LowHealth || target.AttackStyle != AttackStyle.Sweep) return false;
+        if (distance > target.AttackReach + (ranged ? 3f : 1f)) return false;
+        var pursuit = target.Get<AdvanceAI>();
+        return pursuit == null || Math.Max(pursuit.walkSpeed, pursuit.runSpeed) < _controller.Profile.MoveSpeed;
+    }
+
+    /// <summary>A walkable direction away from the enemy: straight back, else turned further and further aside.</summary>
+    private Vector3 AwayFrom(Vector3 at, Vector3 toward)
+    {
+        var back = -toward;
+        for (var turn = 0; turn <= 4; turn++)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var angle = turn * 35f * Maths.Deg2Rad * side;
+                var (sin, cos) = MathF.SinCos(angle);
+                var d = new Vector3(back.X * cos + back.Z * sin, 0, -back.X * sin + back.Z * cos);
+                if (_grid!.StraightWalk(at, at + d * 2f)) return d;
+                if (turn == 0) break;
+            }
+        }
+        return back;
+    }
+
+    /// <summary>The direction to walk now toward <paramref name="there"/>: straight when the way is open, else along the path.</summary>
+    private Vector3 Steer(Vector3 at, Vector3 there)
+    {
+        var grid = _grid!;
+        var direct = Direction(at, there);
+        if (grid.StraightWalk(at, there)) return direct;
+        var start = grid.NearestClear(grid.CellOf(at), 4);
+        var goal = grid.NearestClear(grid.CellOf(there), 8);
+        if (start < 0 || goal < 0) return direct;
+        if (--_repathIn <= 0 || goal != _pathGoal || _pathLength == 0)
+        {
+            _pathLength = _search!.Find(start, goal, _path);
+            _pathGoal = goal;
+            _pathAt = 0;
+            _repathIn = RepathFrames;
+        }
+        if (_pathLength == 0) return direct;
+        // skip the cells already passed, then aim at the farthest of the next few that a straight walk reaches
+        var nearest = _pathAt;
+        var nearestDistance = float.MaxValue;
+        for (var i = _pathAt; i < _pathLength && i < _pathAt + 12; i++)
+        {
+            var d = Vector3.DistanceSquared(Flat(grid.CentreOf(_path[i])), Flat(at));
+            if (d >= nearestDistance) continue;
+            nearest = i;
+            nearestDistance = d;
+        }
+        _pathAt = nearest;
+        var aim = Math.Min(_pathAt + 1, _pathLength - 1);
+        var reach = (int)(LookAheadMetres / NavGrid.CellSize);
+        for (var i = Math.Min(_pathAt + reach, _pathLength - 1); i > _pathAt + 1; i--)
+        {
+            if (!grid.StraightWalk(at, grid.CentreOf(_path[i]))) continue;
+            aim = i;
+            break;
+        }
+        var point = grid.CentreOf(_path[aim]);
+        return Flat(point - at).LengthSquared() < 1e-4f ? direct : Direction(at, point);
+    }
+
+    /// <summary>True (a jump) when the hero meant to walk but has hardly moved for a while; it also starts a sidestep.</summary>
+    private bool Stuck(Vector3 at, float speed)
+    {
+        var now = _runtime.Clock.Now;
+        if (speed < 0.5f || now < _unstickUntil)
+        {
+            _checkedAt = at;
+            _checkTime = now;
+            return false;
+        }
+        if (now - _checkTime < StuckCheckSeconds) return false;
+        var moved = Vector3.Distance(Flat(at), Flat(_checkedAt));
+        _checkedAt = at;
+        _checkTime = now;
+        if (moved >= StuckMetres) return false;
+        _unstickUntil = now + UnstickSeconds;
+        _unstickSide = -_unstickSide;
+        _repathIn = 0;
+        return true;
+    }
+
+    /// <summary>Writes the stick, look and buttons: <paramref name="move"/> is a world direction scaled by stick tilt.</summary>
+    private void Apply(InputFrame frame, Vector3 move, Vector3 look, bool fire, bool jump)
+    {
+        var forward = Facing(_camera!);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        frame.Vertical = Add(frame.Vertical, Vector3.Dot(move, forward));
+        frame.Horizontal = Add(frame.Horizontal, Vector3.Dot(move, right));
+        if (look.LengthSquared() > 1e-4f)
+        {
+            var want = MathF.Atan2(look.X, look.Z) * Maths.Rad2Deg;
+            var have = MathF.Atan2(forward.X, forward.Z) * Maths.Rad2Deg;
+            frame.LookX = Add(frame.LookX, Math.Clamp(Maths.DeltaAngle(have, want) / CameraTurnDegrees, -1f, 1f));
+        }
+        frame.PadFire |= fire;
+        frame.PadJump |= jump;
+    }
+
+    /// <summary>True when nothing but the two characters stands between their chests, as an attack sees it.</summary>
+    private bool Clear(SceneObject hero, SceneObject target)
+    {
+        var chest = new Vector3(0, 0.4f, 0);
+        if (!_runtime.Physics.Linecast(hero.Transform.Position + chest, target.Transform.Position + chest, out var hit)) return true;
+        return Within(hit.Object, target) || Within(hit.Object, hero);
+    }
+
+    private static bool Within(SceneObject part, SceneObject whole)
+    {
+        for (var t = part.Transform; t != null; t = t.Parent)
+            if (t == whole.Transform) return true;
+        return false;
+    }
+
+    private static float Add(float axis, float value) => float.IsNaN(axis) ? Math.Clamp(value, -1f, 1f) : Math.Clamp(axis + value, -1f, 1f);
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    private static Vector3 Direction(Vector3 from, Vector3 to)
+    {
+        var d = Flat(to - from);
+        var length = d.Length();
+        return length < 1e-4f ? Vector3.Zero : d / length;
+    }
+
+    private static Vector3 Facing(Transform t)
+    {
+        var f = Flat(t.Forward);
+        var length = f.Length();
+        return length < 1e-4f ? Vector3.UnitZ : f / length;
+    }
+}
