@@ -27,6 +27,16 @@ public sealed class LevelAutopilot : IInputSource
     /// <summary>Below this share of its maximum health the hero steps back from an enemy that hits at close range.</summary>
     private const float LowHealth = 0.35f;
 
+    /// <summary>
+    /// A hero with a gun circles an enemy that hits at close range from this far in, sideways to it, so the
+    /// enemy stays in reach and beside the hero, where an attack turns to it; near the enemy's reach it turns
+    /// further away until the gap has opened to the enemy's reach and <see cref="EscapeTo"/>.
+    /// </summary>
+    private const float KiteRadius = 6.5f, KiteAngle = 90f, EscapeAngle = 170f, EscapeFrom = 1f, EscapeTo = 2.5f;
+
+    /// <summary>Where an attack of the hero turns to an enemy at its side by itself.</summary>
+    private const float CloseQuarters = 7.5f;
+
     private readonly Runtime _runtime;
     private readonly int[] _path = new int[8192];
     private LevelOn? _levels;
@@ -39,12 +49,14 @@ public sealed class LevelAutopilot : IInputSource
     private PathSearch? _search;
     private int _pathLength, _pathAt, _pathGoal = -1, _repathIn;
     private Vector3 _checkedAt;
-    private float _checkTime, _unstickUntil, _unstickSide = 1f;
+    private float _checkTime, _unstickUntil, _unstickSide = 1f, _kiteSide = 1f;
+    private bool _escaping;
 
     public LevelAutopilot(Runtime runtime) => _runtime = runtime;
 
     /// <summary>The level's walking grid, surveyed when its content first came into play; null before.</summary>
     public NavGrid? Grid => _grid;
+    public string DebugLine = "";
 
     public void Poll(InputFrame frame)
     {
@@ -117,7 +129,7 @@ public sealed class LevelAutopilot : IInputSource
         var aligned = Vector3.Dot(facing, toward);
         var sees = Clear(_hero, target.Object);
         var rise = MathF.Abs(there.Y - at.Y);
-        var holdAt = ranged ? profile.AttackReach - 1.5f : 1.6f;
+        var holdAt = ranged ? profile.AttackReach - 1f : 1.6f;
         var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
 
         Vector3 move;
@@ -125,6 +137,13 @@ public sealed class LevelAutopilot : IInputSource
         if (BacksOff(target, distance, ranged))
         {
             move = AwayFrom(at, toward);
+            speed = 1f;
+        }
+        else if (ranged && sees && target.AttackStyle == AttackStyle.Sweep && distance < KiteRadius)
+        {
+            if (distance < target.AttackReach + EscapeFrom) _escaping = true;
+            else if (distance > target.AttackReach + EscapeTo) _escaping = false;
+            move = Kite(at, toward, _escaping ? EscapeAngle : KiteAngle);
             speed = 1f;
         }
         else if (sees && distance <= holdAt)
@@ -146,7 +165,8 @@ public sealed class LevelAutopilot : IInputSource
             speed = 1f;
         }
 
-        var fire = sees && inReach && aligned >= (ranged ? 0.9f : 0.6f);
+        DebugLine = $"d {distance:0.0} sees {sees} aligned {aligned:0.00} speed {speed:0.0} move {move} last {_controller.LastAttackTime:0.00}";
+        var fire = sees && inReach && (aligned >= (ranged ? 0.85f : 0.6f) || (distance < CloseQuarters && aligned > -0.15f));
         Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
     }
 
@@ -159,6 +179,18 @@ public sealed class LevelAutopilot : IInputSource
         return pursuit == null || Math.Max(pursuit.walkSpeed, pursuit.runSpeed) < _controller.Profile.MoveSpeed;
     }
 
+    /// <summary>Round the enemy, a little outward, on the side that is walkable (changing sides when the way is blocked).</summary>
+    private Vector3 Kite(Vector3 at, Vector3 toward, float angle)
+    {
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var d = Turned(toward, angle * _kiteSide);
+            if (_grid!.StraightWalk(at, at + d * 2f)) return d;
+            _kiteSide = -_kiteSide;
+        }
+        return AwayFrom(at, toward);
+    }
+
     /// <summary>A walkable direction away from the enemy: straight back, else turned further and further aside.</summary>
     private Vector3 AwayFrom(Vector3 at, Vector3 toward)
     {
@@ -167,9 +199,7 @@ public sealed class LevelAutopilot : IInputSource
         {
             foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
             {
-                var angle = turn * 35f * Maths.Deg2Rad * side;
-                var (sin, cos) = MathF.SinCos(angle);
-                var d = new Vector3(back.X * cos + back.Z * sin, 0, -back.X * sin + back.Z * cos);
+                var d = Turned(back, turn * 35f * side);
                 if (_grid!.StraightWalk(at, at + d * 2f)) return d;
                 if (turn == 0) break;
             }
@@ -268,6 +298,13 @@ public sealed class LevelAutopilot : IInputSource
         for (var t = part.Transform; t != null; t = t.Parent)
             if (t == whole.Transform) return true;
         return false;
+    }
+
+    /// <summary><paramref name="v"/> turned about the vertical by <paramref name="degrees"/> (positive: clockwise seen from above).</summary>
+    private static Vector3 Turned(Vector3 v, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Maths.Deg2Rad);
+        return new Vector3(v.X * cos + v.Z * sin, 0, -v.X * sin + v.Z * cos);
     }
 
     private static float Add(float axis, float value) => float.IsNaN(axis) ? Math.Clamp(value, -1f, 1f) : Math.Clamp(axis + value, -1f, 1f);
