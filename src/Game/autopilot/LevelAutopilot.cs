@@ -34,6 +34,12 @@ public sealed class LevelAutopilot : IInputSource
     /// </summary>
     private const float KiteRadius = 6.5f, KiteAngle = 90f, EscapeAngle = 170f, EscapeFrom = 1f, EscapeTo = 2.5f;
 
+    /// <summary>Health points of an enemy that weigh as much as a metre of distance when choosing whom to fight.</summary>
+    private const float HealthPerMetre = 10f;
+
+    /// <summary>Another enemy must score this much lower than the one being fought to take its place.</summary>
+    private const float TargetStickiness = 0.8f;
+
     /// <summary>Where an attack of the hero turns to an enemy at its side by itself.</summary>
     private const float CloseQuarters = 7.5f;
 
@@ -51,6 +57,7 @@ public sealed class LevelAutopilot : IInputSource
     private Vector3 _checkedAt;
     private float _checkTime, _unstickUntil, _unstickSide = 1f, _kiteSide = 1f;
     private bool _escaping;
+    private AiController? _target;
 
     public LevelAutopilot(Runtime runtime) => _runtime = runtime;
 
@@ -61,9 +68,10 @@ public sealed class LevelAutopilot : IInputSource
     public void Poll(InputFrame frame)
     {
         if (!InPlay()) return;
-        var target = NearestStanding(_hero!.Transform.Position);
+        var at = _hero!.Transform.Position;
+        var target = Choose(at);
         if (target == null) return;
-        Drive(frame, target);
+        Drive(frame, target, CloseThreat(at));
     }
 
     /// <summary>True while a level is in play with a living hero: not paused, cleared, lost or offering a revive.</summary>
@@ -89,33 +97,65 @@ public sealed class LevelAutopilot : IInputSource
     {
         _content = content;
         _monitor = content.Get<GamecontrolbyMajor>();
-        var start = LevelArena.HeroStart;
-        _grid = NavGrid.Survey(_runtime.Physics, start + new Vector3(-SurveySide, 0, -SurveyBack), start + new Vector3(SurveySide, 0, SurveyAhead), start.Y);
+        _grid = SurveyFightingGround(_runtime.Physics);
         _search = new PathSearch(_grid);
         _pathLength = 0;
         _pathGoal = -1;
         _hero = null;
     }
 
-    private AiController? NearestStanding(Vector3 from)
+    /// <summary>
+    /// The standing deciding enemy that is quickest to reach and bring down (distance plus health left); the
+    /// one chosen before is kept until another is clearly better, so the hero does not dither between two.
+    /// </summary>
+    /// <summary>The walking grid of the fighting ground round the hero's start, as the level in play stands now.</summary>
+    public static NavGrid SurveyFightingGround(PhysicsWorld physics)
+    {
+        var start = LevelArena.HeroStart;
+        return NavGrid.Survey(physics, start + new Vector3(-SurveySide, 0, -SurveyBack), start + new Vector3(SurveySide, 0, SurveyAhead), start.Y);
+    }
+
+    private AiController? Choose(Vector3 from)
     {
         AiController? best = null;
-        var bestDistance = float.MaxValue;
+        var bestScore = float.MaxValue;
         var enemies = _monitor!.EnemyHealth;
         var deciding = Math.Min(_monitor.EnemyCounter, enemies.Length);
         for (var i = 0; i < deciding; i++)
         {
             var e = enemies[i];
-            if (e.IsMissing() || e.Health.IsDead || !e.Object.ActiveInHierarchy) continue;
-            var d = Vector3.DistanceSquared(Flat(e.Transform.Position), Flat(from));
-            if (d >= bestDistance) continue;
+            if (!Standing(e)) continue;
+            var score = Score(e, from);
+            if (score >= bestScore) continue;
             best = e;
-            bestDistance = d;
+            bestScore = score;
         }
+        if (best != null && Standing(_target) && _target != best && Score(_target!, from) * TargetStickiness < bestScore) best = _target;
+        _target = best;
         return best;
     }
 
-    private void Drive(InputFrame frame, AiController target)
+    private static float Score(AiController e, Vector3 from) => Vector3.Distance(Flat(e.Transform.Position), Flat(from)) + e.Health.CurrentHealth / HealthPerMetre;
+
+    /// <summary>The nearest standing enemy of the level (deciding or not) that hits at close range and is within <see cref="KiteRadius"/>.</summary>
+    private AiController? CloseThreat(Vector3 from)
+    {
+        AiController? nearest = null;
+        var nearestDistance = KiteRadius;
+        foreach (var e in _monitor!.EnemyHealth)
+        {
+            if (!Standing(e) || e.AttackStyle != AttackStyle.Sweep) continue;
+            var d = Vector3.Distance(Flat(e.Transform.Position), Flat(from));
+            if (d >= nearestDistance) continue;
+            nearest = e;
+            nearestDistance = d;
+        }
+        return nearest;
+    }
+
+    private static bool Standing(AiController? e) => !e.IsMissing() && !e!.Health.IsDead && e.Object.ActiveInHierarchy;
+
+    private void Drive(InputFrame frame, AiController target, AiController? threat)
     {
         var hero = _hero!.Transform;
         var profile = _controller!.Profile;
@@ -130,7 +170,6 @@ public sealed class LevelAutopilot : IInputSource
         var sees = Clear(_hero, target.Object);
         var rise = MathF.Abs(there.Y - at.Y);
         var holdAt = ranged ? profile.AttackReach - 1f : 1.6f;
-        var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
 
         Vector3 move;
         float speed;
@@ -139,12 +178,16 @@ public sealed class LevelAutopilot : IInputSource
             move = AwayFrom(at, toward);
             speed = 1f;
         }
-        else if (ranged && sees && target.AttackStyle == AttackStyle.Sweep && distance < KiteRadius)
+        else if (ranged && threat != null && Clear(_hero, threat.Object))
         {
-            if (distance < target.AttackReach + EscapeFrom) _escaping = true;
-            else if (distance > target.AttackReach + EscapeTo) _escaping = false;
-            move = Kite(at, toward, _escaping ? EscapeAngle : KiteAngle);
+            // circle the enemy at close range, whichever it is: attacks at close quarters turn to it
+            var away = Flat(threat.Transform.Position - at);
+            var gap = away.Length();
+            if (gap < threat.AttackReach + EscapeFrom) _escaping = true;
+            else if (gap > threat.AttackReach + EscapeTo) _escaping = false;
+            move = Kite(at, gap > 1e-3f ? away / gap : toward, _escaping ? EscapeAngle : KiteAngle);
             speed = 1f;
+            if (threat != target) (distance, toward, sees, aligned) = (gap, away / MathF.Max(gap, 1e-3f), true, Vector3.Dot(facing, away / MathF.Max(gap, 1e-3f)));
         }
         else if (sees && distance <= holdAt)
         {
@@ -165,7 +208,8 @@ public sealed class LevelAutopilot : IInputSource
             speed = 1f;
         }
 
-        DebugLine = $"d {distance:0.0} sees {sees} aligned {aligned:0.00} speed {speed:0.0} move {move} last {_controller.LastAttackTime:0.00}";
+        DebugLine = $"T {target.Object.Name} threat {threat?.Object.Name} esc {_escaping} d {distance:0.0} sees {sees} aligned {aligned:0.00} speed {speed:0.0} move {move} last {_controller.LastAttackTime:0.00}";
+        var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
         var fire = sees && inReach && (aligned >= (ranged ? 0.85f : 0.6f) || (distance < CloseQuarters && aligned > -0.15f));
         Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
     }
