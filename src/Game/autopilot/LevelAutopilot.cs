@@ -35,7 +35,7 @@ public sealed class LevelAutopilot : IInputSource
     private const float KiteRadius = 6.5f, KiteAngle = 90f, EscapeAngle = 170f, EscapeFrom = 1f, EscapeTo = 2.5f;
 
     /// <summary>Health points of an enemy that weigh as much as a metre of distance when choosing whom to fight.</summary>
-    private const float HealthPerMetre = 10f;
+    private const float HealthPerMetre = 40f;
 
     /// <summary>Another enemy must score this much lower than the one being fought to take its place.</summary>
     private const float TargetStickiness = 0.8f;
@@ -185,7 +185,10 @@ public sealed class LevelAutopilot : IInputSource
             var gap = away.Length();
             if (gap < threat.AttackReach + EscapeFrom) _escaping = true;
             else if (gap > threat.AttackReach + EscapeTo) _escaping = false;
-            move = Kite(at, gap > 1e-3f ? away / gap : toward, _escaping ? EscapeAngle : KiteAngle);
+            var towardThreat = gap > 1e-3f ? away / gap : toward;
+            // an enemy that has fallen behind the hero's side is out of an attack's turn: circle tighter
+            var angle = _escaping ? EscapeAngle : Vector3.Dot(facing, towardThreat) < -0.1f ? KiteAngle - 25f : KiteAngle;
+            move = Kite(at, towardThreat, angle);
             speed = 1f;
             if (threat != target) (distance, toward, sees, aligned) = (gap, away / MathF.Max(gap, 1e-3f), true, Vector3.Dot(facing, away / MathF.Max(gap, 1e-3f)));
         }

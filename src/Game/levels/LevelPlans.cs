@@ -71,7 +71,7 @@ internal static class LevelPlans
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", 110f, 3, 1.50f,
+        new(7, "Sky Raid", 110f, 3, 1.55f,
             [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
@@ -81,7 +81,7 @@ internal static class LevelPlans
                 c.Barrier(-4, 12, 5f);
                 c.Barrier(6, 12, 4f, 15f);
             }),
-        new(8, "Patrol Routes", 100f, 2, 1.70f,
+        new(8, "Patrol Routes", 100f, 2, 1.60f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
             c =>
             {
@@ -92,7 +92,7 @@ internal static class LevelPlans
                 c.Wall(-20, 24, 8f, 90f);
                 c.Wall(20, 30, 8f, 90f);
             }),
-        new(9, "Gauntlet", 95f, 3, 1.80f,
+        new(9, "Gauntlet", 95f, 3, 1.65f,
             [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Grunt, 0, 28, Pursuit.Rusher)],
             c =>
             {
@@ -105,7 +105,7 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             }),
         new(10, "Final Stand", 90f, 3, 1.70f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -9, 38, Pursuit.Guard), E(EnemyKind.Gunner, 9, 38, Pursuit.Guard), E(EnemyKind.Grunt, 0, 52, Pursuit.Chaser)],
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -9, 38, Pursuit.Guard), E(EnemyKind.Gunner, 9, 38, Pursuit.Guard)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);
