@@ -63,7 +63,6 @@ public sealed class LevelAutopilot : IInputSource
 
     /// <summary>The level's walking grid, surveyed when its content first came into play; null before.</summary>
     public NavGrid? Grid => _grid;
-    public string DebugLine = "";
 
     public void Poll(InputFrame frame)
     {
@@ -211,7 +210,6 @@ public sealed class LevelAutopilot : IInputSource
             speed = 1f;
         }
 
-        DebugLine = $"T {target.Object.Name} threat {threat?.Object.Name} esc {_escaping} d {distance:0.0} sees {sees} aligned {aligned:0.00} speed {speed:0.0} move {move} last {_controller.LastAttackTime:0.00}";
         var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
         var fire = sees && inReach && (aligned >= (ranged ? 0.85f : 0.6f) || (distance < CloseQuarters && aligned > -0.15f));
         Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
