@@ -34,6 +34,9 @@ public sealed class LevelAutopilot : IInputSource
     /// </summary>
     private const float KiteRadius = 6.5f, KiteAngle = 90f, EscapeAngle = 170f, EscapeFrom = 1f, EscapeTo = 2.5f;
 
+    /// <summary>An enemy this many hits from falling is finished off where it stands instead of circled.</summary>
+    private const float FinishingHits = 2f;
+
     /// <summary>Health points of an enemy that weigh as much as a metre of distance when choosing whom to fight.</summary>
     private const float HealthPerMetre = 40f;
 
@@ -177,7 +180,7 @@ public sealed class LevelAutopilot : IInputSource
             move = AwayFrom(at, toward);
             speed = 1f;
         }
-        else if (ranged && threat != null && Clear(_hero, threat.Object))
+        else if (ranged && threat != null && !AboutToFall(threat) && Clear(_hero, threat.Object))
         {
             // circle the enemy at close range, whichever it is: attacks at close quarters turn to it
             var away = Flat(threat.Transform.Position - at);
@@ -215,14 +218,16 @@ public sealed class LevelAutopilot : IInputSource
         Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
     }
 
-    /// <summary>Low on health, next to an enemy that hits at close range and slower than the hero: step back.</summary>
+    /// <summary>Low on health, next to an enemy that hits at close range, is slower than the hero and not about to fall: step back.</summary>
     private bool BacksOff(AiController target, float distance, bool ranged)
     {
-        if (_controller!.Health.Fraction >= LowHealth || target.AttackStyle != AttackStyle.Sweep) return false;
+        if (_controller!.Health.Fraction >= LowHealth || target.AttackStyle != AttackStyle.Sweep || AboutToFall(target)) return false;
         if (distance > target.AttackReach + (ranged ? 3f : 1f)) return false;
         var pursuit = target.Get<AdvanceAI>();
         return pursuit == null || Math.Max(pursuit.walkSpeed, pursuit.runSpeed) < _controller.Profile.MoveSpeed;
     }
+
+    private bool AboutToFall(AiController enemy) => enemy.Health.CurrentHealth <= _controller!.Profile.AttackDamage * FinishingHits;
 
     /// <summary>Round the enemy, a little outward, on the side that is walkable (changing sides when the way is blocked).</summary>
     private Vector3 Kite(Vector3 at, Vector3 toward, float angle)

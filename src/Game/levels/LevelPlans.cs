@@ -71,7 +71,7 @@ internal static class LevelPlans
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", 110f, 3, 1.55f,
+        new(7, "Sky Raid", 110f, 3, 1.50f,
             [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
@@ -105,7 +105,7 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             }),
         new(10, "Final Stand", 90f, 3, 1.70f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -9, 38, Pursuit.Guard), E(EnemyKind.Gunner, 9, 38, Pursuit.Guard)],
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);

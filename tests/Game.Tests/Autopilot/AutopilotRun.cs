@@ -5,10 +5,10 @@ namespace ArenaStrike.Game.Tests.Autopilot;
 /// <summary>One level played by the autopilot from start to clear, defeat or the end of its countdown.</summary>
 internal sealed record AutopilotRun(int Level, string Hero, bool Cleared, float Seconds, float Health, int MaxHealth, string Ending)
 {
-    public static AutopilotRun Play(int level, int hero)
+    public static AutopilotRun Play(int level, int hero, int seed = 1)
     {
         var plan = LevelPlans.All[level - 1];
-        using var rig = new LevelRig(level, p => p.SetInt("GunSelected", hero));
+        using var rig = new LevelRig(level, p => p.SetInt("GunSelected", hero), seed: seed);
         rig.Ads.IsReady = false;
         rig.Rt.Input.AddSource(new LevelAutopilot(rig.Rt));
         var frames = (int)((plan.Countdown + 3f) / LevelRig.Step);
