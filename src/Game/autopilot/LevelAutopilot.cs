@@ -215,7 +215,8 @@ public sealed class LevelAutopilot : IInputSource
 
         var inReach = distance <= profile.AttackReach + 0.3f && (ranged || rise <= 2.4f);
         var fire = sees && inReach && (aligned >= (ranged ? 0.85f : 0.6f) || (distance < CloseQuarters && aligned > -0.15f));
-        Apply(frame, move * speed, move.LengthSquared() > 0 && speed > 0.5f ? move : toward, fire, jump);
+        // the camera keeps the enemy in view while it is in sight, and looks ahead along the way otherwise
+        Apply(frame, move * speed, sees || move.LengthSquared() < 1e-4f ? toward : move, fire, jump);
     }
 
     /// <summary>Low on health, next to an enemy that hits at close range, is slower than the hero and not about to fall: step back.</summary>
