@@ -29,4 +29,26 @@ public class ScriptWaitTests
         Assert.False(player.Failed);
         Assert.Empty(_game.Log.Errors);
     }
+
+    [Fact]
+    public void The_example_script_in_the_README_starts_a_level_and_pauses_it()
+    {
+        var player = Play(ReadmeExample());
+        Assert.True(_game.RunUntil(() => player.Finished || player.Failed, 30f));
+        Assert.False(player.Failed, string.Join("\n", _game.Log.Errors));
+        Assert.Equal(LevelScene.Name, _game.SceneName);
+        Assert.True(GameManager.GamePaused);
+        Assert.Equal(1, MenuManger.levelno);
+    }
+
+    /// <summary>The first script block after the README's "Input scripts" heading.</summary>
+    private static string ReadmeExample()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "ArenaStrike.slnx"))) folder = folder.Parent;
+        var readme = File.ReadAllText(Path.Combine(folder!.FullName, "README.md"));
+        var section = readme[readme.IndexOf("### Input scripts", StringComparison.Ordinal)..];
+        var start = section.IndexOf("```\n", StringComparison.Ordinal) + 4;
+        return section[start..section.IndexOf("```", start, StringComparison.Ordinal)];
+    }
 }
