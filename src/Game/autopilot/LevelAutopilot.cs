@@ -8,10 +8,11 @@ namespace ArenaStrike.Game.Autopilot;
 /// Plays a level the way a player with a gamepad would: an input source that, while a level is in play, reads
 /// what the player could see (where the hero, the camera and the deciding enemies are, which way the hero faces)
 /// and answers with the left stick, the right stick (camera look), attack and jump. It never writes to the game.
-/// It picks the nearest standing deciding enemy, walks to it round cover along a <see cref="PathSearch"/> over a
-/// <see cref="NavGrid"/> surveyed from the level's colliders, turns the camera and the hero to it, attacks once in
-/// reach with a clear line, and steps back from a close enemy when low on health and faster than it. Outside play
-/// (menus, panels, a dead hero) it reports nothing, so scripts and the player drive the menus.
+/// It picks the standing deciding enemy quickest to reach and bring down, walks to it round cover along a
+/// <see cref="PathSearch"/> over a <see cref="NavGrid"/> surveyed from the level's colliders, turns the camera and
+/// the hero to it and attacks once in reach with a clear line. A gun hero circles enemies that hit at close range;
+/// any hero low on health steps back from a slower one. Outside play (menus, panels, a dead hero) it reports
+/// nothing, so scripts and the player drive the menus.
 /// Polled on the main thread at the start of every frame; a steady frame allocates nothing.
 /// </summary>
 public sealed class LevelAutopilot : IInputSource
@@ -47,7 +48,7 @@ public sealed class LevelAutopilot : IInputSource
     private const float CloseQuarters = 7.5f;
 
     private readonly Runtime _runtime;
-    private readonly int[] _path = new int[8192];
+    private int[] _path = [];
     private LevelOn? _levels;
     private SceneObject? _content;
     private GamecontrolbyMajor? _monitor;
@@ -101,15 +102,12 @@ public sealed class LevelAutopilot : IInputSource
         _monitor = content.Get<GamecontrolbyMajor>();
         _grid = SurveyFightingGround(_runtime.Physics);
         _search = new PathSearch(_grid);
+        _path = new int[_grid.CellCount];
         _pathLength = 0;
         _pathGoal = -1;
         _hero = null;
     }
 
-    /// <summary>
-    /// The standing deciding enemy that is quickest to reach and bring down (distance plus health left); the
-    /// one chosen before is kept until another is clearly better, so the hero does not dither between two.
-    /// </summary>
     /// <summary>The walking grid of the fighting ground round the hero's start, as the level in play stands now.</summary>
     public static NavGrid SurveyFightingGround(PhysicsWorld physics)
     {
@@ -117,6 +115,10 @@ public sealed class LevelAutopilot : IInputSource
         return NavGrid.Survey(physics, start + new Vector3(-SurveySide, 0, -SurveyBack), start + new Vector3(SurveySide, 0, SurveyAhead), start.Y);
     }
 
+    /// <summary>
+    /// The standing deciding enemy that is quickest to reach and bring down (distance plus health left); the
+    /// one chosen before is kept until another is clearly better, so the hero does not dither between two.
+    /// </summary>
     private AiController? Choose(Vector3 from)
     {
         AiController? best = null;
@@ -192,7 +194,11 @@ public sealed class LevelAutopilot : IInputSource
             var angle = _escaping ? EscapeAngle : Vector3.Dot(facing, towardThreat) < -0.1f ? KiteAngle - 25f : KiteAngle;
             move = Kite(at, towardThreat, angle);
             speed = 1f;
-            if (threat != target) (distance, toward, sees, aligned) = (gap, away / MathF.Max(gap, 1e-3f), true, Vector3.Dot(facing, away / MathF.Max(gap, 1e-3f)));
+            // the attacks now go to the enemy circled
+            distance = gap;
+            toward = towardThreat;
+            sees = true;
+            aligned = Vector3.Dot(facing, towardThreat);
         }
         else if (sees && distance <= holdAt)
         {
@@ -230,7 +236,7 @@ public sealed class LevelAutopilot : IInputSource
 
     private bool AboutToFall(AiController enemy) => enemy.Health.CurrentHealth <= _controller!.Profile.AttackDamage * FinishingHits;
 
-    /// <summary>Round the enemy, a little outward, on the side that is walkable (changing sides when the way is blocked).</summary>
+    /// <summary><paramref name="angle"/> off the way to the enemy, on the side that is walkable (changing sides when the way is blocked).</summary>
     private Vector3 Kite(Vector3 at, Vector3 toward, float angle)
     {
         for (var attempt = 0; attempt < 2; attempt++)
@@ -336,20 +342,8 @@ public sealed class LevelAutopilot : IInputSource
         frame.PadJump |= jump;
     }
 
-    /// <summary>True when nothing but the two characters stands between their chests, as an attack sees it.</summary>
-    private bool Clear(SceneObject hero, SceneObject target)
-    {
-        var chest = new Vector3(0, 0.4f, 0);
-        if (!_runtime.Physics.Linecast(hero.Transform.Position + chest, target.Transform.Position + chest, out var hit)) return true;
-        return Within(hit.Object, target) || Within(hit.Object, hero);
-    }
-
-    private static bool Within(SceneObject part, SceneObject whole)
-    {
-        for (var t = part.Transform; t != null; t = t.Parent)
-            if (t == whole.Transform) return true;
-        return false;
-    }
+    /// <summary>True when nothing but the two characters stands between them, as the hero's attack sees it.</summary>
+    private bool Clear(SceneObject hero, SceneObject target) => Aim.Clear(_runtime.Physics, hero, target);
 
     /// <summary><paramref name="v"/> turned about the vertical by <paramref name="degrees"/> (positive: clockwise seen from above).</summary>
     private static Vector3 Turned(Vector3 v, float degrees)
@@ -369,10 +363,5 @@ public sealed class LevelAutopilot : IInputSource
         return length < 1e-4f ? Vector3.Zero : d / length;
     }
 
-    private static Vector3 Facing(Transform t)
-    {
-        var f = Flat(t.Forward);
-        var length = f.Length();
-        return length < 1e-4f ? Vector3.UnitZ : f / length;
-    }
+    private static Vector3 Facing(Transform t) => Aim.Facing(t);
 }
