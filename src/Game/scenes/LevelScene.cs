@@ -25,6 +25,7 @@ public static class LevelScene
 
         b.Step("arena", () => LevelArena.Build(b));
         b.Step("heroes", () => heroes = LevelHeroes.Build(b));
+        b.Step("bullet marks", () => BulletMarks.Build(b, heroes));
         b.Step("controllers", () =>
         {
             controller = b.Object("LevelController");
