@@ -33,13 +33,13 @@ internal static class DronePen
         }
         for (var i = 0; i < 3; i++)
         {
-            var drone = b.Object("TrainingDrone" + (i + 1), pen, centre + new Vector3(-3f + i * 3f, 0.9f, -2f + i * 1.5f));
+            var drone = b.Object("TrainingDrone" + (i + 1), pen, centre + new Vector3(-3f + i * 3f, 1.1f, -2f + i * 1.5f));
             drone.Tag = BumperTag;
             drone.Transform.LocalRotation = Maths.FromEuler(0, 40f + i * 110f, 0);
-            Add(drone.Transform, "DroneBody", Shape.Sphere, Shell, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f));
-            Add(drone.Transform, "DroneBand", Shape.Cylinder, Glow, Vector3.Zero, new Vector3(0.86f, 0.04f, 0.86f), emission: 0.9f, shadow: false);
-            drone.Add<SphereCollider>(c => c.Radius = 0.4f);
-            drone.Add<RigidBody>(r => { r.UseGravity = false; r.StaysLevel = true; r.Mass = 1.5f; r.Bounciness = 1f; r.Drag = 0.05f; });
+            Add(drone.Transform, "DroneBody", Shape.Sphere, Shell, Vector3.Zero, new Vector3(1.1f, 1.1f, 1.1f));
+            Add(drone.Transform, "DroneBand", Shape.Cylinder, Glow, Vector3.Zero, new Vector3(1.16f, 0.08f, 1.16f), emission: 1f, shadow: false);
+            drone.Add<SphereCollider>(c => c.Radius = 0.55f);
+            drone.Add<RigidBody>(r => { r.UseGravity = false; r.StaysLevel = true; r.Mass = 2.5f; r.Bounciness = 0.8f; r.Drag = 0.05f; });
             drone.Add<SimpleAI>();
         }
     }
