@@ -15,7 +15,8 @@ namespace ArenaStrike.Game.Scenes;
 /// </summary>
 internal static class CreditsPlayground
 {
-    public const float RailMin = 0.6f, RailMax = 4.2f;
+    /// <summary>The ends of the blaster's rail (world X).</summary>
+    public const float RailMin = 0.6f, RailMax = 4.1f;
     private const float RailZ = -1.6f, BeamHeight = 0.85f;
 
     private static readonly Color Rail = Color.FromHex(0x46587D);
@@ -46,7 +47,7 @@ internal static class CreditsPlayground
     private static void Gallery(SceneBuilder b, Transform ground)
     {
         Add(ground, "BlasterRail", Shape.Box, Rail, new Vector3((RailMin + RailMax) / 2f, BeamHeight - 0.18f, RailZ), new Vector3(RailMax - RailMin + 0.6f, 0.06f, 0.12f));
-        var blaster = b.Object("Blaster", ground, new Vector3((RailMin + RailMax) / 2f, BeamHeight, RailZ));
+        var blaster = b.Object("Blaster", ground, new Vector3(RailMin + 1.5f, BeamHeight, RailZ)); // in front of a lane
         var t = blaster.Transform;
         Add(t, "BlasterBody", Shape.Box, Rail, new Vector3(0, 0, -0.1f), new Vector3(0.28f, 0.22f, 0.4f));
         Add(t, "BlasterBarrel", Shape.Cylinder, GliderBody, new Vector3(0, 0, 0.2f), new Vector3(0.08f, 0.15f, 0.08f), new Vector3(90, 0, 0));
