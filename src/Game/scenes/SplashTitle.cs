@@ -16,9 +16,11 @@ internal static class SplashTitle
 
     public static void Build(UiKit ui, SceneBuilder b, Transform canvas)
     {
-        var shadow = Title(ui, canvas, "SplashTitleShadow", new Vector2(5, -5), Color.Black);
-        var title = Title(ui, canvas, "SplashTitle", Vector2.Zero, UiPalette.Text);
-        b.Object("SplashTitleReveal").Add<LetterAnimator>(l =>
+        // The texts live under the animator's object, so that when it removes itself at the end of the fade they go too.
+        var reveal = ui.Layer("SplashTitleReveal", canvas);
+        var shadow = Title(ui, reveal.Transform, "SplashTitleShadow", new Vector2(5, -5), Color.Black);
+        var title = Title(ui, reveal.Transform, "SplashTitle", Vector2.Zero, UiPalette.Text);
+        reveal.Add<LetterAnimator>(l =>
         {
             l.startTime = RevealAt;
             l.revealDuration = RevealSeconds;
@@ -43,9 +45,9 @@ internal static class SplashTitle
     }
 
     /// <summary>A title line centred under the emblem (so it grows from its middle), shifted by <paramref name="offset"/>.</summary>
-    private static UiText Title(UiKit ui, Transform canvas, string name, Vector2 offset, Color color)
+    private static UiText Title(UiKit ui, Transform parent, string name, Vector2 offset, Color color)
     {
-        var text = ui.Text(name, canvas, 0, 0, UiSystem.ReferenceWidth, 96, "ARENA STRIKE", 88, TextAlign.Center, color, bold: true);
+        var text = ui.Text(name, parent, 0, 0, UiSystem.ReferenceWidth, 96, "ARENA STRIKE", 88, TextAlign.Center, color, bold: true);
         text.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -68f) + offset, new Vector2(UiSystem.ReferenceWidth, 96));
         return text;
     }
