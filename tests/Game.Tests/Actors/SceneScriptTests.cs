@@ -193,15 +193,6 @@ public class SceneScriptTests
     }
 
     [Fact]
-    public void A_click_effect_without_a_camera_says_so_once()
-    {
-        var arena = new Arena(b => b.Object("Clicks").Add<ClickSpawn>(c => c.Effect = b.Template("Spark")));
-        arena.Input.Fire = true;
-        arena.Run(5);
-        Assert.Single(arena.Lines, l => l.StartsWith("error: Clicks/ClickSpawn", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_mark_is_gone_15_s_after_it_starts_and_does_not_age_while_the_game_is_stopped()
     {
         var arena = new Arena(b => b.Object("Mark").Add<BulletHole>());

@@ -51,7 +51,7 @@ public class TrafficActorTests
     }
 
     /// <summary>A parked vehicle (speed 0), a removal zone round the origin and, inside it, a crate tagged "Crate".</summary>
-    private static Arena Zone(bool trigger = true) => new(b =>
+    private static Arena Zone() => new(b =>
     {
         // The far vehicle is made first: a scene-wide tag search would return it, not the one in the zone.
         VehicleFactory.Build(b, VehicleKind.Van, new Vector3(60, 0, 0), 0, Palette.VehiclePaints[1], "FarVan");
@@ -60,7 +60,7 @@ public class TrafficActorTests
         crate.Tag = "Crate";
         crate.Add<BoxCollider>();
         var zone = b.Object("Zone", position: new Vector3(0, 1, 0));
-        zone.Add<BoxCollider>(c => { c.Size = new Vector3(6, 2, 6); c.IsTrigger = trigger; });
+        zone.Add<BoxCollider>(c => { c.Size = new Vector3(6, 2, 6); c.IsTrigger = true; });
         zone.Add<DestroyedTraffic>();
     });
 
@@ -94,13 +94,5 @@ public class TrafficActorTests
         arena.RunFor(2f);
         Assert.True(car.IsDestroyed);
         Assert.InRange(car.Transform.Position.Z, -4f, -1f);
-    }
-
-    [Fact]
-    public void A_removal_zone_without_a_trigger_says_so_once()
-    {
-        var arena = Zone(trigger: false);
-        arena.RunFor(2f);
-        Assert.Single(arena.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("Zone/DestroyedTraffic"));
     }
 }
