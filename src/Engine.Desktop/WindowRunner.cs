@@ -25,7 +25,7 @@ public static class WindowRunner
         }
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder);
+        using var window = GameWindow.Open(log, dataFolder, options.WindowSize, options.Fullscreen);
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
@@ -59,9 +59,11 @@ public static class WindowRunner
         while (!window.CloseRequested && !runtime.App.QuitRequested && !(frames >= options.Frames))
         {
             window.BeforeFrame();
+            runtime.Audio.Silenced = window.IsMinimised;
             if (window.IsMinimised)
             {
                 Raylib.PollInputEvents();
+                audio.Update();
                 Thread.Sleep(50);
                 clock.Restart();
                 continue;
@@ -69,7 +71,10 @@ public static class WindowRunner
             window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
+            var fullscreen = runtime.App.Fullscreen = window.IsFullscreen;
+            runtime.App.Focused = window.IsFocused;
             runtime.Frame(options.FixedStep ?? elapsed);
+            if (runtime.App.Fullscreen != fullscreen) window.SetFullscreen(runtime.App.Fullscreen);
             window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);
             frames++;
             audio.Update();

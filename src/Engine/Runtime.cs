@@ -26,6 +26,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Settings = new SettingsStore(Audio, App, Input, Log);
         Current = this;
     }
 
@@ -44,6 +45,9 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The player's settings (volumes, quality, look); kept in memory until the launcher loads the file.</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
@@ -94,6 +98,7 @@ public sealed class Runtime
         Guard.RunSystem(this, "scene load", static rt => rt.Scenes.Advance());
         lifecycle.SettleCallLists();
         Prefs.Flush();
+        Settings.Flush();
         FrameFinished?.Invoke();
     }
 

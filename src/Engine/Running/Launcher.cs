@@ -37,7 +37,7 @@ public static class Launcher
         if (options.ScriptFile != null && (script = InputScript.Load(options.ScriptFile, out var scriptError)) == null)
             return Refuse(errors, scriptError!);
 
-        var log = new DebugLog();
+        var log = new DebugLog { EchoEverything = options.Verbose };
         IDisposable? logFile = null;
         if (options.LogFile != null)
         {
@@ -47,10 +47,13 @@ public static class Launcher
         using (logFile)
         {
             var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+            using var sessionLog = SessionLog.Open(log, dataFolder, options.LogFile);
             ScriptPlayer? player = null;
             Runtime Start()
             {
                 var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed });
+                runtime.Settings.Load(dataFolder);
+                if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);
                 runtime.Input.Script = player;
                 configure(runtime, options);
