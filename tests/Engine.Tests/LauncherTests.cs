@@ -46,6 +46,14 @@ public class LauncherTests
     [InlineData("--screenshot", "frame.png")]
     [InlineData("--log")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--window", "800")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "800x600x2")]
+    [InlineData("--window", "-800x600")]
+    [InlineData("--window", "99999x600")]
+    [InlineData("--quality", "3")]
+    [InlineData("--quality", "high")]
+    [InlineData("--quality", "-1")]
     [InlineData("--script", "/no/such/script.txt")]
     public void A_bad_option_is_one_error_line_and_exit_code_2_and_nothing_else_happens(params string[] bad)
     {

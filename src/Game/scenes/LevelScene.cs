@@ -31,6 +31,7 @@ public static class LevelScene
             controller.Add<gamplaymanager>();
             controller.Add<GameManager>();
             controller.Add<ReviveGrant>();
+            controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
         });
         b.Step("panels", () =>

@@ -34,6 +34,7 @@ public static class MainMenuScene
         b.Step("controller", () =>
         {
             menu = b.Object("MenuManager").Add<MenuManger>();
+            menu.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             canvas = ui.Canvas("MenuCanvas");
         });
         b.Step("heroes", () => BuildHeroes(b, menu));
