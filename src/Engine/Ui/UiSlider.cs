@@ -69,14 +69,14 @@ public sealed class UiSlider : Behaviour
         Value = MinValue + Maths.Clamp01(share) * (MaxValue - MinValue);
     }
 
-    /// <summary>True when the slider shows and may be used: running, and every canvas group above lets input through.</summary>
+    /// <summary>True when the slider may be used (as a button may be clicked): running, and every canvas group above lets input through.</summary>
     internal bool Usable
     {
         get
         {
             if (!Running) return false;
             var branch = UiBranch.Above(Object).Enter(Object);
-            return branch.Interactable && branch.BlocksRaycasts && branch.Alpha > 0.001f;
+            return branch.Interactable && branch.BlocksRaycasts;
         }
     }
 

@@ -137,6 +137,7 @@ public sealed class UiSystem
         if (_heldSlider == null) return;
         if (_heldSlider.IsMissing() || !_heldSlider.Usable)
         {
+            _heldSlider.IsDragging = false;
             _heldSlider = null;
             return;
         }
