@@ -26,7 +26,7 @@ internal static class SettingsPanel
     {
         var p = panel.Transform;
         LevelPanel.Shade(ui, p);
-        ui.Card("SettingsCard", p, CardX, CardY, CardWidth, CardHeight);
+        ui.Card("SettingsCard", p, CardX, CardY, CardWidth, CardHeight, UiPalette.Panel with { A = 1f });
         ui.Text("SettingsTitle", p, CardX, CardY + 24, CardWidth, 60, "SETTINGS", 46, TextAlign.Center, UiPalette.Accent, bold: true);
 
         var controls = panel.Add<SettingsControls>(c => c.Panel = panel.Get<CanvasGroup>()!);
@@ -41,13 +41,13 @@ internal static class SettingsPanel
         var high = ui.Button("SettingsHighButton", p, ControlX + 204, y - 4, 88, 44, "HIGH", UiPalette.Steel, controls, nameof(SettingsControls.SetQuality), 2, labelSize: 20);
         panel.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
 
-        controls.FullscreenText = ToggleRow(ui, p, 4, "FullscreenButton", "FULLSCREEN", controls, nameof(SettingsControls.ToggleFullscreen));
+        controls.Fullscreen = ToggleRow(ui, p, 4, "FullscreenButton", "FULLSCREEN", controls, nameof(SettingsControls.ToggleFullscreen));
         (controls.Sensitivity, controls.SensitivityText) = SliderRow(ui, p, 5, "LookSensitivity", "LOOK SENSITIVITY",
             PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity, 0.05f);
-        controls.InvertText = ToggleRow(ui, p, 6, "InvertLookButton", "INVERT VERTICAL LOOK", controls, nameof(SettingsControls.ToggleInvertLook));
+        controls.InvertLook = ToggleRow(ui, p, 6, "InvertLookButton", "INVERT VERTICAL LOOK", controls, nameof(SettingsControls.ToggleInvertLook));
 
-        ui.Text("SettingsHint", p, CardX, Row(7) - 2, CardWidth, 26, "Arrow keys: Up and Down pick a slider, Left and Right move it.", 18, TextAlign.Center, UiPalette.Muted);
-        controls.BackButton = ui.Button("SettingsBackButton", p, CardX + 190, CardY + CardHeight - 76, 240, 56, "BACK", UiPalette.Accent,
+        ui.Text("SettingsHint", p, CardX, Row(6) + 50, CardWidth, 26, "Arrow keys: Up and Down pick a slider, Left and Right move it.", 18, TextAlign.Center, UiPalette.Muted);
+        controls.BackButton = ui.Button("SettingsBackButton", p, CardX + 190, CardY + CardHeight - 66, 240, 52, "BACK", UiPalette.Accent,
             backTarget, backOperation, backArgument, labelColor: UiPalette.TextDark);
         controls.Sample = ui.Layer("VolumeSample", p).Add<AudioSource>(a => { a.Clip = SampleClip; a.Volume = 0.7f; });
         return controls;
@@ -83,12 +83,11 @@ internal static class SettingsPanel
         return (slider, value);
     }
 
-    /// <summary>A label and an on/off button; returns the button's label, which shows the state.</summary>
-    private static UiText ToggleRow(UiKit ui, Transform p, int row, string name, string label, SettingsControls controls, string operation)
+    /// <summary>A label and an on/off button, whose label and colour show the state.</summary>
+    private static UiButton ToggleRow(UiKit ui, Transform p, int row, string name, string label, SettingsControls controls, string operation)
     {
         var y = Row(row);
         Label(ui, p, name + "Label", y, label);
-        var button = ui.Button(name, p, ControlX, y - 4, 120, 44, "OFF", UiPalette.Steel, controls, operation, labelSize: 20);
-        return button.Object.GetInChildren<UiText>()!;
+        return ui.Button(name, p, ControlX, y - 4, 120, 44, "OFF", UiPalette.Steel, controls, operation, labelSize: 20);
     }
 }

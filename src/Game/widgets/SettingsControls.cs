@@ -16,7 +16,9 @@ public sealed class SettingsControls : Behaviour
 
     public UiSlider Master = null!, Music = null!, Effects = null!, Sensitivity = null!;
     public UiText MasterText = null!, MusicText = null!, EffectsText = null!, SensitivityText = null!;
-    public UiText FullscreenText = null!, InvertText = null!;
+    /// <summary>The on/off buttons: their label says the state, their colour is <see cref="On"/> or <see cref="Off"/>.</summary>
+    public UiButton Fullscreen = null!, InvertLook = null!;
+    public Color On = UiPalette.Teal, Off = UiPalette.Steel;
     public UiButton BackButton = null!;
     public CanvasGroup Panel = null!;
     public AudioSource Sample = null!;
@@ -75,8 +77,14 @@ public sealed class SettingsControls : Behaviour
         MusicText.Text = Percent(s.MusicVolume);
         EffectsText.Text = Percent(s.EffectsVolume);
         SensitivityText.Text = s.LookSensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x";
-        FullscreenText.Text = App.Fullscreen ? "ON" : "OFF";
-        InvertText.Text = s.InvertLook ? "ON" : "OFF";
+        ShowToggle(Fullscreen, App.Fullscreen);
+        ShowToggle(InvertLook, s.InvertLook);
+    }
+
+    private void ShowToggle(UiButton button, bool on)
+    {
+        button.Object.GetInChildren<UiText>()!.Text = on ? "ON" : "OFF";
+        button.Object.Get<UiImage>()!.Color = on ? On : Off;
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
