@@ -72,6 +72,32 @@ public class LauncherTests
     }
 
     [Fact]
+    public void Window_and_quality_options_hold_for_this_run_and_are_not_remembered()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, PlayerSettings.FileName), (PlayerSettings.Default with { Quality = 1, MusicVolume = 0.2f }).Serialize());
+        int? quality = null;
+        var options = RunOptions.Parse(["--window", "960x540", "--fullscreen", "--quality", "0", "--verbose"]);
+
+        var code = Launcher.Run(["--headless", "--frames", "3", "--data-dir", data, "--quality", "0"], null, (rt, _) =>
+        {
+            rt.Scenes.Add("Watch", 0, b => b.Step("watch", () => { }));
+            rt.Scenes.Open("Watch");
+            rt.FrameFinished += () => quality = rt.App.GraphicsQuality;
+            rt.Settings.Change(rt.Settings.Current with { EffectsVolume = 0.4f });
+        }, windowRunner: null);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, quality);
+        var saved = PlayerSettings.Read(File.ReadAllBytes(Path.Combine(data, PlayerSettings.FileName))).Settings;
+        Assert.Equal(PlayerSettings.Default with { Quality = 1, MusicVolume = 0.2f, EffectsVolume = 0.4f }, saved);
+        Assert.Null(options.Error);
+        Assert.Equal(((960, 540), true, 0, true), (options.WindowSize, options.Fullscreen, options.Quality, options.Verbose));
+    }
+
+    [Fact]
     public void A_bad_script_line_is_refused_before_anything_runs()
     {
         using var dir = new TempFolder();
