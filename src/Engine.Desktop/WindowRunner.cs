@@ -56,12 +56,14 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var firstFrameReported = false;
         long frames = 0;
+        var minimisedSinceLastFrame = false;
         while (!window.CloseRequested && !runtime.App.QuitRequested && !(frames >= options.Frames))
         {
             window.BeforeFrame();
             runtime.Audio.Silenced = window.IsMinimised;
             if (window.IsMinimised)
             {
+                minimisedSinceLastFrame = true;
                 Raylib.PollInputEvents();
                 audio.Update();
                 Thread.Sleep(50);
@@ -72,7 +74,9 @@ public static class WindowRunner
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             var fullscreen = runtime.App.Fullscreen = window.IsFullscreen;
-            runtime.App.Focused = window.IsFocused;
+            // A window that was minimised lost the focus even if it has it back by now: the game sees one frame without it.
+            runtime.App.Focused = window.IsFocused && !minimisedSinceLastFrame;
+            minimisedSinceLastFrame = false;
             runtime.Frame(options.FixedStep ?? elapsed);
             if (runtime.App.Fullscreen != fullscreen) window.SetFullscreen(runtime.App.Fullscreen);
             window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);

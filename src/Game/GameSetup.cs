@@ -9,7 +9,6 @@ public static class GameSetup
     public static void Configure(Runtime runtime, GameOptions options)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
-        Themes.Menu.Prepare();
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);

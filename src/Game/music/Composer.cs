@@ -25,7 +25,7 @@ public static class Composer
             if (bar % score.BarsPerChord == 0)
                 foreach (var note in chord) loop.Note(Instrument.Pad, beat, 4f * score.BarsPerChord - 0.25f, note, 0.16f);
             Drums(loop, score, beat);
-            Line(loop, score.Bass, beat, (i, c) => c == 'o' ? chord[2] - 24 : chord[0] - 24, Instrument.Bass, 0.42f);
+            Line(loop, score.Bass, beat, (i, c) => Low(chord[0]) + (c == 'o' ? 7 : 0), Instrument.Bass, 0.42f);
             var arpeggioVolume = pass % 2 == 0 ? 0.12f : 0.06f;
             Line(loop, score.Arpeggio, beat, (i, _) => chord[i % 3] + 12 * (i / 3 % 2), Instrument.Pluck, arpeggioVolume);
             if (pass % 2 == 1) Tune(loop, score, bar, chord, beat);
@@ -60,8 +60,8 @@ public static class Composer
 
     /// <summary>
     /// The tune: on each played step of the rhythm, a step up or down the scale from the last note, leaning to chord
-    /// notes on strong beats. Bars come in pairs: the second bar of a phrase starts like the first; the last bar of
-    /// the loop comes home to the key note.
+    /// notes on strong beats. Bars come in pairs: the second bar of a phrase repeats the first over its own chord, and
+    /// the phrases come back every eight bars; the last note of the loop comes home to the key note.
     /// </summary>
     private static void Tune(LoopRenderer loop, ThemeScore score, int bar, int[] chord, float beat)
     {
@@ -80,6 +80,9 @@ public static class Composer
             loop.Note(Instrument.Lead, beat + s * Step, (next - s) * Step * 0.85f, note, 0.2f);
         }
     }
+
+    /// <summary>The same note name in the bass octave, C2 to B2 (65 to 123 Hz): low, and still heard on small speakers.</summary>
+    private static int Low(int note) => 36 + ((note - 36) % 12 + 12) % 12;
 
     private static int ScaleNote(int tonic, int degree) => tonic + degree / 7 * 12 + MinorScale[degree % 7] - 12;
 
