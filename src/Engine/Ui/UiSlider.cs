@@ -40,7 +40,7 @@ public sealed class UiSlider : Behaviour
         get => _value;
         set
         {
-            var v = float.IsNaN(value) ? MinValue : Math.Clamp(value, MinValue, MaxValue);
+            var v = Limit(value);
             if (v == _value) return;
             _value = v;
             Show();
@@ -57,9 +57,12 @@ public sealed class UiSlider : Behaviour
     /// <summary>Sets the value without raising <see cref="Changed"/> (showing a stored setting).</summary>
     public void SetValueQuietly(float value)
     {
-        _value = float.IsNaN(value) ? MinValue : Math.Clamp(value, MinValue, MaxValue);
+        _value = Limit(value);
         Show();
     }
+
+    /// <summary>Into the range (NaN to its bottom); a range set upside down counts from its bottom.</summary>
+    private float Limit(float value) => float.IsNaN(value) || value < MinValue ? MinValue : value > MaxValue ? Math.Max(MaxValue, MinValue) : value;
 
     /// <summary>The value under <paramref name="pointer"/> (reference coordinates), from the track's left edge to its right.</summary>
     internal void TakePointer(Vector2 pointer)
