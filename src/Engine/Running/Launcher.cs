@@ -65,6 +65,7 @@ public static class Launcher
             {
                 if (!options.Headless) log.Warning("this build has no window; running headless");
                 if (options.Screenshots.Count > 0) log.Warning("--screenshot needs the window; no screenshots are saved when headless");
+                if (options.WindowSize != null || options.Fullscreen) log.Warning("--window and --fullscreen need the window; ignored when headless");
                 code = HeadlessRunner.Run(Start(), options);
             }
             else code = windowRunner(Task.Run(Start), options, log, dataFolder);
