@@ -13,8 +13,9 @@ namespace ArenaStrike.Engine;
 /// A click is a press and a release over the same button. A press that then moves more than
 /// <see cref="DragThreshold"/> while held becomes a drag of the nearest object above the press that has drag
 /// handlers, and no click follows; its begin-drag, drag and end-drag events go to that object's drag handlers in
-/// component order, skipping behaviours that are disabled. World-space canvases are display only. Routing
-/// allocates nothing per frame.
+/// component order, skipping behaviours that are disabled. A press on a slider that no button covers grabs it
+/// until the release (see <see cref="UiSlider"/>), and the arrow keys work the focused slider. World-space canvases
+/// are display only. Routing allocates nothing per frame.
 /// </summary>
 public sealed class UiSystem
 {
