@@ -4,10 +4,14 @@ namespace ArenaStrike.Engine;
 /// The debug log: plain lines, warnings and errors. Every line goes to standard output and to every
 /// attached sink (the --log file, a test's capture). Lines may be written from any thread.
 /// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
-/// with line breaks is written as one line.
+/// with line breaks is written as one line, and a line longer than <see cref="MaxLineLength"/> is cut there
+/// and ends with a marker saying how much was left out.
 /// </summary>
 public sealed class DebugLog
 {
+    /// <summary>The longest line written whole, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
     private readonly object _gate = new();
     private readonly List<Action<string>> _sinks = new();
 
@@ -39,6 +43,7 @@ public sealed class DebugLog
     private void Write(string line)
     {
         if (line.Contains('\n') || line.Contains('\r')) line = line.ReplaceLineEndings(" ");
+        if (line.Length > MaxLineLength) line = $"{line[..MaxLineLength]} [… {line.Length - MaxLineLength} more characters cut]";
         lock (_gate)
         {
             if (EchoToConsole) Console.Out.WriteLine(line);
