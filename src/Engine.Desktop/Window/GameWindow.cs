@@ -23,13 +23,25 @@ internal sealed class GameWindow : IDisposable
         _settings = settings;
     }
 
-    /// <summary>Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered).</summary>
-    public static GameWindow Open(DebugLog log, string? settingsFolder)
+    /// <summary>
+    /// Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered). The windowed size
+    /// is held within <paramref name="workArea"/> when it is known before opening, and otherwise within the monitor
+    /// the window opened on.
+    /// </summary>
+    public static GameWindow Open(DebugLog log, string? settingsFolder, (int Width, int Height)? workArea = null)
     {
         var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
+        if (workArea is var (areaWidth, areaHeight)) settings = settings.FittedTo(areaWidth, areaHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (workArea == null && Raylib.IsWindowReady())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+            var fitted = monitorWidth > 0 && monitorHeight > 0 ? settings.FittedTo(monitorWidth, monitorHeight) : settings;
+            if (fitted != settings) Raylib.SetWindowSize((settings = fitted).Width, settings.Height);
+        }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady() };
