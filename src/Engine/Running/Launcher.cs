@@ -27,7 +27,7 @@ public static class Launcher
     /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
     /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
-    /// anything is read or written there. <paramref name="integerKeys"/> are the game's integer preference keys,
+    /// anything is read or written there; otherwise temporary files that killed writes left there are removed. <paramref name="integerKeys"/> are the game's integer preference keys,
     /// looked for in a damaged preference file.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, IGameOptions? game, Action<Runtime, RunOptions> configure,
@@ -53,6 +53,7 @@ public static class Launcher
             errors.WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
             return FolderInUse;
         }
+        AtomicFile.RemoveLeftovers(dataFolder);
 
         var log = new DebugLog();
         IDisposable? logFile = null;
