@@ -81,13 +81,6 @@ public sealed class AudioClip
         return new AudioClip(name, samples, DefaultSampleRate);
     }
 
-    /// <summary>
-    /// Reads a RIFF/WAVE file: 8-, 16-, 24- or 32-bit integer PCM or 32-bit float, any channel count (mixed to mono).
-    /// Anything else, or damaged data, gives null.
-    /// </summary>
-    public static AudioClip? FromWav(string name, ReadOnlySpan<byte> data) =>
-        WavReader.TryRead(data, out var samples, out var rate) ? new AudioClip(name, samples, rate) : null;
-
     private static int SampleCount(float seconds) => Math.Max(1, (int)(Math.Max(seconds, 0f) * DefaultSampleRate));
 
     private static float Wave(Waveform wave, double phase)

@@ -4,7 +4,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The input of the current frame as the game reads it: keys and mouse buttons (down this frame, held,
-/// up this frame), the pointer, the named button "Fire1" (left mouse, left Ctrl, pad A) and the axes
+/// up this frame), the pointer, the named buttons "Fire1" (left mouse, left Ctrl, pad A), "Jump" (Space, pad B),
+/// "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes
 /// "Horizontal" (A/D, Left/Right arrows, stick), "Vertical" (W/S, Up/Down arrows, stick) and "Jump"
 /// (Space, pad B), each −1..1. Sources add up: a script drives the same frame the window fills.
 /// </summary>
@@ -63,6 +64,8 @@ public sealed class InputState
     {
         "Fire1" => f.Mouse[0] || f.Keys[(int)Key.LeftControl] || f.PadFire,
         "Jump" => f.Keys[(int)Key.Space] || f.PadJump,
+        "LeftShoulder" => f.PadLeftShoulder,
+        "RightShoulder" => f.PadRightShoulder,
         _ => false,
     };
 

@@ -53,7 +53,7 @@ public sealed class MessageQueue
             for (int i = 0, count = components.Count; i < count; i++)
             {
                 var c = components[i];
-                var op = OperationTable.FindWithText(c.GetType(), m.Operation);
+                var op = CallTable.FindWithText(c.GetType(), m.Operation);
                 if (op == null || c.IsMissing) continue;
                 delivered = true;
                 try { op(c, m.Argument); }

@@ -12,7 +12,9 @@ namespace ArenaStrike.Engine;
 /// button on that graphic's object or above it takes the press when it and every group above are interactable.
 /// A click is a press and a release over the same button. A press that then moves more than
 /// <see cref="DragThreshold"/> while held becomes a drag of the nearest object above the press that has drag
-/// handlers, and no click follows. World-space canvases are display only. Routing allocates nothing per frame.
+/// handlers, and no click follows; its begin-drag, drag and end-drag events go to that object's drag handlers in
+/// component order, skipping behaviours that are disabled. World-space canvases are display only. Routing
+/// allocates nothing per frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -128,7 +130,7 @@ public sealed class UiSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsRemoved) continue;
+            if (c.IsRemoved || c is Behaviour { Running: false }) continue;
             try
             {
                 switch (phase)

@@ -40,7 +40,7 @@ public static class MainMenuScene
         (TaptoContinue Continue, ObjectSwitch Credits) main = (null!, null!);
         b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
-        b.Step("level panel", () => BuildLevelPanel(ui, menu, canvas.Transform));
+        b.Step("level panel", () => BuildLevelPanel(b, ui, menu, canvas.Transform));
         b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
     }
 
@@ -219,7 +219,7 @@ public static class MainMenuScene
         });
     }
 
-    private static void BuildLevelPanel(UiKit ui, MenuManger menu, Transform canvas)
+    private static void BuildLevelPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var levels = Panel(ui, "LevelPanel", canvas, active: false);
         menu.levels = levels;
@@ -228,26 +228,9 @@ public static class MainMenuScene
         ui.Card("LevelCard", l, 200, 160, 880, 410);
         ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one.", 24, TextAlign.Center, UiPalette.Muted);
+        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
 
-        var grid = ui.Layer("LevelGrid", l);
-        grid.Get<UiRect>()!.SetRect(232, 196, 816, 344);
-        menu.levelsbtn = grid;
-        for (var k = 0; k < LevelCount; k++)
-        {
-            var x = k % 5 * 168f;
-            var y = k / 5 * 182f;
-            var button = ui.Button($"LevelButton{k + 1}", grid.Transform, x, y, 144, 158, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 56);
-            button.Interactable = false;
-            var badge = ui.Layer("Lock", button.Transform);
-            badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
-            ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
-            ui.Circle("ShackleHole", badge.Transform, 12, 6, 12, UiPalette.Steel);
-            ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
-            var label = button.Object.GetInChildren<UiText>()!;
-            button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; lb.Label = label; });
-        }
+        menu.levelsbtn = LevelPager.Build(b, ui, menu, l);
     }
 
     /// <summary>What lies above the panels, in drawing order: the cash read-out, the loading panels and the credits fade.</summary>
