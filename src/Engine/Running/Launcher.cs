@@ -27,8 +27,9 @@ public static class Launcher
     /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
     /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
-    /// anything is read or written there; otherwise temporary files that killed writes left there are removed. <paramref name="integerKeys"/> are the game's integer preference keys,
-    /// looked for in a damaged preference file.
+    /// anything is read or written there; otherwise temporary files that killed writes left there are removed.
+    /// <paramref name="integerKeys"/> are the game's integer preference keys, looked for in a damaged preference
+    /// file. At the end, pending preference changes get one last save; when it fails the exit code is 3.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, IGameOptions? game, Action<Runtime, RunOptions> configure,
         Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null,
