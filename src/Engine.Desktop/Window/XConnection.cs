@@ -55,7 +55,7 @@ internal static partial class XConnection
         said = "";
         var ends = stackalloc int[2];
         var buffer = stackalloc byte[1024];
-        if (Pipe(ends) != 0) return call();
+        if (!TryPipe(ends)) return call();
         var saved = Dup(StandardError);
         Dup2(ends[1], StandardError);
         Close(ends[1]);
@@ -90,6 +90,13 @@ internal static partial class XConnection
         {
             if (data != 0) XFree(data);
         }
+    }
+
+    /// <summary>A pipe, or false where the C library cannot be reached by that name (the library's line then stays on standard error).</summary>
+    private static unsafe bool TryPipe(int* ends)
+    {
+        try { return Pipe(ends) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     [LibraryImport("libc", EntryPoint = "pipe")]
