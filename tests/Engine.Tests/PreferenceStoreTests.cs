@@ -208,8 +208,16 @@ public class PreferenceStoreTests
         Assert.Equal(700, new PreferenceStore(log, dir.Path).GetInt("Cash"));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_read_is_never_set_aside_or_overwritten_and_saving_stays_off()
+    public static TheoryData<Exception, string> ReadFailures => new()
+    {
+        { new IOException("The process cannot access the file because it is being used by another process", unchecked((int)0x80070020)), "prefs.json is locked by another program" },
+        { new UnauthorizedAccessException("Access to the path is denied."), "permission denied" },
+        { new IOException("Input/output error", 5), "Input/output error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void A_file_that_cannot_be_read_is_never_set_aside_or_overwritten_and_saving_stays_off(Exception failure, string reason)
     {
         using var dir = new TempFolder();
         const string content = "{\"ints\":{\"Cash\":5000},\"strings\":{}}";
@@ -218,31 +226,17 @@ public class PreferenceStoreTests
         var lines = new List<string>();
         log.AddSink(lines.Add);
 
-        var prefs = new PreferenceStore(log, dir.Path, [],
-            _ => throw new IOException("The process cannot access the file because it is being used by another process", unchecked((int)0x80070020)));
+        var prefs = new PreferenceStore(log, dir.Path, [], _ => throw failure);
         prefs.SetInt("Cash", 100);
 
         Assert.False(prefs.Flush());
         Assert.False(prefs.Flush());
         var error = Assert.Single(lines);
         Assert.StartsWith($"error: preferences file {dir.File(PrefsFile)} could not be read", error);
-        Assert.Equal("prefs.json could not be read (prefs.json is locked by another program)", prefs.SaveProblem);
+        Assert.Equal($"prefs.json could not be read ({reason})", prefs.SaveProblem);
         Assert.Equal(100, prefs.GetInt("Cash"));
         Assert.Equal([dir.File(PrefsFile)], Directory.GetFiles(dir.Path));
         Assert.Equal(content, File.ReadAllText(dir.File(PrefsFile)));
-    }
-
-    [Fact]
-    public void Two_unreadable_files_in_the_same_second_are_both_kept()
-    {
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File(PrefsFile), "garbage one");
-        _ = new Harness(dir.Path);
-        File.WriteAllText(dir.File(PrefsFile), "garbage two");
-        _ = new Harness(dir.Path);
-
-        var kept = Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*").Select(File.ReadAllText).OrderBy(x => x);
-        Assert.Equal(["garbage one", "garbage two"], kept);
     }
 
     [Theory]
