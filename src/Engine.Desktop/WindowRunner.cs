@@ -18,14 +18,14 @@ public static class WindowRunner
     /// </summary>
     public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var workArea) is { } problem)
         {
             log.Error(problem);
             return 1;
         }
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder, options.WindowSize, options.Fullscreen);
+        using var window = GameWindow.Open(log, dataFolder, workArea, options.WindowSize, options.Fullscreen);
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");

@@ -174,6 +174,63 @@ public class LauncherTests
     }
 
     [Fact]
+    public void A_run_whose_changes_cannot_be_saved_says_so_and_exits_non_zero_after_a_last_attempt()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where the data folder should be");
+
+        var code = Run(Console.Error, "--headless", "--frames", "30", "--fixed-step", "0.02", "--data-dir", Path.Combine(dir.File("blocker"), "data"),
+            "--log", dir.File("run.log"));
+
+        Assert.Equal(Launcher.ProgressNotSaved, code);
+        var errors = File.ReadAllLines(dir.File("run.log")).Where(l => l.StartsWith("error: ")).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("error: could not save preferences to ", errors[0]);
+        Assert.EndsWith(": the data folder cannot be created", errors[1]);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_one_error_line_and_exit_code_1_and_touches_nothing()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        System.Diagnostics.Process Game(params string[] args) =>
+            System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [writer, "--game", "--headless", "--data-dir", data, .. args])
+                { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+
+        using var first = Game("--fixed-step", "0.01", "--log", dir.File("first.log"));
+        try
+        {
+            while (first.StandardOutput.ReadLine() is { } output && output != "ready") { }
+            using var second = Game("--frames", "5", "--log", dir.File("second.log"));
+            var secondErrors = second.StandardError.ReadToEnd();
+            second.WaitForExit();
+            var fromHere = new StringWriter();
+            var third = Launcher.Run(["--headless", "--frames", "5", "--data-dir", data], null, (_, _) => { }, null, fromHere);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Equal(1, third);
+            var line = Assert.Single(secondErrors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"error: another copy of the game is running on the data folder {data}; close it first, or give this one another --data-dir", line);
+            Assert.Equal(line, fromHere.ToString().Trim());
+            Assert.False(File.Exists(dir.File("second.log")));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        var lastOfFirst = new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame");
+        Assert.True(lastOfFirst >= 1);
+
+        using var after = Game("--frames", "3");
+        after.WaitForExit();
+        Assert.Equal(0, after.ExitCode);
+        Assert.Equal(3, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame"));
+    }
+
+    [Fact]
     public void Every_option_is_read_with_its_value()
     {
         var game = new TallyOptions();

@@ -28,18 +28,33 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered). A
-    /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones.
+    /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
+    /// windowed size is held within <paramref name="workArea"/> when it is known before opening, and otherwise within
+    /// the monitor the window opened on.
     /// </summary>
-    public static GameWindow Open(DebugLog log, string? settingsFolder, (int Width, int Height)? size = null, bool fullscreen = false)
+    public static GameWindow Open(DebugLog log, string? settingsFolder, (int Width, int Height)? workArea = null,
+        (int Width, int Height)? size = null, bool fullscreen = false)
     {
         var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
-        var opening = size ?? (settings.Width, settings.Height);
+        var opening = size is var (width, height) ? settings with { Width = width, Height = height } : settings;
+        if (workArea is var (areaWidth, areaHeight)) (settings, opening) = (settings.FittedTo(areaWidth, areaHeight), opening.FittedTo(areaWidth, areaHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
+        if (workArea == null && Raylib.IsWindowReady())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+            if (monitorWidth > 0 && monitorHeight > 0)
+            {
+                settings = settings.FittedTo(monitorWidth, monitorHeight);
+                var fitted = opening.FittedTo(monitorWidth, monitorHeight);
+                if (fitted != opening) Raylib.SetWindowSize((opening = fitted).Width, opening.Height);
+            }
+        }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady(), _lastSize = opening };
+        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady(), _lastSize = (opening.Width, opening.Height) };
         if (window.IsReady && (fullscreen || settings.Fullscreen)) Raylib.ToggleBorderlessWindowed();
         return window;
     }

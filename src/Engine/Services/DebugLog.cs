@@ -5,10 +5,14 @@ namespace ArenaStrike.Engine;
 /// test's capture). The console gets warnings and errors (on standard error) and announcements (on standard
 /// output); plain lines only with <see cref="EchoEverything"/>. Lines may be written from any thread.
 /// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
-/// with line breaks is written as one line.
+/// with line breaks is written as one line, and a line longer than <see cref="MaxLineLength"/> is cut there
+/// and ends with a marker saying how much was left out.
 /// </summary>
 public sealed class DebugLog
 {
+    /// <summary>The longest line written whole, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
     private readonly object _gate = new();
     private readonly List<Action<string>> _sinks = new();
 
@@ -54,6 +58,7 @@ public sealed class DebugLog
     private void Write(string line, Echo echo)
     {
         if (line.Contains('\n') || line.Contains('\r')) line = line.ReplaceLineEndings(" ");
+        if (line.Length > MaxLineLength) line = $"{line[..MaxLineLength]} [… {line.Length - MaxLineLength} more characters cut]";
         lock (_gate)
         {
             if (EchoToConsole)
