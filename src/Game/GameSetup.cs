@@ -3,16 +3,21 @@ using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
 
-/// <summary>Installs the packages, registers the game's scenes with the runtime and opens the splash screen, before the first frame.</summary>
+/// <summary>
+/// Installs the packages, registers the game's scenes with the runtime, puts up the save notice (over every scene)
+/// and opens the splash screen, before the first frame.
+/// </summary>
 public static class GameSetup
 {
     public static void Configure(Runtime runtime, GameOptions options)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
+        if (options.Autoplay) runtime.Input.AddSource(new LevelAutopilot(runtime));
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);
         CreditsScene.Register(runtime.Scenes);
+        SaveNoticeCanvas.Build(runtime.World);
         runtime.Scenes.Open(SplashScreenScene.Name);
     }
 }

@@ -36,13 +36,19 @@ public partial class GlyphCoverageTests
         Assert.True(missing.Count == 0, "run tools/fonts/subset-ui-font.sh; the UI font lacks: " + string.Join(", ", missing));
     }
 
-    /// <summary>The UI face is a CJK one: its ellipsis, dashes and quotes sit where Chinese text wants them (the ellipsis at mid-height), so a Latin text spells them with Latin characters.</summary>
+    /// <summary>
+    /// The UI face is a CJK one: its ellipsis, dashes and quotes sit where Chinese text wants them (the ellipsis at
+    /// mid-height), so a Latin text the game or its packages show spells them with Latin characters. (The engine's
+    /// log lines are never drawn in that face.)
+    /// </summary>
     [Fact]
     public void Latin_texts_take_no_punctuation_shaped_for_chinese()
     {
         var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories))
+        var shown = Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(Path.Combine(root, "src", "Packages"), "*.cs", SearchOption.AllDirectories));
+        foreach (var file in shown)
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
             foreach (var line in File.ReadLines(file))

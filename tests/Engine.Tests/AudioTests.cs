@@ -8,7 +8,7 @@ public class AudioTests
         public void Play(AudioSource source) => Calls.Add($"play {source.Object.Name}");
         public void Stop(AudioSource source) => Calls.Add($"stop {source.Object.Name}");
         public void SourceVolumeChanged(AudioSource source) => Calls.Add($"volume {source.Object.Name} {source.Volume}");
-        public void ListenerVolumeChanged(float volume) => Calls.Add($"listener {volume}");
+        public void MixChanged() => Calls.Add("mix");
     }
 
     private static (UiRig Rig, AudioSource Source) Make(Action<AudioSource>? set = null)
@@ -75,7 +75,7 @@ public class AudioTests
         Assert.False(source.IsPlaying);
         source.Play();
         rig.Rt.Audio.ListenerVolume = 0.5f;
-        Assert.Equal(["listener 1", "volume Speaker 0.25", "stop Speaker", "listener 0.5"], backend.Calls);
+        Assert.Equal(["mix", "volume Speaker 0.25", "stop Speaker", "mix"], backend.Calls);
         Assert.Equal(1, source.PlayCount);
     }
 

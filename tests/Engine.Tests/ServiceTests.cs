@@ -111,4 +111,18 @@ public class ServiceTests
 
         Assert.Equal(["foot effect on", "warning: page index out of range", "error: two lines"], File.ReadAllLines(dir.File("logs/run.log")));
     }
+
+    [Fact]
+    public void A_line_longer_than_the_limit_is_cut_there_with_a_marker_and_a_line_at_the_limit_is_whole()
+    {
+        var log = new DebugLog { EchoToConsole = false };
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+
+        log.Info(new string('a', DebugLog.MaxLineLength));
+        log.Error(new string('b', 100_000));
+
+        Assert.Equal(new string('a', DebugLog.MaxLineLength), lines[0]);
+        Assert.Equal($"error: {new string('b', DebugLog.MaxLineLength - 7)} [… {100_007 - DebugLog.MaxLineLength} more characters cut]", lines[1]);
+    }
 }

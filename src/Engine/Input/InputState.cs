@@ -18,6 +18,12 @@ public sealed class InputState
     /// <summary>Adds a device source (the window's keyboard and mouse, a gamepad); sources are polled in the order added.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
 
+    /// <summary>The player's look sensitivity: a factor that whatever turns the view by the look axes or the pointer multiplies by.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>The player wants vertical look inverted: whatever turns the view by the look axes or the pointer flips its vertical turn.</summary>
+    public bool InvertLook { get; set; }
+
     /// <summary>A scripted source (tests, --script), polled after every other source so that its pointer, keys and axes win.</summary>
     public IInputSource? Script { get; set; }
 

@@ -20,6 +20,8 @@ internal static class LevelContent
         var look = LevelLooks.For(plan.Number);
         LevelDressing.Build(b, content.Transform, look, seed: 4100 + plan.Number);
         content.Add<ArenaAtmosphere>(a => { a.Look = look; a.Sun = arena.Sun; a.Sky = arena.Sky; a.Ground = arena.Ground; a.Pad = arena.Pad; });
+        if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
+        if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);
 
         var enemies = b.Object("Enemies", content.Transform);
         var routes = b.Object("Routes", content.Transform);

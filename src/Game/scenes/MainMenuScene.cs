@@ -30,17 +30,19 @@ public static class MainMenuScene
         var ui = new UiKit(b);
         MenuManger menu = null!;
         SceneObject canvas = null!;
-        b.Step("backdrop", () => MenuBackdrop.Build(b));
+        b.Step("backdrop", () => { MenuBackdrop.Build(b); MenuStageMotion.Build(b); });
         b.Step("controller", () =>
         {
             menu = b.Object("MenuManager").Add<MenuManger>();
+            menu.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             canvas = ui.Canvas("MenuCanvas");
         });
         b.Step("heroes", () => BuildHeroes(b, menu));
-        (TaptoContinue Continue, ObjectSwitch Credits) main = (null!, null!);
+        (TaptoContinue Continue, ObjectSwitch Credits, ObjectSwitch Settings) main = (null!, null!, null!);
         b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
         b.Step("level panel", () => BuildLevelPanel(b, ui, menu, canvas.Transform));
+        b.Step("settings panel", () => BuildSettingsPanel(ui, main.Settings, canvas.Transform));
         b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
     }
 
@@ -89,8 +91,8 @@ public static class MainMenuScene
         return o;
     }
 
-    /// <summary>Builds the main panel; returns the continue and credits controls, whose overlays come later.</summary>
-    private static (TaptoContinue, ObjectSwitch) BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
+    /// <summary>Builds the main panel; returns the continue, credits and settings controls, whose panels come later.</summary>
+    private static (TaptoContinue, ObjectSwitch, ObjectSwitch) BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
@@ -98,20 +100,21 @@ public static class MainMenuScene
         ui.Text("Title", m, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
         ui.Text("Tagline", m, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
 
-        var card = ui.Card("MainCard", m, 60, 176, 380, 456).Transform;
+        var card = ui.Card("MainCard", m, 60, 176, 380, 516).Transform;
         ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44);
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();
         continueButton.AddHandler(tap, nameof(TaptoContinue.LoadMenu));
         var credits = ui.Button("CreditsButton", card, 20, 202, 166, 58, "CREDITS", UiPalette.Steel, labelSize: 24);
         ui.Button("ExitButton", card, 194, 202, 166, 58, "EXIT", UiPalette.Danger, menu, nameof(MenuManger.Quit), labelSize: 24);
+        var settings = ui.Button("SettingsButton", card, 20, 274, 340, 58, "SETTINGS", UiPalette.Steel, labelSize: 24);
 
-        ui.Text("GraphicsLabel", card, 20, 282, 340, 28, "GRAPHICS QUALITY", 20, TextAlign.Left, UiPalette.Muted, bold: true);
-        var high = ui.Button("HighQualityButton", card, 20, 316, 108, 54, "HIGH", UiPalette.Steel, menu, nameof(MenuManger.High_Quality), labelSize: 22);
-        var medium = ui.Button("MediumQualityButton", card, 136, 316, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
-        var low = ui.Button("LowQualityButton", card, 252, 316, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
+        ui.Text("GraphicsLabel", card, 20, 352, 340, 28, "GRAPHICS QUALITY", 20, TextAlign.Left, UiPalette.Muted, bold: true);
+        var high = ui.Button("HighQualityButton", card, 20, 386, 108, 54, "HIGH", UiPalette.Steel, menu, nameof(MenuManger.High_Quality), labelSize: 22);
+        var medium = ui.Button("MediumQualityButton", card, 136, 386, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
+        var low = ui.Button("LowQualityButton", card, 252, 386, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
-        ui.Text("QualityHint", card, 20, 382, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
+        ui.Text("QualityHint", card, 20, 452, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
         var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
@@ -129,7 +132,18 @@ public static class MainMenuScene
         BuildShowcase(b, m);
         var creditsSwitch = credits.Object.Add<ObjectSwitch>();
         credits.AddHandler(creditsSwitch, nameof(ObjectSwitch.Activate));
-        return (tap, creditsSwitch);
+        var settingsSwitch = settings.Object.Add<ObjectSwitch>();
+        settings.AddHandler(settingsSwitch, nameof(ObjectSwitch.Activate));
+        return (tap, creditsSwitch, settingsSwitch);
+    }
+
+    /// <summary>The settings panel over the main panel: opened by `SettingsButton`, closed by its back button (or the back key).</summary>
+    private static void BuildSettingsPanel(UiKit ui, ObjectSwitch opener, Transform canvas)
+    {
+        var panel = Panel(ui, "SettingsPanel", canvas, active: false);
+        opener.Target = panel;
+        var closer = panel.Add<ObjectSwitch>(s => s.Target = panel);
+        SettingsPanel.Build(ui, panel, closer, nameof(ObjectSwitch.Deactivate));
     }
 
     /// <summary>

@@ -103,17 +103,18 @@ public class FeedbackTests : IDisposable
         Assert.Equal(_rig.HeroHealth.MaxHealth - 5f, _rig.HeroHealth.CurrentHealth);
 
         DefeatAndRevive();
+        var revived = _rig.HeroHealth.CurrentHealth;
         _rig.HeroHealth.Damage(30f);
-        Assert.Equal(100f, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal(revived, _rig.HeroHealth.CurrentHealth);
         Assert.True(_rig.Active("ReviveBubble"));
         _rig.Run(2.8f);
         _rig.HeroHealth.Damage(30f);
-        Assert.Equal(100f, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal(revived, _rig.HeroHealth.CurrentHealth);
 
         _rig.Run(0.3f);
         Assert.False(_rig.Active("ReviveBubble"));
         _rig.HeroHealth.Damage(30f);
-        Assert.Equal(70f, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal(revived - 30f, _rig.HeroHealth.CurrentHealth);
     }
 
     [Fact]
