@@ -50,9 +50,7 @@ public sealed class AttackEffect : Behaviour
             _trail[i] = Part("ArcTrail", Shape.Box, Glow.WithAlpha(0.7f));
             _trailLooks[i] = _trail[i].Get<ShapeRenderer>()!;
         }
-        _sparks = World.Create("Sparks", Transform);
-        _sparks.Layer = Layers.IgnoreRaycast;
-        _sparks.Add<ParticleBurst>(p =>
+        _sparks = BurstObject.Make(World, Transform, "Sparks", p =>
         {
             p.Count = 14;
             p.Speed = 6.5f;
@@ -61,7 +59,6 @@ public sealed class AttackEffect : Behaviour
             p.Gravity = 14f;
             p.Color = Color.Lerp(Glow, Color.White, 0.35f);
         });
-        _sparks.SetActive(false);
         _audio = Object.Add<AudioSource>(a => a.Volume = 0.9f);
     }
 
@@ -93,7 +90,7 @@ public sealed class AttackEffect : Behaviour
         _impact.SetActive(true);
         _flash.SetActive(true);
         _star.SetActive(true);
-        Spark(end);
+        BurstObject.Fire(_sparks, end);
         PoseShot();
         PlayTake();
     }
@@ -113,14 +110,6 @@ public sealed class AttackEffect : Behaviour
         if (Sounds == null) return;
         _audio.Clip = Sounds.Next(ref _take);
         _audio.Play();
-    }
-
-    /// <summary>Sparks fly from <paramref name="at"/>: the burst starts again each time its object is switched on.</summary>
-    private void Spark(Vector3 at)
-    {
-        _sparks.SetActive(false);
-        _sparks.Transform.Position = at;
-        _sparks.SetActive(true);
     }
 
     protected override void OnUpdate()
@@ -145,7 +134,7 @@ public sealed class AttackEffect : Behaviour
             if (_sweepAge >= SweepTime)
             {
                 for (var i = 0; i < TrailPieces; i++) _trail[i].SetActive(false);
-                Spark(Transform.Parent!.Position + Aim.Chest + Aim.Facing(Transform.Parent) * (_sweepReach * 0.8f) - new Vector3(0, 0.6f, 0));
+                BurstObject.Fire(_sparks, Transform.Parent!.Position + Aim.Chest + Aim.Facing(Transform.Parent) * (_sweepReach * 0.8f) - new Vector3(0, 0.6f, 0));
             }
             else PoseSweep();
         }

@@ -35,9 +35,7 @@ public sealed class FallenBody : Behaviour
         _model = _health.Model;
         _died = Fell;
         _health.Died += _died;
-        _burst = World.Create("DeathBurst", Transform);
-        _burst.Layer = Layers.IgnoreRaycast;
-        _burst.Add<ParticleBurst>(p =>
+        _burst = BurstObject.Make(World, Transform, "DeathBurst", p =>
         {
             p.Count = 30;
             p.Speed = 7f;
@@ -46,7 +44,6 @@ public sealed class FallenBody : Behaviour
             p.Gravity = 12f;
             p.Color = Color.Lerp(Glow, Color.White, 0.2f);
         });
-        _burst.SetActive(false);
         _audio = Object.Add<AudioSource>(a => a.Volume = 0.8f);
     }
 
@@ -56,9 +53,7 @@ public sealed class FallenBody : Behaviour
     {
         _deadFor = 0f;
         if (_model != null) _modelRest = _model.LocalPosition;
-        _burst.SetActive(false);
-        _burst.Transform.Position = Transform.Position + new Vector3(0, 0.3f, 0);
-        _burst.SetActive(true);
+        BurstObject.Fire(_burst, Transform.Position + new Vector3(0, 0.3f, 0));
         _audio.Clip = CharacterSounds.Burst.Next(ref _take);
         _audio.Play();
     }
