@@ -13,6 +13,7 @@ public sealed class RigidBody : Component
 {
     private float _mass = 1f;
     private bool _useGravity = true;
+    private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
@@ -44,6 +45,21 @@ public sealed class RigidBody : Component
         {
             _useGravity = value;
             if (Body != null) Body.Jitter.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>
+    /// Continuous collision: each step the body's path is checked for surfaces it would cross, so a fast body (a
+    /// falling bomb) meets a thin floor or roof instead of passing through it between two steps. Its contact with
+    /// such a surface may begin a step before the shapes touch. Costs more per step; off by default.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body != null) Body.Jitter.EnableCcd = value;
         }
     }
 
@@ -95,6 +111,7 @@ public sealed class RigidBody : Component
         Body = body;
         var b = body.Jitter;
         b.AffectedByGravity = _useGravity;
+        b.EnableCcd = _continuous;
         b.Velocity = _velocity.ToJ();
         b.AngularVelocity = _angularVelocity.ToJ();
     }
