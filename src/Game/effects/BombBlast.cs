@@ -1,0 +1,63 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Effects;
+
+/// <summary>
+/// What a bomb's explosion object does when it is switched on: it copies <see cref="Burst"/> (flash, fire,
+/// smoke, shock ring, scorch and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
+/// the effect outlives the bomb; the sound is as loud as the camera is near. The hero, when within
+/// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
+/// <see cref="MaxDamage"/> at the centre, falling off with the square of the distance to nothing at the edge.
+/// Enemies are not hurt: the bombs are the arena's hazard to the hero, and the fight stays the player's.
+/// </summary>
+public sealed class BombBlast : Behaviour
+{
+    public const float BurstLife = 2.6f;
+
+    /// <summary>Beyond this distance from the camera a blast is not heard.</summary>
+    public const float HearingRange = 140f;
+
+    public SceneObject? Burst;
+    public float Radius = 6f;
+    public float MaxDamage = 30f;
+
+    protected override void OnEnabled()
+    {
+        var at = Transform.Position;
+        if (!Burst.IsMissing())
+        {
+            var burst = World.Copy(Burst!, at, Quaternion.Identity);
+            Sound(burst, at);
+            World.Destroy(burst, BurstLife);
+        }
+        HurtHero(at);
+    }
+
+    private void Sound(SceneObject burst, Vector3 at)
+    {
+        var camera = World.FindWithTag(Camera.MainTag);
+        var distance = camera == null ? 0f : Vector3.Distance(camera.Transform.Position, at);
+        var loudness = 1f - Maths.Clamp01(distance / HearingRange);
+        if (loudness <= 0.02f) return;
+        foreach (var component in burst.Components)
+        {
+            if (component is not AudioSource source) continue;
+            source.Volume *= loudness * loudness;
+            source.Play();
+        }
+    }
+
+    private void HurtHero(Vector3 at)
+    {
+        var hero = World.FindWithTag("Player");
+        var health = hero?.Get<HeroController>()?.Health;
+        if (health == null || health.IsDead) return;
+        var distance = Vector3.Distance(hero!.Transform.Position, at);
+        if (distance >= Radius) return;
+        if (Runtime.Physics.Linecast(at, hero.Transform.Position, out var hit) && hit.Object != hero) return;
+        var share = 1f - distance / Radius;
+        health.Damage(MaxDamage * share * share);
+    }
+}
