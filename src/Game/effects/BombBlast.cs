@@ -11,6 +11,7 @@ namespace ArenaStrike.Game.Effects;
 /// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
 /// <see cref="MaxDamage"/> at the centre, falling off with the square of the distance to nothing at the edge.
 /// Enemies are not hurt: the bombs are the arena's hazard to the hero, and the fight stays the player's.
+/// The bomb's own parts (casing, light, trail, ground marker) vanish in the blast.
 /// </summary>
 public sealed class BombBlast : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class BombBlast : Behaviour
     protected override void OnEnabled()
     {
         var at = Transform.Position;
+        HideBomb();
         if (!Burst.IsMissing())
         {
             var burst = World.Copy(Burst!, at, Quaternion.Identity);
@@ -33,6 +35,19 @@ public sealed class BombBlast : Behaviour
             World.Destroy(burst, BurstLife);
         }
         HurtHero(at);
+    }
+
+    private void HideBomb()
+    {
+        var bomb = Transform.Parent;
+        if (bomb == null) return;
+        var marker = bomb.Object.Get<BombMarker>();
+        if (marker != null) marker.Enabled = false;
+        for (var i = 0; i < bomb.ChildCount; i++)
+        {
+            var part = bomb.GetChild(i);
+            if (part != Transform) part.Object.SetActive(false);
+        }
     }
 
     private void Sound(SceneObject burst, Vector3 at)

@@ -27,10 +27,10 @@ public sealed class BombMarker : Behaviour
         if (below != Disc!.Object.ActiveSelf) Disc.Object.SetActive(below);
         if (!below) return;
         var near = 1f - Maths.Clamp01(hit.Distance / WarningHeight);
-        var size = 1.2f + 2.8f * near * near;
+        var size = 1.5f + 3f * near * near;
         Disc.Position = hit.Point + new Vector3(0f, 0.04f, 0f);
         Disc.Rotation = Quaternion.Identity;
         Disc.LocalScale = new Vector3(size, 0.02f, size);
-        if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.25f + 0.45f * near);
+        if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.3f + 0.45f * near);
     }
 }

@@ -13,7 +13,8 @@ internal static class EffectPalette
     public static readonly Color Marker = Color.FromHex(0xD62828, 0.3f);
     public static readonly Color MarkerCore = Color.FromHex(0xFF6B35, 0.6f);
 
-    public static readonly Color Flash = Color.FromHex(0xFFE08A, 0.9f);
+    public static readonly Color Flash = Color.FromHex(0xFFF1B0, 0.85f);
+    public static readonly Color Fireball = Color.FromHex(0xFF6A1A, 0.95f);
     public static readonly Color Fire = Color.FromHex(0xFF7B25);
     public static readonly Color Ember = Color.FromHex(0xFFC145);
     public static readonly Color Smoke = Color.FromHex(0x5E5A55);

@@ -66,10 +66,11 @@ public sealed class EffectTemplates
     {
         var root = b.Template("ExplosionBurst");
         var t = root.Transform;
-        Burst(t, "Fire", EffectPalette.Fire, count: 40, speed: 13f, life: 0.8f, size: 0.45f, gravity: 6f);
+        Burst(t, "Fire", EffectPalette.Fire, count: 48, speed: 13f, life: 0.8f, size: 0.55f, gravity: 6f);
         Burst(t, "Embers", EffectPalette.Ember, count: 24, speed: 20f, life: 1.1f, size: 0.16f, gravity: 14f);
         Burst(t, "Smoke", EffectPalette.Smoke, count: 30, speed: 4.5f, life: 2.4f, size: 0.9f, gravity: -1.2f);
-        Fade(t, "Flash", Shape.Sphere, EffectPalette.Flash, new Vector3(0, 0.8f, 0), 0.35f, new Vector3(1.5f), new Vector3(8f), 0.9f, emission: 1f);
+        Fade(t, "Flash", Shape.Sphere, EffectPalette.Flash, new Vector3(0, 0.8f, 0), 0.25f, new Vector3(1.5f), new Vector3(7f), 0.85f, emission: 1f);
+        Fade(t, "Fireball", Shape.Sphere, EffectPalette.Fireball, new Vector3(0, 0.9f, 0), 0.7f, new Vector3(1f), new Vector3(4.5f), 0.95f, emission: 1f);
         Fade(t, "ShockRing", Shape.Cylinder, EffectPalette.ShockRing, new Vector3(0, -0.2f, 0), 0.5f, new Vector3(1f, 0.02f, 1f), new Vector3(14f, 0.02f, 14f), 0.55f, emission: 0.8f);
         Fade(t, "Scorch", Shape.Cylinder, EffectPalette.Scorch, new Vector3(0, -0.25f, 0), BombBlast.BurstLife, new Vector3(4.5f, 0.02f, 4.5f), new Vector3(5f, 0.02f, 5f), 0.6f, emission: 0f);
         root.Add<AudioSource>(s => { s.Clip = EffectSounds.BlastRoar; s.Volume = 0.9f; });

@@ -73,6 +73,31 @@ public class BombTests
     }
 
     [Fact]
+    public void A_falling_bomb_marks_the_ground_below_it_with_a_disc_that_grows_as_it_comes_down_and_vanishes_in_the_blast()
+    {
+        var (arena, effects) = Scene(b => Slab(b, "Crate", new Vector3(3, 1.5f, -2), new Vector3(2, 1.5f, 2)));
+        var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(3, spawner.DropHeight, -2), Quaternion.Identity);
+        var disc = ModelParts.FindBelow(bomb.Transform, "LandingMarker")!;
+        arena.Run(1);
+        var first = disc.LossyScale.X;
+
+        Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
+        arena.RunFor(5.5f);
+        Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
+        Assert.True(disc.LossyScale.X > first * 1.5f, $"the disc grew from {first} only to {disc.LossyScale.X}");
+
+        while (!Explosion(bomb).ActiveSelf && arena.Runtime.Clock.Now < 10f) arena.Run(1);
+        Assert.False(disc.Object.ActiveInHierarchy);
+        Assert.False(ModelParts.FindBelow(bomb.Transform, "Casing")!.Object.ActiveInHierarchy);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
     public void The_explosion_outlives_the_bomb_and_is_removed_after_its_burst()
     {
         var (arena, effects) = Scene(b => Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30)));
