@@ -87,8 +87,8 @@ public sealed class EffectTemplates
         var root = b.Template("LandingDust");
         var feet = ModelParts.Pivot(root.Transform, "Feet", new Vector3(0, 0, -0.95f));
         feet.Transform.LocalEulerAngles = new Vector3(90f, 0, 0); // back to upright in the world
-        Burst(feet.Transform, "Dust", EffectPalette.Dust, count: 22, speed: 3.4f, life: 0.75f, size: 0.24f, gravity: 2f);
-        Fade(feet.Transform, "DustRing", Shape.Cylinder, EffectPalette.DustRing, Vector3.Zero, 0.45f, new Vector3(0.8f, 0.02f, 0.8f), new Vector3(3.4f, 0.02f, 3.4f), 0.5f, emission: 0.2f);
+        Burst(feet.Transform, "Dust", EffectPalette.Dust, count: 28, speed: 3.8f, life: 0.9f, size: 0.3f, gravity: 2f);
+        Fade(feet.Transform, "DustRing", Shape.Cylinder, EffectPalette.DustRing, new Vector3(0, 0.03f, 0), 0.55f, new Vector3(0.8f, 0.02f, 0.8f), new Vector3(3.8f, 0.02f, 3.8f), 0.6f, emission: 0.2f);
         return root;
     }
 

@@ -46,7 +46,7 @@ internal static class LevelPlans
                 c.CrateStack(-4, 22);
                 c.Pillar(6, 22);
             },
-            new Hazards(Turrets: [new(-24, 18), new(24, 20)])),
+            new Hazards(Turrets: [new(-14, 12), new(14, 14)])),
         new(4, "Keep Away", 130f, 2, 1.30f,
             [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
@@ -121,6 +121,6 @@ internal static class LevelPlans
                 c.Barrier(8, 18, 5f, -10f);
                 c.Pillar(-20, 20, 2.4f, 7f);
             },
-            new Hazards(Turrets: [new(-26, 32), new(26, 32)])),
+            new Hazards(Turrets: [new(-22, 26), new(22, 26)])),
     ];
 }
