@@ -10,6 +10,9 @@ namespace ArenaStrike.Bench;
 /// physics, HUD, arrow and map (held open). The hero is kept alive and the countdown topped up now and then,
 /// so that every measured frame is a playing frame. Figures to watch: time per frame (frames per second =
 /// 1 / mean) at the first and the last level, and bytes allocated per frame, which must stay at zero.
+/// <see cref="Hazards"/> off takes the level's bomb drops and turrets away before the warm-up (the last level has
+/// both, a bomb a second and two turrets), so the two runs of a level compare the same fight with and without them;
+/// with them, the frames that make a bomb allocate its copy.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -27,6 +30,9 @@ public class LevelBenchmarks
     [Params(1, 10)]
     public int Level;
 
+    [Params(true, false)]
+    public bool Hazards;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -39,7 +45,11 @@ public class LevelBenchmarks
         _runtime.Scenes.Open(LevelScene.Name);
         _runtime.Frame(1f / 60f);
         _hero = _runtime.World.FindWithTag("Player")!.Get<HeroController>()!.Health;
-        _countdown = _runtime.World.Find("Level" + Level)!.Get<ShowingTime>()!;
+        var content = _runtime.World.Find("Level" + Level)!;
+        _countdown = content.Get<ShowingTime>()!;
+        if (!Hazards)
+            foreach (var child in content.Transform.Children)
+                if (child.Object.Name is "BombDrops" or "Turrets") child.Object.SetActive(false);
         for (var i = 0; i < 4000; i++) Frame();
     }
 

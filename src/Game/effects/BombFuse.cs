@@ -7,12 +7,15 @@ namespace ArenaStrike.Game.Effects;
 /// A dropped bomb's own life: its warning light blinks faster as it falls, a smoke trail above it stretches with
 /// its speed, and a bomb that falls below <see cref="FloorOfTheWorld"/> (it missed every surface) or outlives
 /// <see cref="MaxLife"/> seconds (it came to rest on something that does not set it off) is removed, so that no
-/// bomb outlasts its fall. Runs in scaled time.
+/// bomb outlasts its fall. Below <see cref="ContinuousBelow"/> (above every roof of the levels) its rigid body
+/// collides continuously, checked at every fixed step, so it meets whatever it falls on however thin; higher up
+/// the open sky spares that cost. Runs in scaled time.
 /// </summary>
 public sealed class BombFuse : Behaviour
 {
     public const float FloorOfTheWorld = -30f;
     public const float MaxLife = 12f;
+    public const float ContinuousBelow = 40f;
 
     public ShapeRenderer? Light;
     public Transform? Trail;
@@ -22,6 +25,11 @@ public sealed class BombFuse : Behaviour
     private float _blink;
 
     protected override void OnWake() => _body = Get<RigidBody>();
+
+    protected override void OnFixedStep()
+    {
+        if (_body is { ContinuousCollision: false } && Transform.Position.Y < ContinuousBelow) _body.ContinuousCollision = true;
+    }
 
     protected override void OnUpdate()
     {

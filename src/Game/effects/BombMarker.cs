@@ -5,17 +5,23 @@ namespace ArenaStrike.Game.Effects;
 
 /// <summary>
 /// Shows where a falling bomb will land: a red disc on the first surface straight below it that grows and
-/// darkens as the bomb comes down, so a player can see it coming and step aside. Placed after all updates,
-/// from one ray a frame; hidden when nothing lies below.
+/// darkens as the bomb comes down, so a player can see it coming and step aside. Placed after all updates;
+/// the surface is looked for with one ray every <see cref="CastInterval"/> seconds (the bomb falls straight, so
+/// only what moves under it changes it); hidden while nothing lies below.
 /// </summary>
 public sealed class BombMarker : Behaviour
 {
     /// <summary>Height above the surface at which the disc is at its faintest and smallest.</summary>
     public const float WarningHeight = 200f;
 
+    public const float CastInterval = 0.1f;
+
     public Transform? Disc;
 
     private ShapeRenderer? _shape;
+    private bool _below;
+    private Vector3 _surface;
+    private float _nextCast = float.NegativeInfinity;
 
     protected override void OnWake() => _shape = Disc?.Object.Get<ShapeRenderer>();
 
@@ -23,12 +29,17 @@ public sealed class BombMarker : Behaviour
     {
         if (Disc.IsMissing()) return;
         var from = Transform.Position;
-        var below = Runtime.Physics.Raycast(from, -Vector3.UnitY, float.PositiveInfinity, out var hit);
-        if (below != Disc!.Object.ActiveSelf) Disc.Object.SetActive(below);
-        if (!below) return;
-        var near = 1f - Maths.Clamp01(hit.Distance / WarningHeight);
+        if (Time.Now >= _nextCast)
+        {
+            _nextCast = Time.Now + CastInterval;
+            _below = Runtime.Physics.Raycast(from, -Vector3.UnitY, float.PositiveInfinity, out var hit);
+            _surface = hit.Point;
+        }
+        if (_below != Disc!.Object.ActiveSelf) Disc.Object.SetActive(_below);
+        if (!_below) return;
+        var near = 1f - Maths.Clamp01((from.Y - _surface.Y) / WarningHeight);
         var size = 1.5f + 3f * near * near;
-        Disc.Position = hit.Point + new Vector3(0f, 0.04f, 0f);
+        Disc.Position = new Vector3(from.X, _surface.Y + 0.04f, from.Z);
         Disc.Rotation = Quaternion.Identity;
         Disc.LocalScale = new Vector3(size, 0.02f, size);
         if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.3f + 0.45f * near);

@@ -32,7 +32,7 @@ public sealed class EffectTemplates
         return new EffectTemplates(BuildBomb(b, burst), burst, BuildLandingDust(b));
     }
 
-    /// <summary>A 1.1 m bomb falling nose down, on a sphere collider that collides continuously.</summary>
+    /// <summary>A 1.1 m bomb falling nose down, on a sphere collider; its fuse makes it collide continuously near the ground.</summary>
     private static SceneObject BuildBomb(SceneBuilder b, SceneObject burst)
     {
         var bomb = b.Template("Bomb");
@@ -54,7 +54,7 @@ public sealed class EffectTemplates
         explosion.Add<BombBlast>(x => x.Burst = burst);
 
         bomb.Add<SphereCollider>(c => c.Radius = 0.32f);
-        bomb.Add<RigidBody>(r => { r.Mass = 40f; r.ContinuousCollision = true; });
+        bomb.Add<RigidBody>(r => { r.Mass = 40f; });
         bomb.Add<TriggerExplosion>(x => { x.mytag = GroundTag; x.child = explosion; });
         bomb.Add<BombFuse>(f => { f.Light = light.Get<ShapeRenderer>(); f.Trail = trail.Transform; });
         bomb.Add<BombMarker>(m => m.Disc = disc.Transform);
@@ -66,9 +66,9 @@ public sealed class EffectTemplates
     {
         var root = b.Template("ExplosionBurst");
         var t = root.Transform;
-        Burst(t, "Fire", EffectPalette.Fire, count: 48, speed: 13f, life: 0.8f, size: 0.55f, gravity: 6f);
-        Burst(t, "Embers", EffectPalette.Ember, count: 24, speed: 20f, life: 1.1f, size: 0.16f, gravity: 14f);
-        Burst(t, "Smoke", EffectPalette.Smoke, count: 30, speed: 4.5f, life: 2.4f, size: 0.9f, gravity: -1.2f);
+        Burst(t, "Fire", EffectPalette.Fire, count: 40, speed: 13f, life: 0.8f, size: 0.55f, gravity: 6f);
+        Burst(t, "Embers", EffectPalette.Ember, count: 16, speed: 20f, life: 1.1f, size: 0.16f, gravity: 14f);
+        Burst(t, "Smoke", EffectPalette.Smoke, count: 20, speed: 4.5f, life: 2.4f, size: 0.9f, gravity: -1.2f);
         Fade(t, "Flash", Shape.Sphere, EffectPalette.Flash, new Vector3(0, 0.8f, 0), 0.25f, new Vector3(1.5f), new Vector3(7f), 0.85f, emission: 1f);
         Fade(t, "Fireball", Shape.Sphere, EffectPalette.Fireball, new Vector3(0, 0.9f, 0), 0.7f, new Vector3(1f), new Vector3(4.5f), 0.95f, emission: 1f);
         Fade(t, "ShockRing", Shape.Cylinder, EffectPalette.ShockRing, new Vector3(0, -0.2f, 0), 0.5f, new Vector3(1f, 0.02f, 1f), new Vector3(14f, 0.02f, 14f), 0.55f, emission: 0.8f);

@@ -4,7 +4,7 @@ namespace ArenaStrike.Game.Levels;
 
 /// <summary>
 /// A level's hazards. <see cref="BombSpawnTime"/>: seconds between bombs dropped anywhere over the arena (0: no
-/// bombs); the arena is large, so even a bomb every half second lands near the fight only now and then.
+/// bombs); the arena is large, so even a bomb a second lands near the fight only now and then.
 /// <see cref="Turrets"/>: where turrets stand that follow the hero with their barrels (metres east and north of
 /// the hero's start); they do not shoot.
 /// </summary>

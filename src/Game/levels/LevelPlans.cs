@@ -7,8 +7,8 @@ namespace ArenaStrike.Game.Levels;
 /// The ten levels, easiest first: enemies grow in number and toughness and the countdown shortens. The
 /// deciding enemies come first in each list; any after them are extra opponents that need not fall.
 /// Hazards: turrets follow the hero in Guard Posts (3) and Final Stand (10); bombs fall over the arena in
-/// Stampede (5, one a second), Sky Raid (7, two a second) and Gauntlet (9, about three every two seconds);
-/// High Ground (6) has a ledge, high enough for a hard landing.
+/// Stampede (5, one every 1.5 s), Sky Raid (7, one a second), Gauntlet (9, one every 1.2 s) and Final Stand
+/// (10, one every 1.5 s); High Ground (6) has a ledge, high enough for a hard landing.
 /// </summary>
 internal static class LevelPlans
 {
@@ -65,7 +65,7 @@ internal static class LevelPlans
                 c.Barrier(-18, 26, 4f, 45f);
                 c.Barrier(18, 26, 4f, -45f);
             },
-            new Hazards(BombSpawnTime: 1f)),
+            new Hazards(BombSpawnTime: 1.5f)),
         new(6, "High Ground", 115f, 2, 1.50f,
             [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone)],
             c =>
@@ -87,7 +87,7 @@ internal static class LevelPlans
                 c.Barrier(-4, 12, 5f);
                 c.Barrier(6, 12, 4f, 15f);
             },
-            new Hazards(BombSpawnTime: 0.5f)),
+            new Hazards(BombSpawnTime: 1f)),
         new(8, "Patrol Routes", 100f, 2, 1.70f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
             c =>
@@ -111,7 +111,7 @@ internal static class LevelPlans
                 c.Wall(-14, 32, 6f);
                 c.Barrier(12, 34, 5f);
             },
-            new Hazards(BombSpawnTime: 0.7f)),
+            new Hazards(BombSpawnTime: 1.2f)),
         new(10, "Final Stand", 90f, 3, 2.00f,
             [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -12, 36, Pursuit.Guard), E(EnemyKind.Gunner, 12, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 52, Pursuit.Chaser)],
             c =>
@@ -121,6 +121,6 @@ internal static class LevelPlans
                 c.Barrier(8, 18, 5f, -10f);
                 c.Pillar(-20, 20, 2.4f, 7f);
             },
-            new Hazards(Turrets: [new(-22, 26), new(22, 26)])),
+            new Hazards(BombSpawnTime: 1.5f, Turrets: [new(-22, 26), new(22, 26)])),
     ];
 }

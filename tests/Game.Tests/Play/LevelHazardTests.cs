@@ -26,7 +26,8 @@ public class LevelHazardTests : IDisposable
     [Fact]
     public void Over_ten_minutes_of_a_bombed_level_every_bomb_and_burst_is_removed_and_the_scene_stays_bounded()
     {
-        var level = Array.FindIndex(LevelPlans.All, p => p.Hazards?.HasBombs == true && p.Hazards.BombSpawnTime <= 0.5f) + 1;
+        // The level that drops bombs most often.
+        var level = LevelPlans.All.Where(p => p.Hazards?.HasBombs == true).MinBy(p => p.Hazards!.BombSpawnTime)!.Number;
         _rig = new LevelRig(level);
         _rig.Rt.Random.State = 99;
         var spawn = LevelPlans.All[level - 1].Hazards!.BombSpawnTime;
