@@ -38,6 +38,7 @@ public static class CreditsScene
         {
             var ui = new UiKit(b);
             var canvas = ui.Canvas("CreditsCanvas").Transform;
+            canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             ui.Image("CreditsShade", canvas, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 
             var roll = ui.Layer("CreditsRoll", canvas);

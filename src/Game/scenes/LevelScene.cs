@@ -33,6 +33,7 @@ public static class LevelScene
             controller.Add<gamplaymanager>();
             controller.Add<GameManager>();
             controller.Add<ReviveGrant>();
+            controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
         });
         b.Step("panels", () =>
@@ -76,6 +77,7 @@ public static class LevelScene
         game.ShowLifePanel = panels.ReviveOffer;
         game.Close = panels.ReviveClose;
         hud.PauseButton.AddHandler(game, nameof(GameManager.gamepause));
+        controller.Add<FocusPause>(f => { f.Manager = manager; f.ReviveOffer = panels.ReviveOffer; });
 
         controller.Get<ReviveGrant>()!.Levels = levels;
         hud.EnemyCount.Object.Add<EnemyCountLabel>(l => { l.Levels = levels; l.Label = hud.EnemyCount; });

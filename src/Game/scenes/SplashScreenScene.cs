@@ -23,6 +23,7 @@ public static class SplashScreenScene
             var camera = b.Object("MainCamera");
             camera.Tag = "MainCamera";
             camera.Add<Camera>(c => c.ClearColor = UiPalette.Night);
+            camera.Add<SceneMusic>(m => m.Theme = Themes.Menu);
 
             var ui = new UiKit(b);
             var canvas = ui.Canvas("SplashCanvas").Transform;
