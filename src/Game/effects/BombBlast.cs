@@ -52,14 +52,12 @@ public sealed class BombBlast : Behaviour
 
     private void Sound(SceneObject burst, Vector3 at)
     {
-        var camera = World.FindWithTag(Camera.MainTag);
-        var distance = camera == null ? 0f : Vector3.Distance(camera.Transform.Position, at);
-        var loudness = 1f - Maths.Clamp01(distance / HearingRange);
-        if (loudness <= 0.02f) return;
+        var loudness = Earshot.Loudness(World, at, HearingRange);
+        if (loudness <= 0.001f) return;
         foreach (var component in burst.Components)
         {
             if (component is not AudioSource source) continue;
-            source.Volume *= loudness * loudness;
+            source.Volume *= loudness;
             source.Play();
         }
     }

@@ -9,7 +9,8 @@ namespace ArenaStrike.Game.Effects;
 /// <see cref="MaxLife"/> seconds (it came to rest on something that does not set it off) is removed, so that no
 /// bomb outlasts its fall. Below <see cref="ContinuousBelow"/> (above every roof of the levels) its rigid body
 /// collides continuously, checked at every fixed step, so it meets whatever it falls on however thin; higher up
-/// the open sky spares that cost. Runs in scaled time.
+/// the open sky spares that cost. About a second before it reaches the ground it whistles, as loud as the camera
+/// is near (the audio source on its object). Runs in scaled time.
 /// </summary>
 public sealed class BombFuse : Behaviour
 {
@@ -17,14 +18,26 @@ public sealed class BombFuse : Behaviour
     public const float MaxLife = 12f;
     public const float ContinuousBelow = 40f;
 
+    /// <summary>Height of the whistle's start: about a second of fall above the ground.</summary>
+    public const float WhistleBelow = 60f;
+
+    /// <summary>Beyond this distance from the camera the whistle is not heard.</summary>
+    public const float WhistleRange = 60f;
+
     public ShapeRenderer? Light;
     public Transform? Trail;
 
     private RigidBody? _body;
+    private AudioSource? _whistle;
+    private bool _whistled;
     private float _age;
     private float _blink;
 
-    protected override void OnWake() => _body = Get<RigidBody>();
+    protected override void OnWake()
+    {
+        _body = Get<RigidBody>();
+        _whistle = Get<AudioSource>();
+    }
 
     protected override void OnFixedStep()
     {
@@ -40,6 +53,7 @@ public sealed class BombFuse : Behaviour
             World.Destroy(Object);
             return;
         }
+        if (!_whistled && Transform.Position.Y < WhistleBelow) Whistle();
         var speed = _body == null ? 0f : MathF.Abs(_body.Velocity.Y);
         // Two blinks a second at rest, up to eight at full fall speed.
         _blink += dt * (2f + speed / 10f);
@@ -50,5 +64,15 @@ public sealed class BombFuse : Behaviour
             Trail.LocalScale = new Vector3(0.16f, length / 2f, 0.16f);
             Trail.LocalPosition = new Vector3(0f, 0.5f + length / 2f, 0f);
         }
+    }
+
+    private void Whistle()
+    {
+        _whistled = true;
+        if (_whistle == null) return;
+        var loudness = Earshot.Loudness(World, Transform.Position, WhistleRange);
+        if (loudness <= 0.001f) return;
+        _whistle.Volume *= loudness;
+        _whistle.Play();
     }
 }

@@ -56,6 +56,7 @@ public sealed class EffectTemplates
         bomb.Add<SphereCollider>(c => c.Radius = 0.32f);
         bomb.Add<RigidBody>(r => { r.Mass = 40f; });
         bomb.Add<TriggerExplosion>(x => { x.mytag = GroundTag; x.child = explosion; });
+        bomb.Add<AudioSource>(s => { s.Clip = EffectSounds.BombWhistle; s.Volume = 0.7f; });
         bomb.Add<BombFuse>(f => { f.Light = light.Get<ShapeRenderer>(); f.Trail = trail.Transform; });
         bomb.Add<BombMarker>(m => m.Disc = disc.Transform);
         return bomb;

@@ -91,6 +91,30 @@ public class BombTests
         Assert.False(ModelParts.FindBelow(bomb.Transform, "Casing")!.Object.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(10f, 1)]
+    [InlineData(90f, 0)]
+    public void A_bomb_whistles_once_before_it_lands_when_the_camera_is_within_earshot(float cameraAway, int whistles)
+    {
+        var (arena, effects) = Scene(b =>
+        {
+            Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30));
+            b.Object("MainCamera", position: new Vector3(cameraAway, 3, 0)).Tag = Camera.MainTag;
+        });
+        var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, spawner.DropHeight, 0), Quaternion.Identity);
+        var whistle = bomb.Get<AudioSource>()!;
+        var heardAt = float.NaN;
+
+        while (!Explosion(bomb).ActiveSelf && arena.Runtime.Clock.Now < 10f)
+        {
+            arena.Run(1);
+            if (whistle.PlayCount > 0 && float.IsNaN(heardAt)) heardAt = arena.Runtime.Clock.Now;
+        }
+
+        Assert.Equal(whistles, whistle.PlayCount);
+        if (whistles > 0) Assert.InRange(arena.Runtime.Clock.Now - heardAt, 0.8f, 1.3f);
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -71,16 +71,20 @@ public class TurretTests
         if (pitches > 0) Assert.Equal(turret.yaw!.Children, turret.pitch!);
     }
 
-    [Fact]
-    public void Without_a_target_the_turret_idles()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_target_or_a_yaw_part_the_turret_idles(bool withTarget)
     {
-        var (arena, turret) = Fixture(targetAt: null);
-        var head = turret.yaw!.LocalRotation;
+        var (arena, turret) = Fixture(withTarget ? new Vector3(10, 0, 10) : null);
+        var yaw = turret.yaw!;
+        if (withTarget) turret.yaw = null;
+        var head = yaw.LocalRotation;
         var barrel = turret.pitch![0].LocalRotation;
 
         arena.RunFor(2f);
 
-        Assert.Equal(head, turret.yaw.LocalRotation);
+        Assert.Equal(head, yaw.LocalRotation);
         Assert.Equal(barrel, turret.pitch[0].LocalRotation);
     }
 
