@@ -54,9 +54,10 @@ public sealed class BombBlast : Behaviour
     {
         var loudness = Earshot.Loudness(World, at, HearingRange);
         if (loudness <= 0.001f) return;
-        foreach (var component in burst.Components)
+        var components = burst.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not AudioSource source) continue;
+            if (components[i] is not AudioSource source) continue;
             source.Volume *= loudness;
             source.Play();
         }
