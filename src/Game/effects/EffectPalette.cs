@@ -2,7 +2,7 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Effects;
 
-/// <summary>The colours of bombs, blasts, dust and the landing marker: olive steel, hazard yellow, fire and smoke.</summary>
+/// <summary>The colours of bombs, blasts, turret shots, dust and the landing marker: olive steel, hazard yellow, fire and smoke.</summary>
 internal static class EffectPalette
 {
     public static readonly Color BombBody = Color.FromHex(0x4B5320);
@@ -20,6 +20,9 @@ internal static class EffectPalette
     public static readonly Color Smoke = Color.FromHex(0x5E5A55);
     public static readonly Color ShockRing = Color.FromHex(0xFFF4D6, 0.55f);
     public static readonly Color Scorch = Color.FromHex(0x1E1A16, 0.6f);
+
+    public static readonly Color SightLine = Color.FromHex(0xFF2E4D, 0.55f);
+    public static readonly Color Tracer = Color.FromHex(0xFFE9A8);
 
     public static readonly Color Dust = Color.FromHex(0xB59E7A);
     public static readonly Color DustRing = Color.FromHex(0xC8B596, 0.5f);

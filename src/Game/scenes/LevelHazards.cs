@@ -5,7 +5,8 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// Puts a level's hazards into its content: a <see cref="spawner"/> of the bomb template over the whole arena,
-/// and the turrets, each turned to face the hero's start, with the widget that aims them at the active hero.
+/// and the turrets, each turned to face the hero's start and with its gun, with the widget that aims them at the
+/// active hero.
 /// </summary>
 internal static class LevelHazards
 {
@@ -24,6 +25,7 @@ internal static class LevelHazards
             var foot = LevelArena.HeroStart + new Vector3(spots[i].X, 0, spots[i].Y);
             var heading = MathF.Atan2(-spots[i].X, -spots[i].Y) * Maths.Rad2Deg;
             turrets[i] = TurretModel.Build(b, holder.Transform, "Turret" + (i + 1), foot, heading);
+            turrets[i].Object.Add<TurretGun>();
         }
         holder.Add<AimAtActiveHero>(a => a.Turrets = turrets);
     }
