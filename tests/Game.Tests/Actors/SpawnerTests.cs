@@ -99,6 +99,20 @@ public class SpawnerTests
         Assert.Equal(roots, arena.Runtime.World.Current.Roots.Count);
     }
 
+    [Fact]
+    public void Drops_end_when_the_spawners_object_is_deactivated()
+    {
+        var (arena, drops) = Fixture();
+        arena.RunFor(5f);
+        var before = drops.Count;
+
+        arena.Find("Sky").SetActive(false);
+        arena.RunFor(20f);
+
+        Assert.Equal(2, before);
+        Assert.Equal(before, drops.Count);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.00001f)]

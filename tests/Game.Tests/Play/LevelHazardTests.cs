@@ -74,20 +74,32 @@ public class LevelHazardTests : IDisposable
     }
 
     [Fact]
-    public void The_ledge_is_higher_than_a_hard_landing_and_every_hero_carries_the_landing_effect()
+    public void Every_hero_carries_the_landing_effect_and_stepping_off_the_ledge_of_high_ground_sets_it_off()
     {
         _rig = new LevelRig(6);
         _rig.Run(1f);
-
-        var ledges = _rig.Content.Transform.GetChild(0).Children.Where(c => c.Object.Name == "Terrace").ToList();
-        Assert.Contains(ledges, l => l.LocalScale.Y > new JumpEffectScript().damageThreshold);
         foreach (var name in new[] { "Scout", "Warden", "Titan" })
         {
-            var hero = _rig.World.Find("Heroes")!.Transform.Children.Single(c => c.Object.Name == name).Object;
-            var effect = hero.Get<JumpEffectScript>()!;
+            var effect = _rig.World.Find("Heroes")!.Transform.Children.Single(c => c.Object.Name == name).Object.Get<JumpEffectScript>()!;
             Assert.NotNull(effect.particle);
             Assert.NotNull(effect.Jumpeffectsound);
         }
+        var ledge = _rig.Content.Transform.GetChild(0).Children
+            .Where(c => c.Object.Name == "Terrace")
+            .OrderByDescending(c => c.LocalScale.Y).First();
+        Assert.True(ledge.LocalScale.Y > 3f, "no terrace of high ground is higher than a hard landing");
+
+        // On the ledge near its north edge, then north off it.
+        var top = ledge.Position + new Vector3(0, ledge.LocalScale.Y / 2f, ledge.LocalScale.Z / 2f - 1f);
+        _rig.Hero.Transform.Position = top + new Vector3(0, 1.05f, 0);
+        _rig.Run(0.5f);
+        Assert.Equal(0, _rig.Count("foot effect on"));
+        _rig.Input.Keys.Add(Key.W);
+        _rig.Run(1.5f);
+        _rig.Input.Keys.Remove(Key.W);
+
+        Assert.Equal(1, _rig.Count("foot effect on"));
+        Assert.Equal(1, Live("LandingDust"));
         Assert.DoesNotContain(_rig.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
     }
 }
