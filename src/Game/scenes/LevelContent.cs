@@ -18,6 +18,8 @@ internal static class LevelContent
         var cover = b.Object("Cover", content.Transform);
         plan.Cover(new CoverBuilder(b, cover.Transform));
         LevelHazards.Build(b, content.Transform, plan.Hazards ?? Hazards.None, effects);
+        if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
+        if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);
 
         var enemies = b.Object("Enemies", content.Transform);
         var routes = b.Object("Routes", content.Transform);

@@ -27,6 +27,7 @@ public static class LevelScene
         b.Step("arena", () => LevelArena.Build(b));
         b.Step("effects", () => effects = EffectTemplates.Build(b));
         b.Step("heroes", () => heroes = LevelHeroes.Build(b, effects));
+        b.Step("bullet marks", () => BulletMarks.Build(b, heroes));
         b.Step("controllers", () =>
         {
             controller = b.Object("LevelController");

@@ -30,7 +30,7 @@ public static class MainMenuScene
         var ui = new UiKit(b);
         MenuManger menu = null!;
         SceneObject canvas = null!;
-        b.Step("backdrop", () => MenuBackdrop.Build(b));
+        b.Step("backdrop", () => { MenuBackdrop.Build(b); MenuStageMotion.Build(b); });
         b.Step("controller", () =>
         {
             menu = b.Object("MenuManager").Add<MenuManger>();
