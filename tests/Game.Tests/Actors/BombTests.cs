@@ -122,7 +122,7 @@ public class BombTests
     }
 
     [Fact]
-    public void The_explosion_outlives_the_bomb_and_is_removed_after_its_burst()
+    public void The_explosion_sounds_outlives_the_bomb_and_is_removed_after_its_burst()
     {
         var (arena, effects) = Scene(b => Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30)));
         arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, 20, 0), Quaternion.Identity);
@@ -130,6 +130,9 @@ public class BombTests
         arena.RunFor(2.5f);
         Assert.Equal(0, Count(arena, "Bomb"));
         Assert.Equal(1, Count(arena, "ExplosionBurst"));
+        var burst = arena.Runtime.World.Current.Roots.Single(r => r.Object.Name == "ExplosionBurst" && !r.Object.IsTemplate).Object;
+        Assert.All(burst.Components.OfType<AudioSource>(), s => Assert.Equal(1, s.PlayCount));
+        Assert.Equal(2, burst.Components.OfType<AudioSource>().Count());
 
         arena.RunFor(BombBlast.BurstLife);
         Assert.Equal(0, Count(arena, "ExplosionBurst"));
