@@ -39,9 +39,9 @@ internal static class LevelPlans
             c =>
             {
                 c.Wall(-16, 28, 8f);
-                c.Wall(-21, 33, 6f, 90f);
+                c.Wall(-23, 33, 6f, 90f);
                 c.Wall(16, 30, 8f);
-                c.Wall(21, 35, 6f, 90f);
+                c.Wall(23, 35, 6f, 90f);
                 c.Wall(0, 14, 10f);
                 c.CrateStack(-4, 22);
                 c.Pillar(6, 22);
@@ -77,8 +77,8 @@ internal static class LevelPlans
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", 110f, 3, 1.60f,
-            [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 30, Pursuit.Chaser)],
+        new(7, "Sky Raid", 110f, 3, 1.50f,
+            [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
                 c.Tower(-10, 20, 8f);
@@ -88,7 +88,7 @@ internal static class LevelPlans
                 c.Barrier(6, 12, 4f, 15f);
             },
             new Hazards(BombSpawnTime: 1f)),
-        new(8, "Patrol Routes", 100f, 2, 1.70f,
+        new(8, "Patrol Routes", 100f, 2, 1.60f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
             c =>
             {
@@ -99,8 +99,8 @@ internal static class LevelPlans
                 c.Wall(-20, 24, 8f, 90f);
                 c.Wall(20, 30, 8f, 90f);
             }),
-        new(9, "Gauntlet", 95f, 3, 1.85f,
-            [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Brute, 0, 28, Pursuit.Rusher)],
+        new(9, "Gauntlet", 95f, 3, 1.65f,
+            [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Grunt, 0, 28, Pursuit.Rusher)],
             c =>
             {
                 c.Wall(-10, 14, 6f, 20f);
@@ -112,8 +112,8 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             },
             new Hazards(BombSpawnTime: 1.2f)),
-        new(10, "Final Stand", 90f, 3, 2.00f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -12, 36, Pursuit.Guard), E(EnemyKind.Gunner, 12, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 52, Pursuit.Chaser)],
+        new(10, "Final Stand", 90f, 3, 1.70f,
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);
