@@ -22,7 +22,7 @@ public sealed class TurretGun : Behaviour
     /// <summary>Beyond this distance from the camera a turret is not heard.</summary>
     public const float HearingRange = 80f;
 
-    public float Range = 28f;
+    public float Range = 24f;
     public float Warning = 1.2f;
     public float Cooldown = 6f;
     public float Damage = 4f;
