@@ -10,7 +10,7 @@ namespace ArenaStrike.Game.Effects;
 /// <see cref="Warning"/> seconds; then the barrels fire where they point at that moment: a tracer, a flash, a
 /// crack, and <see cref="Damage"/> to the hero if a barrel's line meets the hero first. A hero who moves on
 /// while warned is missed, since the turret turns after the hero at a limited speed. Then it rests for
-/// <see cref="Cooldown"/> seconds. The sight lines and tracers are made once, when it wakes. Runs in scaled time.
+/// <see cref="Cooldown"/> seconds. The sight lines, tracers and muzzle flashes are made once, when it wakes. Runs in scaled time.
 /// </summary>
 public sealed class TurretGun : Behaviour
 {
@@ -34,6 +34,7 @@ public sealed class TurretGun : Behaviour
     private Transform[] _barrels = [];
     private Transform[] _sights = [];
     private Transform[] _tracers = [];
+    private SceneObject[] _flashes = [];
     private AudioSource? _charge, _crack;
     private bool _warning;
     private float _timer;
@@ -51,10 +52,13 @@ public sealed class TurretGun : Behaviour
         _barrels = _turret?.pitch ?? [];
         _sights = new Transform[_barrels.Length];
         _tracers = new Transform[_barrels.Length];
+        _flashes = new SceneObject[_barrels.Length];
         for (var i = 0; i < _barrels.Length; i++)
         {
             _sights[i] = Line(_barrels[i], "SightLine", EffectPalette.SightLine, 0.035f);
             _tracers[i] = Line(_barrels[i], "Tracer", EffectPalette.Tracer, 0.09f);
+            _flashes[i] = ModelParts.Add(_barrels[i], "MuzzleFlash", Shape.Sphere, EffectPalette.Flash, new Vector3(0f, -MuzzleOffset, 0f), new Vector3(0.5f), emission: 1f, shadow: false);
+            _flashes[i].SetActive(false);
         }
         _charge = Object.Add<AudioSource>(a => a.Clip = EffectSounds.TurretCharge);
         _crack = Object.Add<AudioSource>(a => a.Clip = EffectSounds.TurretShot);
@@ -116,6 +120,7 @@ public sealed class TurretGun : Behaviour
         {
             Stretch(_tracers[i], Reach(_barrels[i], out var struck));
             _tracers[i].Object.SetActive(true);
+            _flashes[i].SetActive(true);
             _sights[i].Object.SetActive(false);
             hitHero |= struck == target.Object;
         }
@@ -140,7 +145,11 @@ public sealed class TurretGun : Behaviour
         if (_tracerAge >= TracerTime) return;
         _tracerAge += dt;
         if (_tracerAge < TracerTime) return;
-        for (var i = 0; i < _tracers.Length; i++) _tracers[i].Object.SetActive(false);
+        for (var i = 0; i < _tracers.Length; i++)
+        {
+            _tracers[i].Object.SetActive(false);
+            _flashes[i].SetActive(false);
+        }
     }
 
     /// <summary>How far a barrel's line runs before it meets something (at most <see cref="Range"/>), and what it meets.</summary>
