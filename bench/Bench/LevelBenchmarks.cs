@@ -10,6 +10,9 @@ namespace ArenaStrike.Bench;
 /// physics, HUD, arrow and map (held open). The hero is kept alive and the countdown topped up now and then,
 /// so that every measured frame is a playing frame. With <see cref="Fight"/> the autopilot plays the hero
 /// (walking its paths, circling, attacking) and the enemies are kept alive too, so the fight never ends.
+/// <see cref="Hazards"/> off takes the level's bomb drops and turrets away before the warm-up (the last level has
+/// both, a bomb every 1.5 s and two turrets), so the two runs of a level compare the same fight with and without
+/// them; with them, the frames that make a bomb allocate its copy.
 /// Figures to watch: time per frame (frames per second = 1 / mean) at the first and the last level, and bytes
 /// allocated per frame, which must stay at zero.
 /// </summary>
@@ -35,6 +38,10 @@ public class LevelBenchmarks
     [Params(false, true)]
     public bool Fight;
 
+    /// <summary>Whether the level's bombs and turrets take part.</summary>
+    [Params(true, false)]
+    public bool Hazards;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -51,6 +58,9 @@ public class LevelBenchmarks
         var content = _runtime.World.Find("Level" + Level)!;
         _countdown = content.Get<ShowingTime>()!;
         _enemies = content.Get<GamecontrolbyMajor>()!.EnemyHealth;
+        if (!Hazards)
+            foreach (var child in content.Transform.Children)
+                if (child.Object.Name is "BombDrops" or "Turrets") child.Object.SetActive(false);
         for (var i = 0; i < 4000; i++) Frame();
     }
 

@@ -57,6 +57,7 @@ internal static class LevelArena
     private static (ShapeRenderer[] Ground, ShapeRenderer Pad) Ground(SceneBuilder b, Transform root)
     {
         var ground = b.Object("Ground", root, Centre + new Vector3(0, -0.5f, 0));
+        ground.Tag = EffectTemplates.GroundTag;
         ground.Add<BoxCollider>(c => c.Size = new Vector3(MaxX - MinX, 1f, MaxZ - MinZ));
         float padMinX = PadCentre.X - PadSize.X / 2f, padMaxX = PadCentre.X + PadSize.X / 2f;
         float padMinZ = PadCentre.Z - PadSize.Y / 2f, padMaxZ = PadCentre.Z + PadSize.Y / 2f;
