@@ -42,9 +42,6 @@ public sealed class HitFeedback : Behaviour
         foreach (var h in _healths) h.Damaged -= _hit;
     }
 
-    /// <summary>Current strength of the glow, 0..1.</summary>
-    public float Glow => _glow;
-
     private void Hit(CharacterHealth health, float amount)
     {
         var share = health.MaxHealth > 0 ? amount / health.MaxHealth : 0.2f;

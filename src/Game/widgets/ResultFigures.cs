@@ -30,9 +30,6 @@ public sealed class ResultFigures : Behaviour
     private SceneObject? _hero;
     private CharacterHealth? _heroHealth;
 
-    /// <summary>Seconds of play counted so far.</summary>
-    public float Elapsed => _elapsed;
-
     protected override void OnStart()
     {
         _monitor = Levels.ActiveContent?.Get<GamecontrolbyMajor>();

@@ -10,8 +10,6 @@ public sealed class SoundVariants(params AudioClip[] takes)
 {
     private static readonly int[] Order = [0, 2, 1, 2, 0, 1, 1, 0, 2];
 
-    public IReadOnlyList<AudioClip> Takes => takes;
-
     /// <summary>The take after the one at <paramref name="cursor"/>, moving the cursor on.</summary>
     public AudioClip Next(ref int cursor)
     {
