@@ -22,6 +22,7 @@ internal static class LevelDressing
         var kit = new PropKit(b, holder.Transform);
         var random = new System.Random(seed);
         Pad(kit, look);
+        Litter(kit, look, random);
         for (var z = -8f; z <= 70f; z += 13f)
         {
             Slot(kit, look, At(-SideRow - Range(random, 0, 5), z + Range(random, -2, 2)), random);
@@ -51,6 +52,35 @@ internal static class LevelDressing
         kit.Patch(At(-PadWidth / 2f + 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);
         kit.Patch(At(PadWidth / 2f - 0.6f, PadMiddle), new Vector2(0.35f, PadDepth - 1.2f), line, lift: 0.02f);
         kit.Patch(At(0, PadMiddle + PadDepth / 2f - 0.6f), new Vector2(PadWidth - 1.2f, 0.35f), line, lift: 0.02f);
+    }
+
+    /// <summary>
+    /// Small things on the fighting ground itself, flat or ankle-high so they hide nothing and block nothing:
+    /// tufts of grass on grass, pebbles on sand and frost, oil stains and cracks on paving, scorch marks on ash.
+    /// </summary>
+    private static void Litter(PropKit kit, ArenaLook look, System.Random random)
+    {
+        for (var i = 0; i < 26; i++)
+        {
+            var x = Range(random, -PadWidth / 2f + 2f, PadWidth / 2f - 2f);
+            var z = Range(random, PadMiddle - PadDepth / 2f + 2f, PadMiddle + PadDepth / 2f - 2f);
+            if (x * x + z * z < 25f) continue; // clear of the heroes' start
+            var at = At(x, z);
+            var yaw = Range(random, 0, 360);
+            switch (look.Ground)
+            {
+                case GroundKind.Meadow or GroundKind.Dust when !look.Paved:
+                    kit.Tuft(at, look.Ground == GroundKind.Meadow ? Color.FromHex(0x4F7535) : Color.FromHex(0x8A8448));
+                    break;
+                case GroundKind.Sand or GroundKind.Frost:
+                    kit.Rock(at, Range(random, 0.25f, 0.5f), yaw, look.Ground == GroundKind.Sand ? Color.FromHex(0xA07E58) : Color.FromHex(0x8C9090));
+                    break;
+                default:
+                    var stain = look.Ground == GroundKind.Ash ? Color.FromHex(0x141012) : Color.FromHex(0x3A3634);
+                    kit.Patch(at, new Vector2(Range(random, 0.8f, 2.2f), Range(random, 0.6f, 1.6f)), stain.WithAlpha(0.35f), yaw, lift: 0.015f);
+                    break;
+            }
+        }
     }
 
     /// <summary>One prop of the level's theme at <paramref name="foot"/>.</summary>

@@ -58,6 +58,18 @@ internal sealed class PropKit(SceneBuilder b, Transform parent)
         Part("Bush", Shape.Sphere, foot + new Vector3(size * 0.45f, size * 0.25f, 0.2f), new Vector3(size * 0.8f, size * 0.6f, size * 0.8f), Color.Lerp(leaves, Color.White, 0.08f));
     }
 
+    /// <summary>A clump of grass a little over ankle-high: thin blades of cone in three tufts.</summary>
+    public void Tuft(Vector3 foot, Color blades)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * 2.1f);
+            var at = foot + new Vector3(cos * 0.22f, 0, sin * 0.22f);
+            var h = 0.34f + 0.1f * i;
+            Part("Tuft", Shape.Cone, at + new Vector3(0, h / 2f, 0), new Vector3(0.22f, h, 0.22f), Color.Lerp(blades, Color.White, 0.06f * i));
+        }
+    }
+
     /// <summary>A wooden fence section <paramref name="length"/> long: posts and two rails.</summary>
     public void Fence(Vector3 foot, float length, float yaw)
     {
