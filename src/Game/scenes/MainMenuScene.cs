@@ -116,7 +116,8 @@ public static class MainMenuScene
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
         ui.Text("QualityHint", card, 20, 452, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
-        var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
+        var side = ui.Card("SideCard", m, 1030, 110, 220, 276).Transform;
+        side.Object.Add<CardStack>(); // the reward and host buttons come and go by advertisement and store flavour
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
         menu.rewardbtn = reward.Object;
         menu.privacy = ui.Button("PrivacyButton", side, 14, 90, 192, 54, "PRIVACY", UiPalette.Steel, menu, nameof(MenuManger.Privacy), labelSize: 22).Object;
