@@ -209,8 +209,14 @@ public static class MainMenuScene
             c.RoleText = role;
         });
 
-        ui.Button("PrevHeroButton", s, 330, 318, 92, 92, "<", UiPalette.Steel, menu, nameof(MenuManger.Prev_Model), labelSize: 56);
-        ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
+        var prev = ui.Button("PrevHeroButton", s, 330, 318, 92, 92, "<", UiPalette.Steel, menu, nameof(MenuManger.Prev_Model), labelSize: 56);
+        var next = ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
+        store.Add<StepArrowEnds>(e =>
+        {
+            e.Position = () => (menu.Cur_Model, menu.Length_Model);
+            e.Prev = prev.Object.Add<CanvasGroup>();
+            e.Next = next.Object.Add<CanvasGroup>();
+        });
 
         var price = ui.Card("PriceCard", s, 440, 528, 400, 166).Transform;
         var coin = ui.Layer("PriceCoin", price);
