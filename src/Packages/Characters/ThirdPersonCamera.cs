@@ -39,8 +39,8 @@ public sealed class ThirdPersonCamera : Behaviour
 
     private const float WallMargin = 0.3f;
 
-    /// <summary>How far beside the camera's resting place (across and up or down the view) a fixed solid pulls it in.</summary>
-    public float ProbeRadius { get; set; } = 0.6f;
+    /// <summary>How far beside the camera's resting place (across the view; half as far above and below it) a fixed solid pulls it in.</summary>
+    public float ProbeRadius { get; set; } = 1.2f;
 
     /// <summary>Seconds the camera takes to close most of the way in when a probe beside it (not the line of sight) meets a solid.</summary>
     private const float ProbeEaseIn = 0.08f;
@@ -92,18 +92,21 @@ public sealed class ThirdPersonCamera : Behaviour
     }
 
     /// <summary>
-    /// Distance behind the focus that keeps fixed solids clear of the lens: four lines from the focus to points
-    /// <see cref="ProbeRadius"/> right, left, above and below the resting place; a line that meets a fixed
+    /// Distance behind the focus that keeps fixed solids clear of the lens: six lines from the focus to points
+    /// <see cref="ProbeRadius"/> and half of it right and left of the resting place, and half of it above and below it (the
+    /// ground under a low camera looking up is no obstacle); a line that meets a fixed
     /// solid limits the distance to where it met it, measured along the view.
     /// </summary>
     private float FreeBeside(Quaternion rotation, Vector3 back, float reach)
     {
         var free = Distance;
         var across = Vector3.Transform(Vector3.UnitX, rotation) * ProbeRadius;
-        var up = Vector3.Transform(Vector3.UnitY, rotation) * ProbeRadius;
+        var up = Vector3.Transform(Vector3.UnitY, rotation) * (ProbeRadius / 2f);
         var rest = _focus + back * reach;
         free = Probe(rest + across, reach, free);
         free = Probe(rest - across, reach, free);
+        free = Probe(rest + across / 2f, reach, free);
+        free = Probe(rest - across / 2f, reach, free);
         free = Probe(rest + up, reach, free);
         return Probe(rest - up, reach, free);
     }

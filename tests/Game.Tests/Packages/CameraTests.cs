@@ -58,8 +58,8 @@ public class CameraTests
 
     [Theory]
     [InlineData(0.5f, true)]   // just beside the resting place: the lens would sit against it
-    [InlineData(-0.5f, true)]
-    [InlineData(2.5f, false)]  // well to the side: the view is not crowded
+    [InlineData(-0.9f, true)]
+    [InlineData(3f, false)]    // well to the side: the view is not crowded
     public void A_pillar_beside_the_cameras_place_pulls_it_in_past_the_pillar_and_it_then_holds_still(float across, bool pulledIn)
     {
         var arena = WithCamera(wallBehind: false, pillar: new Vector3(across, 3f, -5.6f));
