@@ -9,7 +9,7 @@ namespace ArenaStrike.Game.Scenes;
 /// a far silhouette of hills or buildings. The props and lamps stand outside the ground the fight uses (x −30 … 30,
 /// z −12 … 70 of the hero's start), so that no lane or route is blocked, but still where a hero (and the enemies
 /// after it) can walk, so they are solid; the litter on the pad is flat or ankle-high and the far silhouette beyond
-/// reach of the fight, so both are drawn only. On a level with a road the lamps stand back from its verge.
+/// reach of the fight, so both are drawn only. On a level with a road the lamps stand back from its verge; no prop stands on the road or in the drone pen.
 /// </summary>
 internal static class LevelDressing
 {
@@ -24,8 +24,9 @@ internal static class LevelDressing
 
     private static Vector3 At(float x, float z) => LevelArena.HeroStart + new Vector3(x, 0, z);
 
-    public static void Build(SceneBuilder b, Transform content, ArenaLook look, int seed, bool road)
+    public static void Build(SceneBuilder b, Transform content, ArenaLook look, int seed, int level)
     {
+        var road = LevelRoads.Has(level);
         var holder = b.Object("Dressing", content);
         var kit = new PropKit(b, holder.Transform);
         var random = new System.Random(seed);
@@ -34,14 +35,10 @@ internal static class LevelDressing
         kit.Solid = true;
         for (var z = -8f; z <= 70f; z += 13f)
         {
-            Slot(kit, look, At(-SideRow - Range(random, 0, 5), z + Range(random, -2, 2)), random);
-            Slot(kit, look, At(SideRow + Range(random, 0, 5), z + Range(random, -2, 2)), random);
+            SlotClear(kit, look, level, -SideRow - Range(random, 0, 5), z + Range(random, -2, 2), random);
+            SlotClear(kit, look, level, SideRow + Range(random, 0, 5), z + Range(random, -2, 2), random);
         }
-        for (var x = -33f; x <= 33f; x += 11f)
-        {
-            var foot = At(x + Range(random, -2, 2), BackRow + Range(random, 0, 6));
-            if (!road || !LevelRoads.Covers(foot.X - LevelArena.HeroStart.X, foot.Z - LevelArena.HeroStart.Z)) Slot(kit, look, foot, random);
-        }
+        for (var x = -33f; x <= 33f; x += 11f) SlotClear(kit, look, level, x + Range(random, -2, 2), BackRow + Range(random, 0, 6), random);
         if (UsesLamps(look.Props))
             for (var z = 4f; z <= 64f; z += 30f)
             {
@@ -96,6 +93,14 @@ internal static class LevelDressing
                     break;
             }
         }
+    }
+
+    /// <summary>A prop at <paramref name="east"/>, <paramref name="north"/> of the hero's start, unless the level's road or drone pen is there.</summary>
+    private static void SlotClear(PropKit kit, ArenaLook look, int level, float east, float north, System.Random random)
+    {
+        if (LevelRoads.Has(level) && LevelRoads.Covers(east, north)) return;
+        if (DronePen.In(level) && DronePen.Covers(east, north, margin: 3.5f)) return;
+        Slot(kit, look, At(east, north), random);
     }
 
     /// <summary>One prop of the level's theme at <paramref name="foot"/>.</summary>
