@@ -1,0 +1,5 @@
+namespace ArenaStrike.Bench;
+internal static class WindowFigures
+{
+    public static IEnumerable<ArenaStrike.BenchShared.Figure> All() => [];
+}
