@@ -6,8 +6,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
-/// by its shadow map (quality permitting), straight into the view rectangle or, above render scale 1, into an
-/// off-screen target that is then shown there. Opaque shapes draw first, then see-through ones from far to near.
+/// by its shadow map (quality permitting), straight into the view rectangle (multisampled at high quality when the
+/// window has samples to spare) or, above render scale 1, into an off-screen target that is then shown there. Opaque shapes draw first, then see-through ones from far to near.
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private QualityProfile _quality;
     private ShadowMap? _shadow;
     private bool _shadowUnsupported;
+    private int _windowSamples = -1;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
@@ -37,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
-        if (_quality.RenderScale == 1f && _target.Id != 0)
+        if (_quality.ScaleFor(_windowSamples) == 1f && _target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);
             _target = default;
@@ -70,13 +71,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = SceneLighting.From(_gather.Light);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
-        if (_quality.RenderScale == 1f)
+        if (_windowSamples < 0)
+        {
+            _windowSamples = GlNative.IsAvailable ? GlNative.SampleCount() : 0;
+            _log.Info($"drawing: {Math.Max(1, _windowSamples)} sample(s) a pixel in the window; shadow look-ups {(GlNative.IsAvailable ? "filtered by the hardware" : "filtered in the shader")}");
+        }
+        if (_quality.ScaleFor(_windowSamples) == 1f)
         {
             // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
             var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
             var x = (int)MathF.Round(view.X * k);
             var y = (int)MathF.Round(view.Y * k);
+            var multisample = _quality.Multisample && _windowSamples > 1;
+            if (multisample) GlNative.SetMultisample(true);
             DrawThroughCamera(camera, x, y, (int)MathF.Round((view.X + view.Width) * k) - x, (int)MathF.Round((view.Y + view.Height) * k) - y, Raylib.GetRenderHeight());
+            if (multisample) GlNative.SetMultisample(false);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
@@ -208,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EnsureTarget(ViewRect view)
     {
-        var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
+        var scale = MathF.Min(_quality.ScaleFor(_windowSamples), MaxTargetSide / MathF.Max(view.Width, view.Height));
         var w = Math.Max(1, (int)MathF.Round(view.Width * scale));
         var h = Math.Max(1, (int)MathF.Round(view.Height * scale));
         if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;

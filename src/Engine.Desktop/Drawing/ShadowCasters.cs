@@ -4,14 +4,14 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// Sorts one frame's shadow casters for the shadow map: those the light's box cannot reach are dropped; the rest
-/// are static (placement and shape unchanged for <see cref="FramesToSettle"/> frames) or moving. The static ones
+/// are static (seen with the same placement and shape <see cref="FramesToSettle"/> frames in a row) or moving. The static ones
 /// are drawn into a kept map, so <see cref="StaticChanged"/> tells when that map is stale: a static caster moved,
 /// changed shape, stopped casting or went away, or a caster settled. Allocation-free once every caster has been
 /// seen. Pure logic, no drawing: main thread only.
 /// </summary>
 internal sealed class ShadowCasters
 {
-    /// <summary>Frames a caster must keep still before it joins the kept map; brief pauses of a moving caster do not cost a redraw.</summary>
+    /// <summary>Frames in a row a caster must be seen still before it joins the kept map; brief pauses of a moving caster do not cost a redraw.</summary>
     public const int FramesToSettle = 30;
 
     private const int PurgeEvery = 600;
@@ -59,7 +59,7 @@ internal sealed class ShadowCasters
             var shape = renderer.Shape;
             if (!_tracks.TryGetValue(renderer, out var track))
             {
-                track = new Track { Model = model, Shape = shape };
+                track = new Track { Model = model, Shape = shape, Still = 1 };
                 _tracks.Add(renderer, track);
             }
             else if (track.Seen == _frame) continue; // listed twice: the first entry counts
@@ -76,7 +76,7 @@ internal sealed class ShadowCasters
             {
                 track.Model = model;
                 track.Shape = shape;
-                track.Still = 0;
+                track.Still = 1;
                 if (track.IsStatic)
                 {
                     track.IsStatic = false;
