@@ -2,8 +2,8 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// What each graphics quality level (0 low, 1 medium, 2 high) changes in the drawing: whether edges are
-/// smoothed by the window's multisampling (<see cref="Multisample"/>, where the window has it), else the
-/// resolution the 3D view is rendered at relative to its window rectangle (1 draws straight into the window;
+/// smoothed by drawing the 3D view with four samples a pixel (<see cref="Multisample"/>, where the driver has
+/// multisampled buffers), else the resolution the 3D view is rendered at relative to its window rectangle (1 draws straight into the window;
 /// 2 renders four samples per pixel off screen and averages them when shown), the fog curve, the share of burst
 /// particles drawn, and the sun's shadow map: its size in texels (0: no shadows) and the radius in metres it covers.
 /// </summary>
@@ -16,8 +16,8 @@ public readonly record struct QualityProfile(float RenderScale, bool Multisample
         _ => new QualityProfile(2f, Multisample: true, SmoothFog: true, ParticleShare: 1f, ShadowMapSize: 2048, ShadowRadius: 32f),
     };
 
-    /// <summary>The render scale on a window with <paramref name="windowSamples"/> samples per pixel: multisampling replaces supersampling.</summary>
-    public float ScaleFor(int windowSamples) => Multisample && windowSamples > 1 ? 1f : RenderScale;
+    /// <summary>The render scale where multisampling is or is not to be had: where it is, it replaces supersampling.</summary>
+    public float ScaleFor(bool canMultisample) => Multisample && canMultisample ? 1f : RenderScale;
 
     /// <summary>How many of <paramref name="count"/> particles are drawn: at least one of a non-empty burst.</summary>
     public int ParticlesDrawn(int count) => count == 0 ? 0 : Math.Max(1, (int)MathF.Ceiling(count * ParticleShare));

@@ -6,8 +6,9 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
-/// by its shadow map (quality permitting), straight into the view rectangle (multisampled at high quality when the
-/// window has samples to spare) or, above render scale 1, into an off-screen target that is then shown there. Opaque shapes draw first, then see-through ones from far to near.
+/// by its shadow map (quality permitting), straight into the view rectangle (at high quality through a multisampled
+/// target resolved into it, where the driver has one) or, above render scale 1, into an off-screen target that is
+/// then shown there. Opaque shapes draw first, then see-through ones from far to near.
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -24,7 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private QualityProfile _quality;
     private ShadowMap? _shadow;
     private bool _shadowUnsupported;
-    private int _windowSamples = -1;
+    private MultisampleTarget? _multisample;
+    private bool _multisampleUnsupported;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
@@ -38,10 +40,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
-        if (_quality.ScaleFor(_windowSamples) == 1f && _target.Id != 0)
+        if (_quality.ScaleFor(!_multisampleUnsupported) == 1f && _target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);
             _target = default;
+        }
+        if (!_quality.Multisample && _multisample != null)
+        {
+            _multisample.Dispose();
+            _multisample = null;
         }
         if (_shadow != null && _shadow.Size != _quality.ShadowMapSize)
         {
@@ -71,21 +78,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = SceneLighting.From(_gather.Light);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
-        if (_windowSamples < 0)
-        {
-            _windowSamples = GlNative.IsAvailable ? GlNative.SampleCount() : 0;
-            _log.Info($"drawing: {Math.Max(1, _windowSamples)} sample(s) a pixel in the window; shadow look-ups {(GlNative.IsAvailable ? "filtered by the hardware" : "filtered in the shader")}");
-        }
-        if (_quality.ScaleFor(_windowSamples) == 1f)
+        var multisample = _quality.Multisample ? MultisampleForWindow() : null;
+        if (_quality.ScaleFor(multisample != null) == 1f)
         {
             // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
             var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
             var x = (int)MathF.Round(view.X * k);
             var y = (int)MathF.Round(view.Y * k);
-            var multisample = _quality.Multisample && _windowSamples > 1;
-            if (multisample) GlNative.SetMultisample(true);
-            DrawThroughCamera(camera, x, y, (int)MathF.Round((view.X + view.Width) * k) - x, (int)MathF.Round((view.Y + view.Height) * k) - y, Raylib.GetRenderHeight());
-            if (multisample) GlNative.SetMultisample(false);
+            var w = (int)MathF.Round((view.X + view.Width) * k) - x;
+            var h = (int)MathF.Round((view.Y + view.Height) * k) - y;
+            var height = Raylib.GetRenderHeight();
+            multisample?.Begin();
+            DrawThroughCamera(camera, x, y, w, h, height);
+            multisample?.ResolveInto(x, height - y - h, w, h);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
@@ -161,6 +166,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Map(MaterialMapIndex.Specular).Texture = shadow.Texture;
     }
 
+    /// <summary>The multisampled target for the window's current size, made on first use; null where the driver has none.</summary>
+    private MultisampleTarget? MultisampleForWindow()
+    {
+        if (_multisampleUnsupported) return null;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_multisample != null && _multisample.Width == width && _multisample.Height == height) return _multisample;
+        _multisample?.Dispose();
+        _multisample = MultisampleTarget.TryMake(width, height);
+        if (_multisample != null) return _multisample;
+        _log.Info("no hardware multisampling on this driver; high quality renders the 3D view at twice the resolution instead");
+        _multisampleUnsupported = true;
+        return null;
+    }
+
     /// <summary>The shadow map the quality level asks for, made on first use; null without one or when the driver cannot render depth.</summary>
     private ShadowMap? ShadowMapForQuality()
     {
@@ -217,7 +236,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EnsureTarget(ViewRect view)
     {
-        var scale = MathF.Min(_quality.ScaleFor(_windowSamples), MaxTargetSide / MathF.Max(view.Width, view.Height));
+        var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
         var w = Math.Max(1, (int)MathF.Round(view.Width * scale));
         var h = Math.Max(1, (int)MathF.Round(view.Height * scale));
         if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
@@ -229,6 +248,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _multisample?.Dispose();
         _shadow?.Dispose();
         _lit?.Dispose();
     }

@@ -28,10 +28,8 @@ internal sealed class GameWindow : IDisposable
     {
         var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Four samples a pixel where the driver has them: high quality smooths edges with them; the other levels switch them off.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (GlNative.IsAvailable) GlNative.SetMultisample(false);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady() };
