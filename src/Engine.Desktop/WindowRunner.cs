@@ -18,14 +18,14 @@ public static class WindowRunner
     /// </summary>
     public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var workArea) is { } problem)
         {
             log.Error(problem);
             return 1;
         }
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder);
+        using var window = GameWindow.Open(log, dataFolder, workArea, options.WindowSize, options.Fullscreen);
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
@@ -56,12 +56,16 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var firstFrameReported = false;
         long frames = 0;
+        var minimisedSinceLastFrame = false;
         while (!window.CloseRequested && !runtime.App.QuitRequested && !(frames >= options.Frames))
         {
             window.BeforeFrame();
+            runtime.Audio.Silenced = window.IsMinimised;
             if (window.IsMinimised)
             {
+                minimisedSinceLastFrame = true;
                 Raylib.PollInputEvents();
+                audio.Update();
                 Thread.Sleep(50);
                 clock.Restart();
                 continue;
@@ -69,7 +73,12 @@ public static class WindowRunner
             window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
+            var fullscreen = runtime.App.Fullscreen = window.IsFullscreen;
+            // A window that was minimised lost the focus even if it has it back by now: the game sees one frame without it.
+            runtime.App.Focused = window.IsFocused && !minimisedSinceLastFrame;
+            minimisedSinceLastFrame = false;
             runtime.Frame(options.FixedStep ?? elapsed);
+            if (runtime.App.Fullscreen != fullscreen) window.SetFullscreen(runtime.App.Fullscreen);
             window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);
             frames++;
             audio.Update();

@@ -14,7 +14,7 @@ public sealed class Runtime
     {
         settings ??= new RuntimeSettings();
         Log = settings.Log ?? new DebugLog();
-        Prefs = settings.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, settings.DataFolder);
+        Prefs = settings.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, settings.DataFolder, settings.IntegerKeys);
         Random = new Rng(settings.Seed);
         App = new AppServices(Log);
         World = new World(this);
@@ -26,6 +26,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Settings = new SettingsStore(Audio, App, Input, Log);
         Current = this;
     }
 
@@ -44,6 +45,9 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The player's settings (volumes, quality, look); kept in memory until the launcher loads the file.</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
@@ -93,7 +97,8 @@ public sealed class Runtime
         World.FlushDestroys();
         Guard.RunSystem(this, "scene load", static rt => rt.Scenes.Advance());
         lifecycle.SettleCallLists();
-        Prefs.Flush();
+        Prefs.FlushIfDue(Clock.UnscaledNow);
+        Settings.Flush();
         FrameFinished?.Invoke();
     }
 
@@ -191,6 +196,9 @@ public sealed class RuntimeSettings
 {
     /// <summary>Folder of the preference file; null keeps preferences in memory only.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>The game's integer preference keys, looked for in a preference file that is not JSON.</summary>
+    public IReadOnlyCollection<string> IntegerKeys { get; init; } = [];
     public int Seed { get; init; } = 1;
     public DebugLog? Log { get; init; }
 }

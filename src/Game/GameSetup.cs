@@ -3,7 +3,10 @@ using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
 
-/// <summary>Installs the packages, registers the game's scenes with the runtime and opens the splash screen, before the first frame.</summary>
+/// <summary>
+/// Installs the packages, registers the game's scenes with the runtime, puts up the save notice (over every scene)
+/// and opens the splash screen, before the first frame.
+/// </summary>
 public static class GameSetup
 {
     public static void Configure(Runtime runtime, GameOptions options)
@@ -13,6 +16,7 @@ public static class GameSetup
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);
         CreditsScene.Register(runtime.Scenes);
+        SaveNoticeCanvas.Build(runtime.World);
         runtime.Scenes.Open(SplashScreenScene.Name);
     }
 }

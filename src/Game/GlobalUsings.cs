@@ -4,6 +4,7 @@ global using ArenaStrike.Game.Bridge;
 global using ArenaStrike.Game.Flow;
 global using ArenaStrike.Game.Formatting;
 global using ArenaStrike.Game.Levels;
+global using ArenaStrike.Game.Music;
 global using ArenaStrike.Game.Play;
 global using ArenaStrike.Game.Scenes;
 global using ArenaStrike.Game.Settings;

@@ -16,8 +16,60 @@ public class DisplayCheckTests
     [InlineData(":")]
     [InlineData(":x")]
     [InlineData(":-1")]
-    public void Names_that_are_not_x_displays_are_left_to_the_windowing_library(string display) =>
+    [InlineData(":99999999999")]
+    public void Names_that_are_not_x_displays_give_no_display(string display) =>
         Assert.Null(DisplayCheck.Parse(display));
+
+    private static string? Check(string? display, TimeSpan? answerTime = null)
+    {
+        var problem = DisplayCheck.Problem(display, out var workArea, answerTime);
+        Assert.Null(workArea);
+        return problem;
+    }
+
+    [Theory]
+    [InlineData(null, "there is no display to open the game window on (DISPLAY is not set)")]
+    [InlineData("", "there is no display to open the game window on (DISPLAY is not set)")]
+    [InlineData("garbage", "DISPLAY \"garbage\" is not an X display name ([host]:number[.screen])")]
+    [InlineData(":", "DISPLAY \":\" is not an X display name ([host]:number[.screen])")]
+    [InlineData("::", "DISPLAY \"::\" is not an X display name ([host]:number[.screen])")]
+    [InlineData("localhost:x.0", "DISPLAY \"localhost:x.0\" is not an X display name ([host]:number[.screen])")]
+    [InlineData(":4244", "no X server answers on display :4244")]
+    public void A_display_that_cannot_be_used_is_one_line_for_the_user(string? display, string expected) =>
+        Assert.Equal($"{expected}; use --headless to run without one", Check(display));
+
+    [Theory]
+    [InlineData("127.0.0.1:{0}")]
+    [InlineData("localhost:{0}.0")]
+    public void A_dead_remote_display_is_one_line_and_no_crash(string form)
+    {
+        var display = string.Format(form, StandInXServer.DeadTcpDisplay());
+        Assert.Equal($"the X server of display {display} cannot be reached or refused the connection; use --headless to run without one", Check(display));
+    }
+
+    [Fact]
+    public void A_remote_server_that_refuses_the_connection_is_one_line_and_no_crash()
+    {
+        using var server = StandInXServer.OnTcp(answers: true, out var number);
+        Assert.Equal($"the X server of display 127.0.0.1:{number} cannot be reached or refused the connection ({StandInXServer.RefusalReason}); " +
+                     "use --headless to run without one", Check($"127.0.0.1:{number}"));
+    }
+
+    [Fact]
+    public void A_local_server_that_refuses_the_connection_is_told_apart_from_a_missing_one()
+    {
+        using var server = StandInXServer.OnLocalSocket(out var number);
+        Assert.Equal($"the X server on display :{number} refused the connection ({StandInXServer.RefusalReason}); " +
+                     "this user may not be allowed to use it (see XAUTHORITY); use --headless to run without one", Check($":{number}"));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_is_given_up_on_after_the_answer_time()
+    {
+        using var server = StandInXServer.OnTcp(answers: false, out var number);
+        Assert.Equal($"the X server of display 127.0.0.1:{number} did not answer within 0.3 s; use --headless to run without one",
+            Check($"127.0.0.1:{number}", TimeSpan.FromSeconds(0.3)));
+    }
 
     private const string Table = """
         Num       RefCount Protocol Flags    Type St Inode Path

@@ -59,4 +59,15 @@ public sealed class WindowSettingsTests : IDisposable
         var loaded = WindowSettings.Load(_folder, _log);
         Assert.Equal((expectedWidth, expectedHeight), (loaded.Width, loaded.Height));
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1280, 720, 1280, 720)]
+    [InlineData(1920, 600, 1280, 720, 1280, 600)]
+    [InlineData(800, 600, 1920, 1080, 800, 600)]
+    [InlineData(1280, 720, 200, 100, 320, 180)]
+    public void A_remembered_window_larger_than_the_work_area_is_held_within_it(int width, int height, int areaWidth, int areaHeight, int expectedWidth, int expectedHeight)
+    {
+        var fitted = new WindowSettings(true, width, height).FittedTo(areaWidth, areaHeight);
+        Assert.Equal(new WindowSettings(true, expectedWidth, expectedHeight), fitted);
+    }
 }

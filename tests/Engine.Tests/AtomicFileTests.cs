@@ -35,4 +35,18 @@ public class AtomicFileTests
         AtomicFile.Write(path, "{}"u8);
         Assert.Equal("{}", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void Leftovers_of_writes_cut_short_are_removed_and_nothing_else()
+    {
+        using var dir = new TempFolder();
+        AtomicFile.Write(dir.File("prefs.json"), "{}"u8);
+        string[] leftovers = [$"prefs.json.4242-{Guid.NewGuid():N}.tmp", $"window.json.7-{Guid.NewGuid():N}.tmp"];
+        string[] kept = ["prefs.json", "notes.tmp", "prefs.json.tmp", $"prefs.json.x-{Guid.NewGuid():N}.tmp", "prefs.json.12-abc.tmp"];
+        foreach (var name in leftovers.Concat(kept.Skip(1))) File.WriteAllText(dir.File(name), "{\"ints\":{\"Cash\":9");
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(dir.Path));
+        Assert.Equal(kept.Order(), Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(0, AtomicFile.RemoveLeftovers(dir.File("no such folder")));
+    }
 }

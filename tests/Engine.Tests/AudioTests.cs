@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace ArenaStrike.Engine.Tests;
 
 public class AudioTests
@@ -10,7 +8,7 @@ public class AudioTests
         public void Play(AudioSource source) => Calls.Add($"play {source.Object.Name}");
         public void Stop(AudioSource source) => Calls.Add($"stop {source.Object.Name}");
         public void SourceVolumeChanged(AudioSource source) => Calls.Add($"volume {source.Object.Name} {source.Volume}");
-        public void ListenerVolumeChanged(float volume) => Calls.Add($"listener {volume}");
+        public void MixChanged() => Calls.Add("mix");
     }
 
     private static (UiRig Rig, AudioSource Source) Make(Action<AudioSource>? set = null)
@@ -77,7 +75,7 @@ public class AudioTests
         Assert.False(source.IsPlaying);
         source.Play();
         rig.Rt.Audio.ListenerVolume = 0.5f;
-        Assert.Equal(["listener 1", "volume Speaker 0.25", "stop Speaker", "listener 0.5"], backend.Calls);
+        Assert.Equal(["mix", "volume Speaker 0.25", "stop Speaker", "mix"], backend.Calls);
         Assert.Equal(1, source.PlayCount);
     }
 
@@ -124,42 +122,5 @@ public class AudioTests
             Assert.Contains(c.Samples, s => MathF.Abs(s) > 0.3f);
         }
         Assert.Equal(0.3f, clips[3].Length, 0.001f);
-    }
-
-    private static byte[] Wav(ushort format, ushort channels, ushort bits, int rate, byte[] data)
-    {
-        var bytes = new byte[44 + data.Length];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data.Length);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(20), format);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(22), channels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * channels * bits / 8);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(32), (ushort)(channels * bits / 8));
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(34), bits);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data.Length);
-        data.CopyTo(bytes.AsSpan(44));
-        return bytes;
-    }
-
-    [Fact]
-    public void A_16_bit_stereo_wav_is_read_as_mono_and_damaged_or_unknown_data_gives_no_clip()
-    {
-        var data = new byte[8];
-        BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(0), 16384);   // left  +0.5
-        BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(2), 0);       // right  0
-        BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(4), -32768);  // left  -1
-        BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(6), -32768);  // right -1
-        var clip = AudioClip.FromWav("w", Wav(1, 2, 16, 22050, data));
-        Assert.NotNull(clip);
-        Assert.Equal(22050, clip.SampleRate);
-        Assert.Equal([0.25f, -1f], clip.Samples);
-
-        Assert.Null(AudioClip.FromWav("bad", "not a wave file at all"u8));
-        Assert.Null(AudioClip.FromWav("adpcm", Wav(2, 1, 4, 22050, data)));
-        Assert.Null(AudioClip.FromWav("cut", Wav(1, 2, 16, 22050, data)[..30]));
     }
 }

@@ -46,6 +46,15 @@ public class InputScriptTests
     [InlineData("+1 jump", "line 1: unknown action \"jump\"")]
     [InlineData("+1 key Banana", "line 1: unknown key \"Banana\"")]
     [InlineData("+1 key 1", "line 1: unknown key \"1\"")]
+    [InlineData("+1 key Alpha5,E", "line 1: unknown key \"Alpha5,E\"")]
+    [InlineData("+1 key E, Alpha5", "line 1: key takes one KEY")]
+    [InlineData("+1 key None", "line 1: unknown key \"None\"")]
+    [InlineData("@2147483648 quit", "line 1: \"@2147483648\" is not @FRAME or +FRAMES")]
+    [InlineData("+9223372036854775807 quit", "line 1: \"+9223372036854775807\" is not @FRAME or +FRAMES")]
+    [InlineData("+99999999999999999999 quit", "line 1: \"+99999999999999999999\" is not @FRAME or +FRAMES")]
+    [InlineData("+1 wait PlayButton 2147483648", "line 1: wait takes NAME FRAMES")]
+    [InlineData("+1 axis Vertical 0,5 5", "line 1: axis takes NAME VALUE FRAMES")]
+    [InlineData("+1 click 1,5 2", "line 1: click takes X Y")]
     [InlineData("+1 wait PlayButton", "line 1: wait takes NAME FRAMES")]
     [InlineData("+1 wait PlayButton 0", "line 1: wait takes NAME FRAMES")]
     [InlineData("+1 click 10", "line 1: click takes X Y")]
@@ -59,6 +68,42 @@ public class InputScriptTests
 
         Assert.Null(lines);
         Assert.StartsWith(expectedStart, error);
+    }
+
+    [Fact]
+    public void Numbers_read_the_same_in_a_culture_that_writes_a_decimal_comma()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        try
+        {
+            var lines = InputScript.Parse("@2147483647 axis Vertical -0.5 5\n+1 click 12.5 7\n+1 key alpha5", out var error)!;
+            Assert.Null(error);
+            Assert.Equal((int.MaxValue, -0.5f, new Vector2(12.5f, 7), Key.Alpha5), (lines[0].When, lines[0].Value, lines[1].From, lines[2].Key));
+            Assert.Null(InputScript.Parse("+1 axis Vertical -0,5 5", out _));
+            Assert.Equal(0.25f, RunOptions.Parse(["--fixed-step", "0.25"]).FixedStep);
+            Assert.NotNull(RunOptions.Parse(["--fixed-step", "0,25"]).Error);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void A_script_file_larger_than_the_limit_is_refused_unread()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("huge.txt");
+        using (var file = File.Create(path)) file.SetLength(InputScript.MaxFileBytes + 1);
+        File.WriteAllText(dir.File("fits.txt"), "+1 quit\n");
+
+        Assert.Null(InputScript.Load(path, out var error));
+        Assert.Equal($"script {path}: {InputScript.MaxFileBytes + 1} bytes is more than a script may hold ({InputScript.MaxFileBytes} bytes)", error);
+        Assert.Single(InputScript.Load(dir.File("fits.txt"), out _)!);
     }
 
     [Fact]

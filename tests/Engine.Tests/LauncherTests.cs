@@ -46,6 +46,14 @@ public class LauncherTests
     [InlineData("--screenshot", "frame.png")]
     [InlineData("--log")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--window", "800")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "800x600x2")]
+    [InlineData("--window", "-800x600")]
+    [InlineData("--window", "99999x600")]
+    [InlineData("--quality", "3")]
+    [InlineData("--quality", "high")]
+    [InlineData("--quality", "-1")]
     [InlineData("--script", "/no/such/script.txt")]
     public void A_bad_option_is_one_error_line_and_exit_code_2_and_nothing_else_happens(params string[] bad)
     {
@@ -61,6 +69,32 @@ public class LauncherTests
         Assert.StartsWith("error: ", line);
         Assert.False(Directory.Exists(data));
         Assert.False(File.Exists(log));
+    }
+
+    [Fact]
+    public void Window_and_quality_options_hold_for_this_run_and_are_not_remembered()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, PlayerSettings.FileName), (PlayerSettings.Default with { Quality = 1, MusicVolume = 0.2f }).Serialize());
+        int? quality = null;
+        var options = RunOptions.Parse(["--window", "960x540", "--fullscreen", "--quality", "0", "--verbose"]);
+
+        var code = Launcher.Run(["--headless", "--frames", "3", "--data-dir", data, "--quality", "0"], null, (rt, _) =>
+        {
+            rt.Scenes.Add("Watch", 0, b => b.Step("watch", () => { }));
+            rt.Scenes.Open("Watch");
+            rt.FrameFinished += () => quality = rt.App.GraphicsQuality;
+            rt.Settings.Change(rt.Settings.Current with { EffectsVolume = 0.4f });
+        }, windowRunner: null);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, quality);
+        var saved = PlayerSettings.Read(File.ReadAllBytes(Path.Combine(data, PlayerSettings.FileName))).Settings;
+        Assert.Equal(PlayerSettings.Default with { Quality = 1, MusicVolume = 0.2f, EffectsVolume = 0.4f }, saved);
+        Assert.Null(options.Error);
+        Assert.Equal(((960, 540), true, 0, true), (options.WindowSize, options.Fullscreen, options.Quality, options.Verbose));
     }
 
     [Fact]
@@ -87,7 +121,11 @@ public class LauncherTests
             "--log", dir.File("run.log"), "--script", dir.File("walk.txt"));
 
         Assert.Equal(0, code);
-        Assert.Equal(["warning: script line 1: screenshot shot.png skipped: there is no window"], File.ReadAllLines(dir.File("run.log")));
+        var lines = File.ReadAllLines(dir.File("run.log"));
+        Assert.EndsWith($": data folder {dir.File("data")}, log {Path.Combine(dir.File("data"), SessionLog.FileName)} and {dir.File("run.log")}", lines[0]);
+        Assert.Equal([
+            $"warning: settings file {Path.Combine(dir.File("data"), PlayerSettings.FileName)}: there is none yet; using the defaults for what is missing",
+            "warning: script line 1: screenshot shot.png skipped: there is no window"], lines[1..]);
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.json")));
     }
 
@@ -133,6 +171,63 @@ public class LauncherTests
         Assert.Contains("\"jumps\": 2", first);
         Assert.Contains("\"clicks\": \"640,360;10,10;\"", first);
         Assert.Contains("\"moved\": 70", first);
+    }
+
+    [Fact]
+    public void A_run_whose_changes_cannot_be_saved_says_so_and_exits_non_zero_after_a_last_attempt()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where the data folder should be");
+
+        var code = Run(Console.Error, "--headless", "--frames", "30", "--fixed-step", "0.02", "--data-dir", Path.Combine(dir.File("blocker"), "data"),
+            "--log", dir.File("run.log"));
+
+        Assert.Equal(Launcher.ProgressNotSaved, code);
+        var errors = File.ReadAllLines(dir.File("run.log")).Where(l => l.StartsWith("error: ")).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("error: could not save preferences to ", errors[0]);
+        Assert.EndsWith(": the data folder cannot be created", errors[1]);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_one_error_line_and_exit_code_1_and_touches_nothing()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        System.Diagnostics.Process Game(params string[] args) =>
+            System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [writer, "--game", "--headless", "--data-dir", data, .. args])
+                { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+
+        using var first = Game("--fixed-step", "0.01", "--log", dir.File("first.log"));
+        try
+        {
+            while (first.StandardOutput.ReadLine() is { } output && output != "ready") { }
+            using var second = Game("--frames", "5", "--log", dir.File("second.log"));
+            var secondErrors = second.StandardError.ReadToEnd();
+            second.WaitForExit();
+            var fromHere = new StringWriter();
+            var third = Launcher.Run(["--headless", "--frames", "5", "--data-dir", data], null, (_, _) => { }, null, fromHere);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Equal(1, third);
+            var line = Assert.Single(secondErrors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"error: another copy of the game is running on the data folder {data}; close it first, or give this one another --data-dir", line);
+            Assert.Equal(line, fromHere.ToString().Trim());
+            Assert.False(File.Exists(dir.File("second.log")));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        var lastOfFirst = new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame");
+        Assert.True(lastOfFirst >= 1);
+
+        using var after = Game("--frames", "3");
+        after.WaitForExit();
+        Assert.Equal(0, after.ExitCode);
+        Assert.Equal(3, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame"));
     }
 
     [Fact]

@@ -71,4 +71,19 @@ public class MessageTests
         Assert.Equal([error], h.Errors);
         Assert.Contains("Bystander.update", journal);
     }
+
+    [Theory]
+    [InlineData(MessageQueue.MaxLength, true)]
+    [InlineData(MessageQueue.MaxLength + 1, false)]
+    public void A_message_longer_than_the_limit_is_refused_when_sent_with_one_error_line(int length, bool delivered)
+    {
+        var (h, r) = Fixture();
+
+        var accepted = h.Runtime.Messages.Send("AndroidObj", "SetVersion", new string('x', length));
+        h.Frames(1);
+
+        Assert.Equal(delivered, accepted);
+        Assert.Equal(delivered ? 1 : 0, r.Received.Count);
+        Assert.Equal(delivered ? [] : [$"error: message SetVersion to \"AndroidObj\" refused: {length} characters, more than a message may carry (65536)"], h.Errors);
+    }
 }

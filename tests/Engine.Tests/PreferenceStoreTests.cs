@@ -78,12 +78,10 @@ public class PreferenceStoreTests
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("{\"ints\":{\"Cash\":\"lots\"},\"strings\":{}}")]
-    [InlineData("{\"ints\":{\"Cash\":1e40},\"strings\":{}}")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"Cash\":100")]
-    [InlineData("{\"ints\":[],\"strings\":{}}")]
-    public void An_unreadable_file_is_kept_aside_with_one_warning_and_the_game_starts_fresh(string content)
+    [InlineData("{\"ints\":{\"Cash\":100}} and then some")]
+    public void A_file_that_is_not_json_is_kept_aside_with_one_warning_and_the_game_starts_fresh(string content)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File(PrefsFile), content);
@@ -101,35 +99,223 @@ public class PreferenceStoreTests
         Assert.Equal(100, new Harness(dir.Path).Runtime.Prefs.GetInt("Cash"));
     }
 
-    [Fact]
-    public void Two_unreadable_files_in_the_same_second_are_both_kept()
+    private const string FileAround = "{\"ints\":{\"levelscleared\":3,\"Cash\":CASH,\"Warden\":1},\"strings\":{\"VersionNum\":\"Oppo\"}}";
+
+    [Theory]
+    [InlineData("700", 700)]
+    [InlineData("\"700\"", 700)]
+    [InlineData("700.0", 700)]
+    [InlineData("7e2", 700)]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("\" 2147483647 \"", int.MaxValue)]
+    public void An_integer_written_in_another_form_of_a_whole_number_is_kept_without_a_word(string cash, int expected)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File(PrefsFile), "garbage one");
-        _ = new Harness(dir.Path);
-        File.WriteAllText(dir.File(PrefsFile), "garbage two");
-        _ = new Harness(dir.Path);
+        File.WriteAllText(dir.File(PrefsFile), FileAround.Replace("CASH", cash));
 
-        var kept = Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*").Select(File.ReadAllText).OrderBy(x => x);
-        Assert.Equal(["garbage one", "garbage two"], kept);
+        var h = new Harness(dir.Path);
+        h.Frames(1);
+
+        Assert.Empty(h.Lines);
+        Assert.Equal(expected, h.Runtime.Prefs.GetInt("Cash"));
+        Assert.Empty(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"));
+        Assert.Equal(expected, new Harness(dir.Path).Runtime.Prefs.GetInt("Cash"));
+        using var written = JsonDocument.Parse(File.ReadAllText(dir.File(PrefsFile)));
+        Assert.Equal(expected, written.RootElement.GetProperty("ints").GetProperty("Cash").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("99999999999")]
+    [InlineData("2147483648")]
+    [InlineData("1e40")]
+    [InlineData("1.5")]
+    [InlineData("\"lots\"")]
+    [InlineData("true")]
+    [InlineData("{\"amount\":700}")]
+    [InlineData("[700]")]
+    public void A_value_that_is_no_integer_is_dropped_alone_with_one_warning_naming_its_key(string cash)
+    {
+        using var dir = new TempFolder();
+        var original = FileAround.Replace("CASH", cash);
+        File.WriteAllText(dir.File(PrefsFile), original);
+
+        var h = new Harness(dir.Path);
+
+        var warning = Assert.Single(h.Warnings);
+        Assert.Contains("\"Cash\"", warning);
+        var prefs = h.Runtime.Prefs;
+        Assert.Equal((0, 3, 1, "Oppo"), (prefs.GetInt("Cash"), prefs.GetInt("levelscleared"), prefs.GetInt("Warden"), prefs.GetString("VersionNum")));
+        var copy = Assert.Single(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllText(copy));
+        h.Frames(1);
+        var again = new Harness(dir.Path);
+        Assert.Empty(again.Lines);
+        Assert.Equal((3, 1, "Oppo"), (again.Runtime.Prefs.GetInt("levelscleared"), again.Runtime.Prefs.GetInt("Warden"), again.Runtime.Prefs.GetString("VersionNum")));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"Cash\":700},\"strings\":{\"VersionNum\":5}}", "5", 0)]
+    [InlineData("{\"ints\":{\"Cash\":700},\"strings\":{\"VersionNum\":null}}", "", 1)]
+    [InlineData("{\"ints\":{\"Cash\":700},\"strings\":[\"Oppo\"]}", "", 1)]
+    [InlineData("{\"ints\":{\"Cash\":700,},\"strings\":{\"VersionNum\":\"Oppo\"}, // by hand\n}", "Oppo", 0)]
+    [InlineData("{\"ints\":{\"Cash\":700},\"strings\":{\"VersionNum\":\"Oppo\"},\"extra\":1}", "Oppo", 1)]
+    public void Texts_and_sections_are_salvaged_the_same_way_and_the_integers_beside_them_stay(string content, string flavour, int warnings)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(PrefsFile), content);
+
+        var h = new Harness(dir.Path);
+
+        Assert.Equal(warnings, h.Warnings.Count);
+        Assert.Equal(700, h.Runtime.Prefs.GetInt("Cash"));
+        Assert.Equal(flavour, h.Runtime.Prefs.GetString("VersionNum"));
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_one_error_line_and_play_goes_on_with_the_values_in_memory()
+    public void A_byte_order_mark_is_read_as_any_other_file()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("blocker"), "a regular file where a folder should be");
-        var h = new Harness(Path.Combine(dir.File("blocker"), "data"));
+        File.WriteAllBytes(dir.File(PrefsFile), [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Cash\":700},\"strings\":{\"VersionNum\":\"华为\"}}"u8]);
+
+        var h = new Harness(dir.Path);
+
+        Assert.Empty(h.Lines);
+        Assert.Equal((700, "华为"), (h.Runtime.Prefs.GetInt("Cash"), h.Runtime.Prefs.GetString("VersionNum")));
+        Assert.Empty(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_gives_back_the_known_integers_that_can_be_read_unambiguously()
+    {
+        using var dir = new TempFolder();
+        var damaged = "{\"ints\":{\n  \"Cash\": 700,\n  \"MissionSelected\": 1,\n  \"levelscleared\": \"4\",\n  \"onetime\": 1, \"onetime\": 2,\n" +
+                      "  \"length\": 9,\n  \"Warden\": 1}\u0000\u0000 \"vol\": 1 x \"Titan\": 1";
+        File.WriteAllText(dir.File(PrefsFile), damaged);
+        var log = new DebugLog { EchoToConsole = false };
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+
+        var prefs = new PreferenceStore(log, dir.Path, ["Cash", "MissionSelected", "levelscleared", "onetime", "Warden", "Titan", "vol"]);
+
+        var warning = Assert.Single(lines);
+        Assert.Contains("recovered Cash, MissionSelected, Warden, levelscleared from it", warning);
+        Assert.Equal((700, 4, 1, 1), (prefs.GetInt("Cash"), prefs.GetInt("levelscleared"), prefs.GetInt("MissionSelected"), prefs.GetInt("Warden")));
+        Assert.Equal((0, 0, 0, 0), (prefs.GetInt("onetime"), prefs.GetInt("length"), prefs.GetInt("Titan"), prefs.GetInt("vol")));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"))));
+        Assert.True(prefs.Flush());
+        Assert.Equal(700, new PreferenceStore(log, dir.Path).GetInt("Cash"));
+    }
+
+    public static TheoryData<Exception, string> ReadFailures => new()
+    {
+        { new IOException("The process cannot access the file because it is being used by another process", unchecked((int)0x80070020)), "prefs.json is locked by another program" },
+        { new UnauthorizedAccessException("Access to the path is denied."), "permission denied" },
+        { new IOException("Input/output error", 5), "Input/output error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void A_file_that_cannot_be_read_is_never_set_aside_or_overwritten_and_saving_stays_off(Exception failure, string reason)
+    {
+        using var dir = new TempFolder();
+        const string content = "{\"ints\":{\"Cash\":5000},\"strings\":{}}";
+        File.WriteAllText(dir.File(PrefsFile), content);
+        var log = new DebugLog { EchoToConsole = false };
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+
+        var prefs = new PreferenceStore(log, dir.Path, [], _ => throw failure);
+        prefs.SetInt("Cash", 100);
+
+        Assert.False(prefs.Flush());
+        Assert.False(prefs.Flush());
+        var error = Assert.Single(lines);
+        Assert.StartsWith($"error: preferences file {dir.File(PrefsFile)} could not be read", error);
+        Assert.Equal($"prefs.json could not be read ({reason})", prefs.SaveProblem);
+        Assert.Equal(100, prefs.GetInt("Cash"));
+        Assert.Equal([dir.File(PrefsFile)], Directory.GetFiles(dir.Path));
+        Assert.Equal(content, File.ReadAllText(dir.File(PrefsFile)));
+    }
+
+    [Theory]
+    [InlineData("folder is a file", "the data folder cannot be created")]
+    [InlineData("prefs.json is a folder", "prefs.json is a folder")]
+    public void A_real_folder_that_cannot_be_written_is_one_error_line_a_save_problem_and_play_goes_on(string layout, string reason)
+    {
+        using var dir = new TempFolder();
+        string data;
+        if (layout == "folder is a file")
+        {
+            File.WriteAllText(dir.File("blocker"), "a regular file where a folder should be");
+            data = Path.Combine(dir.File("blocker"), "data");
+        }
+        else
+        {
+            Directory.CreateDirectory(dir.File(PrefsFile));
+            data = dir.Path;
+        }
+        var h = new Harness(data);
         var journal = new List<string>();
         h.Object("P").Add<Probe>(p => p.Journal = journal);
 
         h.Runtime.Prefs.SetInt("Cash", 100);
-        h.Frames(3);
+        h.Frames(200, 0.1);
 
         var error = Assert.Single(h.Errors);
-        Assert.StartsWith("error: could not save preferences to ", error);
+        Assert.StartsWith($"error: could not save preferences to {Path.Combine(data, PrefsFile)}: {reason}", error);
+        Assert.Equal(reason, h.Runtime.Prefs.SaveProblem);
         Assert.Equal(100, h.Runtime.Prefs.GetInt("Cash"));
-        Assert.Equal(3, journal.Count(j => j == "P.update"));
+        Assert.Equal(200, journal.Count(j => j == "P.update"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_retried_with_a_growing_pause_until_it_succeeds_and_one_line_per_kind_of_failure()
+    {
+        using var dir = new TempFolder();
+        var h = new Harness(dir.Path);
+        var prefs = h.Runtime.Prefs;
+        prefs.SetInt("Cash", 100);
+        h.Frames(1, 0.125);
+        var before = File.ReadAllText(dir.File(PrefsFile));
+        var attempts = new List<float>();
+        Exception failure = new IOException("No space left on device : 'x'", 28);
+        prefs.WriteFile = (_, _) =>
+        {
+            attempts.Add(h.Runtime.Clock.UnscaledNow);
+            throw failure;
+        };
+
+        prefs.SetInt("Cash", 200);
+        for (var i = 0; i < 100; i++)
+        {
+            prefs.SetInt("levelscleared", i);
+            h.Frames(1, 0.125);
+        }
+
+        Assert.Equal([0f, 1f, 3f, 7f], attempts.Select(a => a - attempts[0]));
+        Assert.Equal("the disk is full", prefs.SaveProblem);
+        Assert.Single(h.Errors);
+        Assert.Equal(before, File.ReadAllText(dir.File(PrefsFile)));
+
+        failure = new IOException("Read-only file system : 'x'", 30);
+        h.Frames(100, 0.125);
+        Assert.Equal("the data folder is read-only", prefs.SaveProblem);
+        Assert.Equal(2, h.Errors.Count);
+
+        prefs.WriteFile = (path, bytes) => AtomicFile.Write(path, bytes);
+        h.Frames(160, 0.125);
+        Assert.Null(prefs.SaveProblem);
+        Assert.False(prefs.IsDirty);
+        Assert.Contains(h.Lines, l => l == $"preferences saved to {dir.File(PrefsFile)} again");
+        var reread = new Harness(dir.Path).Runtime.Prefs;
+        Assert.Equal((200, 99), (reread.GetInt("Cash"), reread.GetInt("levelscleared")));
+
+        prefs.WriteFile = (_, _) => throw failure;
+        prefs.SetInt("Cash", 300);
+        h.Frames(1);
+        Assert.Equal(3, h.Errors.Count);
     }
 
     [Fact]

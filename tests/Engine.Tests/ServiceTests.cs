@@ -32,7 +32,27 @@ public class ServiceTests
         rng.State = saved;
 
         Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => rng.Range(0, 1000)));
-        Assert.NotEqual(first, Enumerable.Range(0, 5).Select(_ => new Rng(100).Range(0, 1000)));
+    }
+
+    [Fact]
+    public void A_seed_always_gives_the_same_sequence_so_seeded_runs_replay()
+    {
+        var rng = new Rng(42);
+        Assert.Equal([128, 33, 75, 706, 211, 616], Enumerable.Range(0, 6).Select(_ => rng.Range(0, 1000)));
+    }
+
+    [Fact]
+    public void Draws_spread_evenly_over_the_range()
+    {
+        var rng = new Rng(5);
+        var buckets = new int[10];
+        const int draws = 100_000;
+        for (var i = 0; i < draws; i++) buckets[rng.Range(0, 10)]++;
+        var floats = new int[4];
+        for (var i = 0; i < draws; i++) floats[Math.Min((int)(rng.Value * 4), 3)]++;
+
+        Assert.All(buckets, n => Assert.InRange(n, draws / 10 * 0.95, draws / 10 * 1.05));
+        Assert.All(floats, n => Assert.InRange(n, draws / 4 * 0.97, draws / 4 * 1.03));
     }
 
     private sealed class Opener : IAddressOpener
@@ -90,5 +110,19 @@ public class ServiceTests
         }
 
         Assert.Equal(["foot effect on", "warning: page index out of range", "error: two lines"], File.ReadAllLines(dir.File("logs/run.log")));
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_limit_is_cut_there_with_a_marker_and_a_line_at_the_limit_is_whole()
+    {
+        var log = new DebugLog { EchoToConsole = false };
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+
+        log.Info(new string('a', DebugLog.MaxLineLength));
+        log.Error(new string('b', 100_000));
+
+        Assert.Equal(new string('a', DebugLog.MaxLineLength), lines[0]);
+        Assert.Equal($"error: {new string('b', DebugLog.MaxLineLength - 7)} [… {100_007 - DebugLog.MaxLineLength} more characters cut]", lines[1]);
     }
 }

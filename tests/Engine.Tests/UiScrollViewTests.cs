@@ -126,6 +126,18 @@ public class UiScrollViewTests
     }
 
     [Fact]
+    public void Setting_the_velocity_to_zero_stops_a_gliding_flick_where_it_is()
+    {
+        var f = Make();
+        Drag(f.Rig, new Vector2(450, 200), new Vector2(350, 200), steps: 4);
+        f.Rig.Frames(3);
+        f.View.Velocity = Vector2.Zero;
+        var stopped = f.Content.AnchoredPosition.X;
+        f.Rig.Frames(30);
+        Assert.Equal(stopped, f.Content.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Without_inertia_a_released_flick_stops_where_it_was_let_go()
     {
         var f = Make(inertia: false);
@@ -144,6 +156,21 @@ public class UiScrollViewTests
         var released = f.Content.AnchoredPosition.X;
         f.Rig.Frames(5);
         Assert.True(f.Content.AnchoredPosition.X < released);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Disabled_behaviours_on_the_dragged_object_take_no_drag_events(bool viewEnabled, bool handlerEnabled)
+    {
+        var f = Make(inertia: false);
+        f.View.Enabled = viewEnabled;
+        f.Log.Enabled = handlerEnabled;
+        Drag(f.Rig, new Vector2(450, 200), new Vector2(250, 200), steps: 5);
+        Assert.Equal(viewEnabled ? -200f : 0f, f.Content.AnchoredPosition.X, 0.01f);
+        Assert.Equal(handlerEnabled, f.Log.Events.Count > 0);
+        Assert.Empty(f.Rig.Clicks);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class AudioDevice : IDisposable
             runtime.Log.Warning("no audio device could be opened; running without sound");
             return;
         }
-        _audio = new DesktopAudio();
+        _audio = new DesktopAudio(runtime.Audio);
         runtime.Audio.Backend = _audio;
     }
 

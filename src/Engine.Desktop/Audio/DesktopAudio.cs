@@ -3,67 +3,110 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// Makes the game's sound audible through the default audio device. Each clip becomes one sound (from its float
-/// samples) the first time it plays; each source plays through its own alias of that sound, so sources overlap
-/// and keep their own volume. Looping sources are restarted when their sound ends (<see cref="Update"/>, once a
-/// frame). Main thread only; the device must be open.
+/// Makes the game's sound audible through the default audio device, at the loudness the runtime's
+/// <see cref="AudioSystem"/> gives each source. A one-shot source plays through its own alias of its clip's sound
+/// (each clip becomes one sound the first time it plays), so sources overlap. A looping source (music, hums)
+/// streams its clip in a loop, fed once a frame (<see cref="Update"/>) with the samples after the last ones it
+/// was given, so the loop has no gap. Main thread only; the device must be open.
 /// </summary>
 internal sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
 {
+    /// <summary>Samples per stream buffer (two per stream): about 0.19 s, so a frame that stalls does not starve it.</summary>
+    private const int StreamChunk = 8192;
+
+    private readonly AudioSystem _audio;
     private readonly Dictionary<AudioClip, Sound> _clips = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly List<Voice> _looping = new();
+    private readonly List<Voice> _streams = new();
+    private readonly float[] _chunk = new float[StreamChunk];
 
-    /// <summary>A source's own alias of the sound of the clip it had when it last started.</summary>
-    private sealed class Voice(AudioClip clip, Sound alias)
+    public DesktopAudio(AudioSystem audio)
     {
-        public AudioClip Clip { get; } = clip;
-        public Sound Alias { get; } = alias;
+        _audio = audio;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+    }
+
+    /// <summary>A source's own alias of the sound of its clip, or its own stream of the clip in a loop.</summary>
+    private sealed class Voice(AudioSource source, AudioClip clip)
+    {
+        public readonly AudioSource Source = source;
+        public readonly AudioClip Clip = clip;
+        public Sound Alias;
+        public AudioStream Stream;
+        public bool Streams;
+        public int Position;
     }
 
     public void Play(AudioSource source)
     {
-        var voice = VoiceFor(source);
-        Raylib.SetSoundVolume(voice.Alias, source.Volume);
-        Raylib.StopSound(voice.Alias);
-        Raylib.PlaySound(voice.Alias);
-        _looping.Remove(voice);
-        if (source.Loop) _looping.Add(voice);
+        Release(source);
+        var clip = source.Clip!;
+        var voice = new Voice(source, clip) { Streams = source.Loop };
+        _voices[source] = voice;
+        if (voice.Streams)
+        {
+            voice.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+            Feed(voice);
+            ApplyLoudness(voice);
+            Raylib.PlayAudioStream(voice.Stream);
+            _streams.Add(voice);
+        }
+        else
+        {
+            voice.Alias = Raylib.LoadSoundAlias(SoundFor(clip));
+            ApplyLoudness(voice);
+            Raylib.PlaySound(voice.Alias);
+        }
     }
 
-    public void Stop(AudioSource source)
-    {
-        if (!_voices.Remove(source, out var voice)) return;
-        Raylib.StopSound(voice.Alias);
-        Raylib.UnloadSoundAlias(voice.Alias);
-        _looping.Remove(voice);
-    }
+    public void Stop(AudioSource source) => Release(source);
 
     public void SourceVolumeChanged(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        if (_voices.TryGetValue(source, out var voice)) ApplyLoudness(voice);
     }
 
-    public void ListenerVolumeChanged(float volume) => Raylib.SetMasterVolume(volume);
+    public void MixChanged()
+    {
+        foreach (var voice in _voices.Values) ApplyLoudness(voice);
+    }
 
-    /// <summary>Once a frame: restarts looping sounds that reached their end.</summary>
+    /// <summary>Once a frame: tops up every looping stream with the samples that follow.</summary>
     public void Update()
     {
-        for (var i = 0; i < _looping.Count; i++)
-            if (!Raylib.IsSoundPlaying(_looping[i].Alias)) Raylib.PlaySound(_looping[i].Alias);
+        for (var i = 0; i < _streams.Count; i++) Feed(_streams[i]);
     }
 
-    private Voice VoiceFor(AudioSource source)
+    private void Feed(Voice voice)
     {
-        var clip = source.Clip!;
-        if (_voices.TryGetValue(source, out var voice))
+        while (Raylib.IsAudioStreamProcessed(voice.Stream))
         {
-            if (voice.Clip == clip) return voice;
-            Stop(source);
+            voice.Position = voice.Clip.CopyLooped(voice.Position, _chunk);
+            fixed (float* samples = _chunk) Raylib.UpdateAudioStream(voice.Stream, samples, StreamChunk);
         }
-        voice = new Voice(clip, Raylib.LoadSoundAlias(SoundFor(clip)));
-        _voices[source] = voice;
-        return voice;
+    }
+
+    private void ApplyLoudness(Voice voice)
+    {
+        var loudness = _audio.Loudness(voice.Source);
+        if (voice.Streams) Raylib.SetAudioStreamVolume(voice.Stream, loudness);
+        else Raylib.SetSoundVolume(voice.Alias, loudness);
+    }
+
+    private void Release(AudioSource source)
+    {
+        if (!_voices.Remove(source, out var voice)) return;
+        if (voice.Streams)
+        {
+            Raylib.StopAudioStream(voice.Stream);
+            Raylib.UnloadAudioStream(voice.Stream);
+            _streams.Remove(voice);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Alias);
+            Raylib.UnloadSoundAlias(voice.Alias);
+        }
     }
 
     private Sound SoundFor(AudioClip clip)
@@ -87,10 +130,8 @@ internal sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice.Alias);
+        foreach (var source in _voices.Keys.ToList()) Release(source);
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
-        _voices.Clear();
         _clips.Clear();
-        _looping.Clear();
     }
 }

@@ -8,7 +8,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// (an input script) report. The pointer follows the mouse only when the mouse moves or a button is held, so a
 /// scripted pointer is not overwritten by a mouse that lies still.
 /// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, A → "Fire1", B → "Jump", Start → Escape
-/// (pause and back).
+/// (pause and back), the shoulder buttons → "LeftShoulder" and "RightShoulder",
+/// D-pad → the arrow keys (settings sliders).
 /// </summary>
 internal sealed class DesktopInput(GameWindow window) : IInputSource
 {
@@ -43,6 +44,12 @@ internal sealed class DesktopInput(GameWindow window) : IInputSource
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) frame.PadFire = true;
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight)) frame.PadJump = true;
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight)) frame.Keys[(int)Key.Escape] = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1)) frame.PadLeftShoulder = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1)) frame.PadRightShoulder = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) frame.Keys[(int)Key.UpArrow] = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) frame.Keys[(int)Key.DownArrow] = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) frame.Keys[(int)Key.LeftArrow] = true;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) frame.Keys[(int)Key.RightArrow] = true;
     }
 
     /// <summary>A stick inside its dead zone leaves the axis to the other sources.</summary>

@@ -4,28 +4,48 @@ using System.Net.Sockets;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all. The windowing library crashes the process when it finds no display,
-/// so on Linux (where it talks to an X server) a missing DISPLAY, or a local display where no X server answers,
-/// is caught before it is asked. Displays on other hosts are left to the library.
+/// Whether a window can be opened at all. The windowing library crashes the process when it cannot reach a display,
+/// so on Linux (where it talks to an X server) the display is tried first: a missing DISPLAY, a local display where
+/// no X server listens, a malformed name, a server that refuses the connection (authorisation) or one that cannot be
+/// reached or does not answer each give one line for the user instead. A trial connection that opens also tells the
+/// screen's work area, which bounds the window's size.
 /// </summary>
 internal static class DisplayCheck
 {
     public readonly record struct XDisplay(string? Host, int Number);
 
-    /// <summary>Null when a display is there to try; otherwise why not, as one line for the user.</summary>
-    public static string? Problem()
+    private const string Headless = "use --headless to run without one";
+
+    /// <summary>Null when a window can be opened (with the work area, when known); otherwise why not, as one line for the user.</summary>
+    public static string? Problem(out (int Width, int Height)? workArea)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "there is no display to open the game window on (DISPLAY is not set); use --headless to run without one";
-        return Parse(display) is { Host: null } local && !LocalServerAnswers(local.Number)
-            ? $"no X server answers on display {display}; use --headless to run without one"
-            : null;
+        workArea = null;
+        return OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), out workArea) : null;
+    }
+
+    /// <summary>The Linux check for the display name <paramref name="display"/> (the value of DISPLAY).</summary>
+    internal static string? Problem(string? display, out (int Width, int Height)? workArea, TimeSpan? answerTime = null)
+    {
+        workArea = null;
+        if (string.IsNullOrEmpty(display)) return $"there is no display to open the game window on (DISPLAY is not set); {Headless}";
+        var parsed = Parse(display);
+        if (parsed is { Host: null } local && !LocalServerAnswers(local.Number)) return $"no X server answers on display {display}; {Headless}";
+        var outcome = XConnection.Try(display, out workArea, out var said, answerTime);
+        var because = said == null ? "" : $" ({said})";
+        return outcome switch
+        {
+            XConnection.Outcome.Opened => null,
+            XConnection.Outcome.NoLibrary => $"the X client library (libX11.so.6) is not installed, so no window can be opened; {Headless}",
+            XConnection.Outcome.NoAnswer => $"the X server of display {display} did not answer within {(answerTime ?? XConnection.AnswerTime).TotalSeconds:0.#} s; {Headless}",
+            _ when parsed == null => $"DISPLAY \"{display}\" is not an X display name ([host]:number[.screen]){because}; {Headless}",
+            _ when parsed.Value.Host != null => $"the X server of display {display} cannot be reached or refused the connection{because}; {Headless}",
+            _ => $"the X server on display {display} refused the connection{because}; this user may not be allowed to use it (see XAUTHORITY); {Headless}",
+        };
     }
 
     /// <summary>
     /// "[host]:number[.screen]"; an empty host or "unix" means this machine's local socket. Null for anything
-    /// else, which is left for the windowing library to judge.
+    /// else (which the X client library may still know, and otherwise refuses).
     /// </summary>
     public static XDisplay? Parse(string display)
     {

@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// The native window: opened resizable at the remembered size and mode, titled "Arena Strike", F11 switching
-/// between windowed and borderless fullscreen, Escape left to the game. Main thread only.
+/// The native window: opened resizable at the remembered size and mode (or this run's, from the command line),
+/// titled "Arena Strike", F11 switching between windowed and borderless fullscreen, Escape left to the game.
+/// What the player changes (resizing, F11, <see cref="SetFullscreen"/>) is remembered; a size or mode given for
+/// one run is not. Main thread only.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -13,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private readonly DebugLog _log;
     private readonly string? _settingsFolder;
     private WindowSettings _settings;
+    private (int Width, int Height) _lastSize;
     private int _targetFps = int.MinValue;
     private bool _pointerShown = true, _pointerLocked;
 
@@ -23,19 +26,47 @@ internal sealed class GameWindow : IDisposable
         _settings = settings;
     }
 
-    /// <summary>Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered).</summary>
-    public static GameWindow Open(DebugLog log, string? settingsFolder)
+    /// <summary>
+    /// Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered). A
+    /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
+    /// windowed size is held within <paramref name="workArea"/> when it is known before opening, and otherwise within
+    /// the monitor the window opened on.
+    /// </summary>
+    public static GameWindow Open(DebugLog log, string? settingsFolder, (int Width, int Height)? workArea = null,
+        (int Width, int Height)? size = null, bool fullscreen = false)
     {
         var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
+        var opening = size is var (width, height) ? settings with { Width = width, Height = height } : settings;
+        if (workArea is var (areaWidth, areaHeight)) (settings, opening) = (settings.FittedTo(areaWidth, areaHeight), opening.FittedTo(areaWidth, areaHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
+        if (workArea == null && Raylib.IsWindowReady())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+            if (monitorWidth > 0 && monitorHeight > 0)
+            {
+                settings = settings.FittedTo(monitorWidth, monitorHeight);
+                var fitted = opening.FittedTo(monitorWidth, monitorHeight);
+                if (fitted != opening) Raylib.SetWindowSize((opening = fitted).Width, opening.Height);
+            }
+        }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady() };
-        if (window.IsReady && settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady(), _lastSize = (opening.Width, opening.Height) };
+        if (window.IsReady && (fullscreen || settings.Fullscreen)) Raylib.ToggleBorderlessWindowed();
         return window;
     }
+
+    /// <summary>Switches between the window and borderless fullscreen, as F11 does; the choice is remembered.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        _settings = _settings with { Fullscreen = on };
+    }
+
+    public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>False when the window could not be opened; nothing else may then be asked of it.</summary>
     public bool IsReady { get; private init; }
@@ -50,10 +81,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Before each frame: F11 switches the mode, and the windowed size is noted for the next run.</summary>
     public void BeforeFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) SetFullscreen(!IsFullscreen);
         if (IsFullscreen || IsMinimised) return;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (width != _settings.Width || height != _settings.Height) _settings = _settings with { Width = width, Height = height };
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == _lastSize) return;
+        _lastSize = size;
+        _settings = _settings with { Width = size.Item1, Height = size.Item2 };
     }
 
     /// <summary>
@@ -95,7 +128,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!IsReady) return;
-        if (_settingsFolder != null) (_settings with { Fullscreen = IsFullscreen }).Clamped().Save(_settingsFolder, _log);
+        if (_settingsFolder != null) _settings.Clamped().Save(_settingsFolder, _log);
         Raylib.CloseWindow();
     }
 }

@@ -22,6 +22,13 @@ public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
         Height = Math.Clamp(Height, MinHeight, MaxSide),
     };
 
+    /// <summary>The windowed size held within <paramref name="width"/> × <paramref name="height"/> (a screen's work area), never below the minimum.</summary>
+    public WindowSettings FittedTo(int width, int height) => this with
+    {
+        Width = Math.Max(MinWidth, Math.Min(Width, width)),
+        Height = Math.Max(MinHeight, Math.Min(Height, height)),
+    };
+
     public static WindowSettings Load(string folder, DebugLog log)
     {
         var path = Path.Combine(folder, FileName);

@@ -235,7 +235,7 @@ public sealed class Animator : Behaviour
     private EventTarget Resolve(string operation)
     {
         foreach (var c in Object.Components)
-            if (!c.IsRemoved && OperationTable.Find(c.GetType(), operation) is { } call) return new EventTarget(c, call);
+            if (!c.IsRemoved && CallTable.Find(c.GetType(), operation) is { } call) return new EventTarget(c, call);
         return default;
     }
 

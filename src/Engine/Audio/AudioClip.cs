@@ -81,12 +81,30 @@ public sealed class AudioClip
         return new AudioClip(name, samples, DefaultSampleRate);
     }
 
+    /// <summary>A clip of ready-made samples (−1..1) at <paramref name="sampleRate"/>; the array is kept, not copied.</summary>
+    public static AudioClip FromSamples(string name, float[] samples, int sampleRate = DefaultSampleRate)
+    {
+        if (samples.Length == 0) throw new ArgumentException("a clip needs at least one sample", nameof(samples));
+        return new AudioClip(name, samples, sampleRate);
+    }
+
     /// <summary>
-    /// Reads a RIFF/WAVE file: 8-, 16-, 24- or 32-bit integer PCM or 32-bit float, any channel count (mixed to mono).
-    /// Anything else, or damaged data, gives null.
+    /// Fills <paramref name="into"/> with the clip played in a loop from sample <paramref name="position"/>: after the
+    /// last sample comes the first, with nothing between. Returns the position the next read starts at.
     /// </summary>
-    public static AudioClip? FromWav(string name, ReadOnlySpan<byte> data) =>
-        WavReader.TryRead(data, out var samples, out var rate) ? new AudioClip(name, samples, rate) : null;
+    public int CopyLooped(int position, Span<float> into)
+    {
+        position = (int)((uint)position % (uint)Samples.Length);
+        var written = 0;
+        while (written < into.Length)
+        {
+            var run = Math.Min(into.Length - written, Samples.Length - position);
+            Samples.AsSpan(position, run).CopyTo(into[written..]);
+            written += run;
+            position = (position + run) % Samples.Length;
+        }
+        return position;
+    }
 
     private static int SampleCount(float seconds) => Math.Max(1, (int)(Math.Max(seconds, 0f) * DefaultSampleRate));
 

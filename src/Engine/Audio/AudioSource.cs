@@ -9,6 +9,7 @@ namespace ArenaStrike.Engine;
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
+    private AudioChannel _channel;
     private float _startedAt;
     private bool _playing;
     private bool _warnedNoClip;
@@ -17,7 +18,19 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; }
     public bool Loop { get; set; }
 
-    /// <summary>0..1 (values outside are clamped); multiplied by the listener volume.</summary>
+    /// <summary>Whose volume level the source follows besides the master volume: effects (the default) or music.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            if (value == _channel) return;
+            _channel = value;
+            if (!IsMissing && Woken) Runtime.Audio.VolumeChanged(this);
+        }
+    }
+
+    /// <summary>0..1 (values outside are clamped); multiplied by the levels of <see cref="AudioSystem.Loudness"/>.</summary>
     public float Volume
     {
         get => _volume;

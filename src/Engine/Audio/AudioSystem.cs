@@ -1,7 +1,10 @@
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// Sound: the global listener volume (0..1) and the sources that play. Headless nothing sounds, but every play
+/// Sound: the volume levels and the sources that play. A source sounds at its own volume × the master volume ×
+/// its channel's volume (music or effects; the player's settings) × the listener volume (which the game's
+/// components set: 0 in pause, 1 in play), and not at all while <see cref="Silenced"/>. The levels multiply, so the
+/// game muting and restoring the listener never touches the player's levels, and the reverse. Headless nothing sounds, but every play
 /// is counted (per source in <see cref="AudioSource.PlayCount"/>, here in <see cref="TotalPlays"/> and the most
 /// recent <see cref="RecentCapacity"/> plays) so that tests can see it; the window's <see cref="Backend"/> makes it audible.
 /// </summary>
@@ -13,6 +16,8 @@ public sealed class AudioSystem
     private readonly Runtime _runtime;
     private readonly AudioPlay[] _recent = new AudioPlay[RecentCapacity];
     private float _listenerVolume = 1f;
+    private float _master = 1f, _music = 1f, _effects = 1f;
+    private bool _silenced;
     private IAudioBackend? _backend;
 
     internal AudioSystem(Runtime runtime) => _runtime = runtime;
@@ -21,24 +26,66 @@ public sealed class AudioSystem
     public float ListenerVolume
     {
         get => _listenerVolume;
+        set => SetLevel(ref _listenerVolume, value);
+    }
+
+    /// <summary>The player's master volume, 0..1 (clamped; NaN is 0).</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => SetLevel(ref _master, value);
+    }
+
+    /// <summary>The player's music volume, 0..1 (clamped; NaN is 0).</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => SetLevel(ref _music, value);
+    }
+
+    /// <summary>The player's volume for everything that is not music, 0..1 (clamped; NaN is 0).</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => SetLevel(ref _effects, value);
+    }
+
+    /// <summary>True while nothing may be heard (the window is minimised); the levels are kept.</summary>
+    public bool Silenced
+    {
+        get => _silenced;
         set
         {
-            var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (v == _listenerVolume) return;
-            _listenerVolume = v;
-            _backend?.ListenerVolumeChanged(v);
+            if (value == _silenced) return;
+            _silenced = value;
+            _backend?.MixChanged();
         }
     }
 
-    /// <summary>The window's sound output; null headless. Setting it hands over the current listener volume.</summary>
+    /// <summary>What a source of <paramref name="channel"/> at volume 1 sounds at now.</summary>
+    public float ChannelLoudness(AudioChannel channel) =>
+        _silenced ? 0f : _master * (channel == AudioChannel.Music ? _music : _effects) * _listenerVolume;
+
+    /// <summary>What <paramref name="source"/> sounds at now, 0..1.</summary>
+    public float Loudness(AudioSource source) => source.Volume * ChannelLoudness(source.Channel);
+
+    /// <summary>The window's sound output; null headless.</summary>
     public IAudioBackend? Backend
     {
         get => _backend;
         set
         {
             _backend = value;
-            value?.ListenerVolumeChanged(_listenerVolume);
+            value?.MixChanged();
         }
+    }
+
+    private void SetLevel(ref float level, float value)
+    {
+        var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (v == level) return;
+        level = v;
+        _backend?.MixChanged();
     }
 
     /// <summary>Plays started since the run began.</summary>

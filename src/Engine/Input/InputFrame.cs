@@ -21,13 +21,16 @@ public sealed class InputFrame
     /// <summary>Extra "Fire1" and "Jump" presses from a gamepad.</summary>
     public bool PadFire, PadJump;
 
+    /// <summary>The gamepad's shoulder buttons (the named buttons "LeftShoulder" and "RightShoulder").</summary>
+    public bool PadLeftShoulder, PadRightShoulder;
+
     public void Clear()
     {
         Array.Clear(Keys);
         Array.Clear(Mouse);
         ScrollDelta = default;
         Horizontal = Vertical = Jump = LookX = LookY = float.NaN;
-        PadFire = PadJump = false;
+        PadFire = PadJump = PadLeftShoulder = PadRightShoulder = false;
     }
 
     public void CopyTo(InputFrame other)
@@ -39,6 +42,7 @@ public sealed class InputFrame
         other.Horizontal = Horizontal; other.Vertical = Vertical; other.Jump = Jump;
         other.LookX = LookX; other.LookY = LookY;
         other.PadFire = PadFire; other.PadJump = PadJump;
+        other.PadLeftShoulder = PadLeftShoulder; other.PadRightShoulder = PadRightShoulder;
     }
 }
 

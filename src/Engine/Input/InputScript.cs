@@ -6,16 +6,36 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// Reads input scripts: one action a line, <c>WHEN ACTION ARGS</c>, where WHEN is <c>@F</c> or <c>+N</c>;
 /// <c>#</c> starts a comment. Parsing stops at the first bad line with one error message naming it.
+/// Numbers are read the same way in every culture: digits, an optional leading minus, a decimal point.
 /// </summary>
 public static class InputScript
 {
     public static readonly IReadOnlyList<string> AxisNames = ["Horizontal", "Vertical", "Jump"];
 
+    /// <summary>A script file larger than this (16 MB) is refused unread.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    /// <summary>The largest F of <c>@F</c> and N of <c>+N</c> (about a year of frames at 60 a second), so frame sums never overflow.</summary>
+    public const long MaxFrameOffset = int.MaxValue;
+
+    private static readonly Dictionary<string, Key> KeysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Reads and parses a script file; null and an error message when it cannot be read or has a bad line.</summary>
     public static IReadOnlyList<ScriptLine>? Load(string path, out string? error)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Length > MaxFileBytes)
+            {
+                error = $"script {path}: {file.Length} bytes is more than a script may hold ({MaxFileBytes} bytes)";
+                return null;
+            }
+            using var reader = new StreamReader(file);
+            text = reader.ReadToEnd();
+        }
         catch (Exception e)
         {
             error = $"script {path}: cannot be read: {e.Message}";
@@ -60,7 +80,7 @@ public static class InputScript
         }
         if (!TryWhen(t[0], out var atFrame, out var when))
         {
-            problem = $"\"{t[0]}\" is not @FRAME or +FRAMES";
+            problem = $"\"{t[0]}\" is not @FRAME or +FRAMES (a whole number up to {MaxFrameOffset})";
             return null;
         }
         var args = t[2..];
@@ -114,7 +134,7 @@ public static class InputScript
         atFrame = s.StartsWith('@');
         when = 0;
         return s.Length > 1 && (atFrame || s[0] == '+') &&
-               long.TryParse(s.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out when);
+               long.TryParse(s.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out when) && when <= MaxFrameOffset;
     }
 
     private static bool TryCount(string s, out int n) =>
@@ -130,6 +150,6 @@ public static class InputScript
         return ok;
     }
 
-    private static bool TryKey(string s, out Key key) =>
-        Enum.TryParse(s, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(s, out _);
+    /// <summary>A key by its exact name, letter case aside; never a number or a combination of names.</summary>
+    private static bool TryKey(string s, out Key key) => KeysByName.TryGetValue(s, out key);
 }

@@ -4,7 +4,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The input of the current frame as the game reads it: keys and mouse buttons (down this frame, held,
-/// up this frame), the pointer, the named button "Fire1" (left mouse, left Ctrl, pad A) and the axes
+/// up this frame), the pointer, the named buttons "Fire1" (left mouse, left Ctrl, pad A), "Jump" (Space, pad B),
+/// "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes
 /// "Horizontal" (A/D, Left/Right arrows, stick), "Vertical" (W/S, Up/Down arrows, stick) and "Jump"
 /// (Space, pad B), each −1..1. Sources add up: a script drives the same frame the window fills.
 /// </summary>
@@ -16,6 +17,12 @@ public sealed class InputState
 
     /// <summary>Adds a device source (the window's keyboard and mouse, a gamepad); sources are polled in the order added.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
+
+    /// <summary>The player's look sensitivity: a factor that whatever turns the view by the look axes or the pointer multiplies by.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>The player wants vertical look inverted: whatever turns the view by the look axes or the pointer flips its vertical turn.</summary>
+    public bool InvertLook { get; set; }
 
     /// <summary>A scripted source (tests, --script), polled after every other source so that its pointer, keys and axes win.</summary>
     public IInputSource? Script { get; set; }
@@ -63,6 +70,8 @@ public sealed class InputState
     {
         "Fire1" => f.Mouse[0] || f.Keys[(int)Key.LeftControl] || f.PadFire,
         "Jump" => f.Keys[(int)Key.Space] || f.PadJump,
+        "LeftShoulder" => f.PadLeftShoulder,
+        "RightShoulder" => f.PadRightShoulder,
         _ => false,
     };
 

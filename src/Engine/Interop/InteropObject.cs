@@ -14,12 +14,12 @@ public sealed class InteropObject
     /// <summary>Calls the public void method <paramref name="method"/> that takes no arguments.</summary>
     /// <exception cref="MissingMethodException">The object has no such method.</exception>
     public void CallVoid(string method) =>
-        (InteropMethodTable.WithoutArgument(Target.GetType(), method) ?? throw Missing(method, "()"))(Target);
+        (CallTable.Find(Target.GetType(), method, publicOnly: true) ?? throw Missing(method, "()"))(Target);
 
     /// <summary>Calls the public void method <paramref name="method"/> that takes one text.</summary>
     /// <exception cref="MissingMethodException">The object has no such method.</exception>
     public void CallVoid(string method, string argument) =>
-        (InteropMethodTable.WithText(Target.GetType(), method) ?? throw Missing(method, "(string)"))(Target, argument);
+        (CallTable.FindWithText(Target.GetType(), method, publicOnly: true) ?? throw Missing(method, "(string)"))(Target, argument);
 
     private MissingMethodException Missing(string method, string arguments) =>
         new($"platform object {Target.GetType().Name} has no public void method {method}{arguments}");

@@ -37,7 +37,7 @@ internal sealed class PhysicsBody
             BodyKind.Mover => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
-        // No drag on straight motion; a slight one on spin, about 5 % per second, so tumbling settles.
+        // No drag on straight motion; a slight one on spin, so tumbling settles (a rigid body sets its own).
         Jitter.Damping = (0f, 0.001f);
         _moved = OnMoved;
         _began = OnBegan;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace ArenaStrike.Engine;
@@ -13,6 +14,10 @@ public sealed class RigidBody : Component
 {
     private float _mass = 1f;
     private bool _useGravity = true;
+    private float _drag;
+    private float _angularDrag = SpinSettle;
+    private float _bounciness;
+    private bool _planar;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
@@ -45,6 +50,43 @@ public sealed class RigidBody : Component
             _useGravity = value;
             if (Body != null) Body.Jitter.AffectedByGravity = value;
         }
+    }
+
+    /// <summary>
+    /// Share of its speed the body loses per second, as a rate: after t seconds with no force the speed is
+    /// e^(−Drag·t) of what it was. 0 (the default) keeps straight motion undamped; negative values count as 0.
+    /// </summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0f, value); ApplyMaterial(); }
+    }
+
+    /// <summary>As <see cref="Drag"/>, for spin; the default lets tumbling settle by about 5 % a second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0f, value); ApplyMaterial(); }
+    }
+
+    /// <summary>
+    /// How much of its speed into a surface the body keeps when it bounces off: 0 (the default) none, 1 all; clamped
+    /// to 0..1. Of two bodies that meet, the bouncier one decides.
+    /// </summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
+    }
+
+    /// <summary>
+    /// True: the body moves only across the ground plane (world X and Z, at the height it has) and turns only about
+    /// the world up axis, whatever pushes it: a puck or a hovering drone. Forces and contacts along other axes are dropped.
+    /// </summary>
+    public bool StaysLevel
+    {
+        get => _planar;
+        set { _planar = value; ApplyMaterial(); }
     }
 
     public Vector3 Velocity
@@ -95,8 +137,22 @@ public sealed class RigidBody : Component
         Body = body;
         var b = body.Jitter;
         b.AffectedByGravity = _useGravity;
+        ApplyMaterial();
         b.Velocity = _velocity.ToJ();
         b.AngularVelocity = _angularVelocity.ToJ();
+    }
+
+    /// <summary>No drag on straight motion by default; a slight one on spin, so tumbling settles.</summary>
+    private const float SpinSettle = 0.05f;
+
+    private void ApplyMaterial()
+    {
+        if (Body == null) return;
+        var b = Body.Jitter;
+        var step = Runtime.Clock.FixedStep;
+        b.Damping = (1f - MathF.Exp(-_drag * step), 1f - MathF.Exp(-_angularDrag * step));
+        b.Restitution = _bounciness;
+        b.AllowedMotion = _planar ? MotionAxes.PlaneXZ : MotionAxes.All;
     }
 
     /// <summary>The body leaves: its velocities stay on the component for when it joins again.</summary>

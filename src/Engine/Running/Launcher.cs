@@ -12,6 +12,12 @@ public static class Launcher
     /// <summary>Exit code of a run whose input script failed.</summary>
     public const int ScriptFailed = 1;
 
+    /// <summary>Exit code of a run refused because another copy of the game runs on the same data folder.</summary>
+    public const int FolderInUse = 1;
+
+    /// <summary>Exit code of a run whose changed preferences could not be saved, even by one last attempt at the end.</summary>
+    public const int ProgressNotSaved = 3;
+
     /// <summary>
     /// Runs the game and returns the process exit code. <paramref name="game"/> adds the game's own options to the
     /// engine's (--help lists both and runs nothing); <paramref name="configure"/> registers the scenes and
@@ -20,10 +26,14 @@ public static class Launcher
     /// made and configured on a worker thread while the runner opens the window: the runner gets it as a task, with
     /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
-    /// default) and exit code 2.
+    /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
+    /// anything is read or written there; otherwise temporary files that killed writes left there are removed.
+    /// <paramref name="integerKeys"/> are the game's integer preference keys, looked for in a damaged preference
+    /// file. At the end, pending preference changes get one last save; when it fails the exit code is 3.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, IGameOptions? game, Action<Runtime, RunOptions> configure,
-        Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null)
+        Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null,
+        IReadOnlyCollection<string>? integerKeys = null)
     {
         errors ??= Console.Error;
         var options = RunOptions.Parse(args, game);
@@ -37,7 +47,16 @@ public static class Launcher
         if (options.ScriptFile != null && (script = InputScript.Load(options.ScriptFile, out var scriptError)) == null)
             return Refuse(errors, scriptError!);
 
-        var log = new DebugLog();
+        var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
+            return FolderInUse;
+        }
+        AtomicFile.RemoveLeftovers(dataFolder);
+
+        var log = new DebugLog { EchoEverything = options.Verbose };
         IDisposable? logFile = null;
         if (options.LogFile != null)
         {
@@ -46,11 +65,13 @@ public static class Launcher
         }
         using (logFile)
         {
-            var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+            using var sessionLog = SessionLog.Open(log, dataFolder, options.LogFile);
             ScriptPlayer? player = null;
             Runtime Start()
             {
-                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed });
+                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys ?? [] });
+                runtime.Settings.Load(dataFolder);
+                if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);
                 runtime.Input.Script = player;
                 configure(runtime, options);
@@ -58,15 +79,31 @@ public static class Launcher
             }
 
             int code;
+            Runtime runtime;
             if (options.Headless || windowRunner == null)
             {
                 if (!options.Headless) log.Warning("this build has no window; running headless");
                 if (options.Screenshots.Count > 0) log.Warning("--screenshot needs the window; no screenshots are saved when headless");
-                code = HeadlessRunner.Run(Start(), options);
+                if (options.WindowSize != null || options.Fullscreen) log.Warning("--window and --fullscreen need the window; ignored when headless");
+                code = HeadlessRunner.Run(runtime = Start(), options);
             }
-            else code = windowRunner(Task.Run(Start), options, log, dataFolder);
-            return player is { Failed: true } && code == 0 ? ScriptFailed : code;
+            else
+            {
+                var starting = Task.Run(Start);
+                code = windowRunner(starting, options, log, dataFolder);
+                runtime = starting.GetAwaiter().GetResult();
+            }
+            if (player is { Failed: true } && code == 0) code = ScriptFailed;
+            return SavedAtExit(runtime.Prefs, log) || code != 0 ? code : ProgressNotSaved;
         }
+    }
+
+    /// <summary>The last attempt to save what the run changed; false (after one error line) when it failed.</summary>
+    private static bool SavedAtExit(PreferenceStore prefs, DebugLog log)
+    {
+        if (prefs.Flush()) return true;
+        log.Error($"progress of this run could not be saved to {prefs.FilePath}: {prefs.SaveProblem}");
+        return false;
     }
 
     private static int Refuse(TextWriter errors, string message)

@@ -20,6 +20,21 @@ public sealed class RunOptions
     public List<(long Frame, string Path)> Screenshots { get; } = new();
     public string? Error { get; private set; }
 
+    /// <summary>--window: the window's size for this run (not remembered).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>--fullscreen: start this run in fullscreen (not remembered).</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>--quality: the graphics quality for this run (not remembered), 0 low to 2 high.</summary>
+    public int? Quality { get; private set; }
+
+    /// <summary>--verbose: the console shows every debug-log line, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>The smallest and largest window side --window accepts.</summary>
+    public const int MinWindowWidth = 320, MinWindowHeight = 180, MaxWindowSide = 16384;
+
     /// <summary>--help was given: <see cref="Help"/> lists every option and nothing runs.</summary>
     public bool HelpRequested { get; private set; }
 
@@ -49,12 +64,26 @@ public sealed class RunOptions
         t.Value("--seed", "N", "seed the random numbers",
             s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? Set(() => (Seed, SeedGiven) = (v, true)) : Bad("--seed", s));
         t.Value("--script", "FILE", "replay an input script", s => Set(() => ScriptFile = s));
+        t.Value("--window", "WxH", "open the window at W × H for this run (not remembered)", s => WindowSizeOf(s) is { } size ? Set(() => WindowSize = size) :
+            $"--window takes WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not \"{s}\"");
+        t.Switch("--fullscreen", "start in fullscreen for this run (not remembered)", () => Fullscreen = true);
+        t.Value("--quality", "0|1|2", "graphics quality for this run (not remembered): 0 low, 1 medium, 2 high",
+            s => s is "0" or "1" or "2" ? Set(() => Quality = s[0] - '0') : "--quality takes 0, 1 or 2");
+        t.Switch("--verbose", "show every debug-log line on the console", () => Verbose = true);
         t.Value("--screenshot", "F:PATH", "save frame F as a PNG (repeatable; window only)", s =>
         {
             var colon = s.IndexOf(':');
             if (colon > 0 && colon < s.Length - 1 && Whole(s[..colon], out var f)) return Set(() => Screenshots.Add((f, s[(colon + 1)..])));
             return $"--screenshot takes FRAME:PATH, not \"{s}\"";
         });
+    }
+
+    private static (int, int)? WindowSizeOf(string s)
+    {
+        var x = s.IndexOf('x');
+        if (x <= 0 || !Whole(s[..x], out var w) || !Whole(s[(x + 1)..], out var h)) return null;
+        if (w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide) return null;
+        return ((int)w, (int)h);
     }
 
     private static bool Whole(string s, out long value) => long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);

@@ -62,6 +62,15 @@ public sealed class AppServices
     /// <summary>Raised on the main thread when <see cref="GraphicsQuality"/> changes.</summary>
     public event Action<int>? QualityChanged;
 
+    /// <summary>
+    /// Whether the window fills the screen. The game may set it; the window follows it before the next frame is
+    /// drawn and reports here every change it makes itself (F11). Headless it is only a value.
+    /// </summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Whether the window has the keyboard focus; the window runner keeps it current (headless it stays true).</summary>
+    public bool Focused { get; set; } = true;
+
     public bool PointerVisible { get; set; } = true;
     public bool PointerLocked { get; set; }
 }

@@ -1,18 +1,32 @@
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// The debug log: plain lines, warnings and errors. Every line goes to standard output and to every
-/// attached sink (the --log file, a test's capture). Lines may be written from any thread.
+/// The debug log: plain lines, warnings and errors. Every line goes to every attached sink (the log files, a
+/// test's capture). The console gets warnings and errors (on standard error) and announcements (on standard
+/// output); plain lines only with <see cref="EchoEverything"/>. Lines may be written from any thread.
 /// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
-/// with line breaks is written as one line.
+/// with line breaks is written as one line, and a line longer than <see cref="MaxLineLength"/> is cut there
+/// and ends with a marker saying how much was left out.
 /// </summary>
 public sealed class DebugLog
 {
+    /// <summary>The longest line written whole, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
     private readonly object _gate = new();
     private readonly List<Action<string>> _sinks = new();
 
-    /// <summary>When false nothing is echoed to standard output (benchmarks).</summary>
+    /// <summary>When false nothing at all is echoed to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>When true plain lines are echoed to the console too (--verbose).</summary>
+    public bool EchoEverything { get; set; }
+
+    /// <summary>Where echoed plain lines and announcements go; null: standard output.</summary>
+    public TextWriter? ConsoleOut { get; set; }
+
+    /// <summary>Where echoed warnings and errors go; null: standard error.</summary>
+    public TextWriter? ConsoleError { get; set; }
 
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
@@ -22,26 +36,36 @@ public sealed class DebugLog
 
     public void RemoveSink(Action<string> sink) { lock (_gate) _sinks.Remove(sink); }
 
-    public void Info(string message) => Write(message);
+    public void Info(string message) => Write(message, Echo.WhenVerbose);
+
+    /// <summary>A plain line that the console shows even when not verbose (the start-up line).</summary>
+    public void Announce(string message) => Write(message, Echo.Out);
 
     public void Warning(string message)
     {
         lock (_gate) WarningCount++;
-        Write("warning: " + message);
+        Write("warning: " + message, Echo.Error);
     }
 
     public void Error(string message)
     {
         lock (_gate) ErrorCount++;
-        Write("error: " + message);
+        Write("error: " + message, Echo.Error);
     }
 
-    private void Write(string line)
+    private enum Echo { WhenVerbose, Out, Error }
+
+    private void Write(string line, Echo echo)
     {
         if (line.Contains('\n') || line.Contains('\r')) line = line.ReplaceLineEndings(" ");
+        if (line.Length > MaxLineLength) line = $"{line[..MaxLineLength]} [… {line.Length - MaxLineLength} more characters cut]";
         lock (_gate)
         {
-            if (EchoToConsole) Console.Out.WriteLine(line);
+            if (EchoToConsole)
+            {
+                if (echo == Echo.Error) (ConsoleError ?? Console.Error).WriteLine(line);
+                else if (echo == Echo.Out || EchoEverything) (ConsoleOut ?? Console.Out).WriteLine(line);
+            }
             foreach (var s in _sinks) s(line);
         }
     }

@@ -12,6 +12,43 @@ public static class AtomicFile
     /// <summary>Suffix shared by every temporary file name, so a reader can tell one and never takes it for data.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>
+    /// Deletes the temporary files that writes cut short (by a kill or a power cut) left in <paramref name="folder"/>.
+    /// Only for a folder no write is in flight in: one whose <see cref="DataFolderLock"/> the caller holds.
+    /// Returns how many were removed; files that cannot be removed are left.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+            {
+                if (!IsTemporaryName(Path.GetFileName(file))) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    /// <summary>"NAME.PROCESS-GUID.tmp", as <see cref="Write"/> names its temporary files.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        var stem = name.AsSpan(0, name.Length - TemporarySuffix.Length);
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0) return false;
+        var tag = stem[(dot + 1)..];
+        var dash = tag.IndexOf('-');
+        return dash > 0 && long.TryParse(tag[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)
+               && Guid.TryParseExact(tag[(dash + 1)..], "N", out _);
+    }
+
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder when missing.</summary>
     /// <exception cref="IOException">The folder or file could not be written; the old file is intact.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; the old file is intact.</exception>

@@ -35,7 +35,7 @@ public sealed class DelayedCalls
 
     internal void Add(Behaviour owner, string name, float delay, float interval)
     {
-        var call = OperationTable.Find(owner.GetType(), name);
+        var call = CallTable.Find(owner.GetType(), name);
         if (call == null)
         {
             _runtime.Log.Error($"{owner}: no operation \"{name}\" to schedule (it must be a method without parameters)");

@@ -8,7 +8,8 @@ namespace ArenaStrike.Engine;
 /// <see cref="Elastic"/>) and springs back when let go; a released drag keeps gliding with <see cref="Velocity"/>,
 /// slowing down by <see cref="DecelerationRate"/>. Motion runs on unscaled time, so scrolling works while the
 /// game is paused. The scroll view handles the drag events of its own object first, then the other drag handlers
-/// on that object receive them (components in order). The content follows the pointer from where it went down.
+/// on that object receive them (components in order; add the scroll view first). The content follows the pointer
+/// from where it went down. A disabled scroll view takes no drags.
 /// Without content the events still go out and nothing moves.
 /// </summary>
 public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -48,7 +49,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData e)
     {
-        if (Content.IsMissing() || !Running) return;
+        if (Content.IsMissing()) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
         _springVelocity = Vector2.Zero;

@@ -71,8 +71,8 @@ public sealed class UiButton : Behaviour
     {
         Action<Component>? plain = null;
         Action<Component, object>? withArgument = null;
-        if (argument == null) plain = OperationTable.Find(target.GetType(), operation);
-        else withArgument = OperationTable.FindWithArgument(target.GetType(), operation, argument.GetType());
+        if (argument == null) plain = CallTable.Find(target.GetType(), operation);
+        else withArgument = CallTable.FindWithArgument(target.GetType(), operation, argument.GetType());
         if (plain == null && withArgument == null)
         {
             var takes = argument == null ? "no argument" : $"a {argument.GetType().Name}";

@@ -148,7 +148,7 @@ public sealed class GameManager : Behaviour
             Prefs.SetInt("LevelClear", 1);
             Prefs.SetInt("adss_clear", 1);
         }
-        Prefs.SetInt("Cash", Prefs.GetInt("Cash") + 100);
+        Prefs.SetInt("Cash", Maths.AddSaturating(Prefs.GetInt("Cash"), 100));
         ReleasePointer();
         Switch(Levelclear_menu);
         LevelClearedOnce = false;

@@ -5,7 +5,8 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The credits (loaded by name, outside the build order): the roll climbs the screen and the scene returns to the
-/// main menu when it has passed, or sooner through the back button; the quit button leaves the game.
+/// main menu when it has passed (later while the player plays in the playground beside it, <see cref="CreditsPlayground"/>),
+/// or sooner through the back button; the quit button leaves the game.
 /// </summary>
 public static class CreditsScene
 {
@@ -13,6 +14,9 @@ public static class CreditsScene
 
     /// <summary>Seconds the roll takes to pass; the menu follows then.</summary>
     public const float RollSeconds = 18f;
+
+    /// <summary>The roll's column on the left of the screen; the playground fills the stage to its right.</summary>
+    private const float RollLeft = 40f, RollWidth = 560f;
 
     private static readonly string[] Lines =
     [
@@ -34,14 +38,16 @@ public static class CreditsScene
     private static void Build(SceneBuilder b)
     {
         b.Step("backdrop", () => MenuBackdrop.Build(b));
+        b.Step("playground", () => CreditsPlayground.Build(b));
         b.Step("roll", () =>
         {
             var ui = new UiKit(b);
             var canvas = ui.Canvas("CreditsCanvas").Transform;
-            ui.Image("CreditsShade", canvas, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
+            canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
+            ui.Image("CreditsShade", canvas, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 
             var roll = ui.Layer("CreditsRoll", canvas);
-            roll.Get<UiRect>()!.SetRect(240, 0, 800, 720);
+            roll.Get<UiRect>()!.SetRect(RollLeft, 0, RollWidth, 720);
             var window = roll.Transform;
             var y = 0f;
             for (var i = 0; i < Lines.Length; i++)
@@ -49,12 +55,14 @@ public static class CreditsScene
                 var title = i == 0;
                 var heading = title || (Lines[i - 1] == "" && Lines[i].Length > 0);
                 var (height, size) = title ? (72f, 60f) : heading ? (46f, 34f) : (36f, 26f);
-                ui.Text($"CreditLine{i + 1}", window, 0, y, 800, height, Lines[i], size,
+                ui.Text($"CreditLine{i + 1}", window, 0, y, RollWidth, height, Lines[i], size,
                     TextAlign.Center, heading ? UiPalette.Accent : UiPalette.Text, bold: heading);
                 y += height + 2f;
             }
             roll.Add<Animator>(a => a.Controller = Roll(y));
-            roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
+            var rollEnd = roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
+            roll.Add<PlaygroundHold>(h => h.Return = rollEnd);
+            PlaygroundHint(ui, canvas);
 
             var back = ui.Button("CreditsBackButton", canvas, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);
             var leave = ui.Layer("CreditsLeave", canvas);
@@ -67,11 +75,19 @@ public static class CreditsScene
         });
     }
 
+    /// <summary>The controls of the playground beside the roll (<see cref="CreditsPlayground"/>).</summary>
+    private static void PlaygroundHint(UiKit ui, Transform canvas)
+    {
+        var card = ui.Card("PlaygroundCard", canvas, 800, 600, 440, 96, UiPalette.Panel.WithAlpha(0.85f)).Transform;
+        ui.Text("PlaygroundTitle", card, 18, 10, 404, 26, "PLAYGROUND", 20, TextAlign.Left, UiPalette.Accent, bold: true);
+        ui.Text("PlaygroundKeys", card, 18, 38, 404, 50, "← → slide the blaster · hold the mouse button to fire\nW A S D turn the glider · Space thrust · click for sparks", 17, TextAlign.TopLeft, UiPalette.Text);
+    }
+
     /// <summary>The roll starts below the screen and climbs until its last line has left at the top.</summary>
     private static AnimatorController Roll(float height)
     {
         var clip = new AnimationClip("Roll").Track(AnimatedProperty.AnchoredPosition, "",
-            new Keyframe(0f, new Vector3(240f, -UiSystem.ReferenceHeight, 0f)), new Keyframe(RollSeconds, new Vector3(240f, height, 0f)));
+            new Keyframe(0f, new Vector3(RollLeft, -UiSystem.ReferenceHeight, 0f)), new Keyframe(RollSeconds, new Vector3(RollLeft, height, 0f)));
         var controller = new AnimatorController();
         controller.AddLayer("Base").AddState("Roll", clip);
         return controller;

@@ -88,6 +88,7 @@ internal static class LevelArena
         {
             var p = new Vector3(Range(random, MinX + 8, MaxX - 8), 0, Range(random, MinZ + 8, MaxZ - 8));
             if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Centre.X, Centre.Z)) < 70f) continue;
+            if (LevelRoads.Covers(p.X - HeroStart.X, p.Z - HeroStart.Z)) continue;
             if (placed % 3 == 2) Rock(b, scenery.Transform, p, Range(random, 1.5f, 4f), Range(random, 0, 360));
             else Tree(b, scenery.Transform, p, Range(random, 5f, 9f));
             placed++;

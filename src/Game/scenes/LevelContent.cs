@@ -17,6 +17,8 @@ internal static class LevelContent
         content.SetActive(false);
         var cover = b.Object("Cover", content.Transform);
         plan.Cover(new CoverBuilder(b, cover.Transform));
+        if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
+        if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);
 
         var enemies = b.Object("Enemies", content.Transform);
         var routes = b.Object("Routes", content.Transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Scenes;
 
@@ -48,24 +49,29 @@ internal static class LevelMap
         });
     }
 
-    /// <summary>One rectangle per solid piece under the content's "Cover", from its world bounds seen from above.</summary>
+    /// <summary>One rectangle per solid piece under the content's "Cover", over the level's road when it has one.</summary>
     private static void CoverLayer(UiKit ui, SceneBuilder b, Transform parent, Transform content)
     {
         var layer = b.Object("Map" + content.Object.Name, parent);
         layer.Add<UiRect>(r => r.Stretch());
         var cover = content.GetChild(0);
-        for (var i = 0; i < cover.ChildCount; i++)
-        {
-            var piece = cover.GetChild(i);
-            var (min, max) = Footprint(piece);
-            var u0 = Math.Clamp((min.X - WorldMin.X) / (WorldMax.X - WorldMin.X), 0f, 1f) * Size;
-            var u1 = Math.Clamp((max.X - WorldMin.X) / (WorldMax.X - WorldMin.X), 0f, 1f) * Size;
-            var v0 = Math.Clamp((min.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
-            var v1 = Math.Clamp((max.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
-            if (u1 - u0 < 0.5f || v1 - v0 < 0.5f) continue;
-            ui.Image("MapBlock", layer.Transform, u0, Size - v1, MathF.Max(u1 - u0, 2f), MathF.Max(v1 - v0, 2f), ArenaPalette.Wall);
-        }
+        if (ModelParts.FindBelow(content, "Asphalt") is { } road) Block(ui, layer.Transform, road, "MapRoad", RoadColor);
+        for (var i = 0; i < cover.ChildCount; i++) Block(ui, layer.Transform, cover.GetChild(i), "MapBlock", ArenaPalette.Wall);
         layer.SetActive(false);
+    }
+
+    private static readonly Color RoadColor = Color.FromHex(0x3A3D42);
+
+    /// <summary>One rectangle on the map for a piece, from its world bounds seen from above; none for a piece off the map.</summary>
+    private static void Block(UiKit ui, Transform layer, Transform piece, string name, Color color)
+    {
+        var (min, max) = Footprint(piece);
+        var u0 = Math.Clamp((min.X - WorldMin.X) / (WorldMax.X - WorldMin.X), 0f, 1f) * Size;
+        var u1 = Math.Clamp((max.X - WorldMin.X) / (WorldMax.X - WorldMin.X), 0f, 1f) * Size;
+        var v0 = Math.Clamp((min.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
+        var v1 = Math.Clamp((max.Y - WorldMin.Y) / (WorldMax.Y - WorldMin.Y), 0f, 1f) * Size;
+        if (u1 - u0 < 0.5f || v1 - v0 < 0.5f) return;
+        ui.Image(name, layer, u0, Size - v1, MathF.Max(u1 - u0, 2f), MathF.Max(v1 - v0, 2f), color);
     }
 
     /// <summary>The x/z bounds of a unit shape under the piece's transform (rotation included).</summary>

@@ -13,7 +13,8 @@ internal static class LevelPanels
 
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
     {
-        var pause = Pause(ui, canvas, manager);
+        var (pause, settingsButton) = Pause(ui, canvas, manager);
+        settingsButton.AddHandler(manager, nameof(gamplaymanager.OtherMenuopen), Settings(ui, canvas, manager));
         var clear = Clear(ui, canvas, manager, levels);
         var over = Over(ui, canvas, manager);
         var (offer, close) = ReviveOffer(ui, canvas, game, grant);
@@ -21,13 +22,22 @@ internal static class LevelPanels
         return new LevelPanelParts(pause, clear, over, loading, offer, close);
     }
 
-    private static Menu1 Pause(UiKit ui, Transform canvas, gamplaymanager manager)
+    /// <summary>The pause panel, and its settings button, whose panel is built above it.</summary>
+    private static (Menu1, UiButton) Pause(UiKit ui, Transform canvas, gamplaymanager manager)
     {
         var panel = LevelPanel.Build(ui, "PausePanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Pause", 170, 380, "PAUSED", 48, UiPalette.Accent);
+        var card = new PanelCard(ui, panel.Transform, "Pause", 150, 450, "PAUSED", 48, UiPalette.Accent);
         card.Button("ResumeButton", 286, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
         card.Button("PauseReplayButton", 362, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        return (panel, card.Button("PauseSettingsButton", 514, "SETTINGS", UiPalette.Steel, null, null));
+    }
+
+    /// <summary>The settings panel, opened over the pause panel (which stays open beneath it) and closed by its back button.</summary>
+    private static Menu1 Settings(UiKit ui, Transform canvas, gamplaymanager manager)
+    {
+        var panel = LevelPanel.Build(ui, "SettingsPanel", canvas);
+        SettingsPanel.Build(ui, panel.Object, manager, nameof(gamplaymanager.OtherMenu), panel);
         return panel;
     }
 

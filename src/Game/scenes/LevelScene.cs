@@ -25,12 +25,14 @@ public static class LevelScene
 
         b.Step("arena", () => LevelArena.Build(b));
         b.Step("heroes", () => heroes = LevelHeroes.Build(b));
+        b.Step("bullet marks", () => BulletMarks.Build(b, heroes));
         b.Step("controllers", () =>
         {
             controller = b.Object("LevelController");
             controller.Add<gamplaymanager>();
             controller.Add<GameManager>();
             controller.Add<ReviveGrant>();
+            controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
         });
         b.Step("panels", () =>
@@ -74,6 +76,7 @@ public static class LevelScene
         game.ShowLifePanel = panels.ReviveOffer;
         game.Close = panels.ReviveClose;
         hud.PauseButton.AddHandler(game, nameof(GameManager.gamepause));
+        controller.Add<FocusPause>(f => { f.Manager = manager; f.ReviveOffer = panels.ReviveOffer; });
 
         controller.Get<ReviveGrant>()!.Levels = levels;
         hud.EnemyCount.Object.Add<EnemyCountLabel>(l => { l.Levels = levels; l.Label = hud.EnemyCount; });

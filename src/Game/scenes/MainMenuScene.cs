@@ -30,17 +30,19 @@ public static class MainMenuScene
         var ui = new UiKit(b);
         MenuManger menu = null!;
         SceneObject canvas = null!;
-        b.Step("backdrop", () => MenuBackdrop.Build(b));
+        b.Step("backdrop", () => { MenuBackdrop.Build(b); MenuStageMotion.Build(b); });
         b.Step("controller", () =>
         {
             menu = b.Object("MenuManager").Add<MenuManger>();
+            menu.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             canvas = ui.Canvas("MenuCanvas");
         });
         b.Step("heroes", () => BuildHeroes(b, menu));
-        (TaptoContinue Continue, ObjectSwitch Credits) main = (null!, null!);
+        (TaptoContinue Continue, ObjectSwitch Credits, ObjectSwitch Settings) main = (null!, null!, null!);
         b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
-        b.Step("level panel", () => BuildLevelPanel(ui, menu, canvas.Transform));
+        b.Step("level panel", () => BuildLevelPanel(b, ui, menu, canvas.Transform));
+        b.Step("settings panel", () => BuildSettingsPanel(ui, main.Settings, canvas.Transform));
         b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
     }
 
@@ -89,8 +91,8 @@ public static class MainMenuScene
         return o;
     }
 
-    /// <summary>Builds the main panel; returns the continue and credits controls, whose overlays come later.</summary>
-    private static (TaptoContinue, ObjectSwitch) BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
+    /// <summary>Builds the main panel; returns the continue, credits and settings controls, whose panels come later.</summary>
+    private static (TaptoContinue, ObjectSwitch, ObjectSwitch) BuildMainPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
@@ -98,20 +100,21 @@ public static class MainMenuScene
         ui.Text("Title", m, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
         ui.Text("Tagline", m, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
 
-        var card = ui.Card("MainCard", m, 60, 176, 380, 456).Transform;
+        var card = ui.Card("MainCard", m, 60, 176, 380, 516).Transform;
         ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44);
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();
         continueButton.AddHandler(tap, nameof(TaptoContinue.LoadMenu));
         var credits = ui.Button("CreditsButton", card, 20, 202, 166, 58, "CREDITS", UiPalette.Steel, labelSize: 24);
         ui.Button("ExitButton", card, 194, 202, 166, 58, "EXIT", UiPalette.Danger, menu, nameof(MenuManger.Quit), labelSize: 24);
+        var settings = ui.Button("SettingsButton", card, 20, 274, 340, 58, "SETTINGS", UiPalette.Steel, labelSize: 24);
 
-        ui.Text("GraphicsLabel", card, 20, 282, 340, 28, "GRAPHICS QUALITY", 20, TextAlign.Left, UiPalette.Muted, bold: true);
-        var high = ui.Button("HighQualityButton", card, 20, 316, 108, 54, "HIGH", UiPalette.Steel, menu, nameof(MenuManger.High_Quality), labelSize: 22);
-        var medium = ui.Button("MediumQualityButton", card, 136, 316, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
-        var low = ui.Button("LowQualityButton", card, 252, 316, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
+        ui.Text("GraphicsLabel", card, 20, 352, 340, 28, "GRAPHICS QUALITY", 20, TextAlign.Left, UiPalette.Muted, bold: true);
+        var high = ui.Button("HighQualityButton", card, 20, 386, 108, 54, "HIGH", UiPalette.Steel, menu, nameof(MenuManger.High_Quality), labelSize: 22);
+        var medium = ui.Button("MediumQualityButton", card, 136, 386, 108, 54, "MEDIUM", UiPalette.Steel, menu, nameof(MenuManger.Med_Quality), labelSize: 22);
+        var low = ui.Button("LowQualityButton", card, 252, 386, 108, 54, "LOW", UiPalette.Steel, menu, nameof(MenuManger.Low_Quality), labelSize: 22);
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
-        ui.Text("QualityHint", card, 20, 382, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
+        ui.Text("QualityHint", card, 20, 452, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
         var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
@@ -129,7 +132,18 @@ public static class MainMenuScene
         BuildShowcase(b, m);
         var creditsSwitch = credits.Object.Add<ObjectSwitch>();
         credits.AddHandler(creditsSwitch, nameof(ObjectSwitch.Activate));
-        return (tap, creditsSwitch);
+        var settingsSwitch = settings.Object.Add<ObjectSwitch>();
+        settings.AddHandler(settingsSwitch, nameof(ObjectSwitch.Activate));
+        return (tap, creditsSwitch, settingsSwitch);
+    }
+
+    /// <summary>The settings panel over the main panel: opened by `SettingsButton`, closed by its back button (or the back key).</summary>
+    private static void BuildSettingsPanel(UiKit ui, ObjectSwitch opener, Transform canvas)
+    {
+        var panel = Panel(ui, "SettingsPanel", canvas, active: false);
+        opener.Target = panel;
+        var closer = panel.Add<ObjectSwitch>(s => s.Target = panel);
+        SettingsPanel.Build(ui, panel, closer, nameof(ObjectSwitch.Deactivate));
     }
 
     /// <summary>
@@ -219,7 +233,7 @@ public static class MainMenuScene
         });
     }
 
-    private static void BuildLevelPanel(UiKit ui, MenuManger menu, Transform canvas)
+    private static void BuildLevelPanel(SceneBuilder b, UiKit ui, MenuManger menu, Transform canvas)
     {
         var levels = Panel(ui, "LevelPanel", canvas, active: false);
         menu.levels = levels;
@@ -228,26 +242,9 @@ public static class MainMenuScene
         ui.Card("LevelCard", l, 200, 160, 880, 410);
         ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one.", 24, TextAlign.Center, UiPalette.Muted);
+        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
 
-        var grid = ui.Layer("LevelGrid", l);
-        grid.Get<UiRect>()!.SetRect(232, 196, 816, 344);
-        menu.levelsbtn = grid;
-        for (var k = 0; k < LevelCount; k++)
-        {
-            var x = k % 5 * 168f;
-            var y = k / 5 * 182f;
-            var button = ui.Button($"LevelButton{k + 1}", grid.Transform, x, y, 144, 158, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 56);
-            button.Interactable = false;
-            var badge = ui.Layer("Lock", button.Transform);
-            badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
-            ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
-            ui.Circle("ShackleHole", badge.Transform, 12, 6, 12, UiPalette.Steel);
-            ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
-            var label = button.Object.GetInChildren<UiText>()!;
-            button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; lb.Label = label; });
-        }
+        menu.levelsbtn = LevelPager.Build(b, ui, menu, l);
     }
 
     /// <summary>What lies above the panels, in drawing order: the cash read-out, the loading panels and the credits fade.</summary>

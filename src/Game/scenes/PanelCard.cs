@@ -25,8 +25,11 @@ internal sealed class PanelCard
 
     public Transform Root { get; }
 
-    /// <summary>A card-wide button whose top is at <paramref name="y"/>; the first accent button of a panel gets dark text.</summary>
-    public UiButton Button(string name, float y, string label, Color tint, Component target, string operation, Menu1? panel = null, Color? labelColour = null) =>
+    /// <summary>
+    /// A card-wide button whose top is at <paramref name="y"/>, calling <paramref name="operation"/> on <paramref name="target"/>
+    /// (none when null: the caller adds the handler); the first accent button of a panel gets dark text.
+    /// </summary>
+    public UiButton Button(string name, float y, string label, Color tint, Component? target, string? operation, Menu1? panel = null, Color? labelColour = null) =>
         _ui.Button(name, Root, ButtonX, y, ButtonWidth, ButtonHeight, label, tint, target, operation, panel, labelColour);
 
     /// <summary>A text as wide as the card.</summary>

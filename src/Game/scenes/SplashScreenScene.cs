@@ -23,6 +23,7 @@ public static class SplashScreenScene
             var camera = b.Object("MainCamera");
             camera.Tag = "MainCamera";
             camera.Add<Camera>(c => c.ClearColor = UiPalette.Night);
+            camera.Add<SceneMusic>(m => m.Theme = Themes.Menu);
 
             var ui = new UiKit(b);
             var canvas = ui.Canvas("SplashCanvas").Transform;
@@ -36,9 +37,9 @@ public static class SplashScreenScene
             ui.Circle("EmblemCore", l, 590, 200, 100, UiPalette.Teal);
             ui.Image("EmblemBlade", l, 630, 170, 20, 160, UiPalette.Accent);
             ui.Image("EmblemGuard", l, 596, 272, 88, 16, UiPalette.Accent);
-            ui.Text("SplashTitle", l, 0, 380, UiSystem.ReferenceWidth, 96, "ARENA STRIKE", 88, TextAlign.Center, UiPalette.Text, bold: true);
             ui.Text("SplashStudio", l, 0, 486, UiSystem.ReferenceWidth, 36, "EMBER YARD STUDIO", 26, TextAlign.Center, UiPalette.Muted, bold: true);
             ui.Text("SplashHint", l, 0, 640, UiSystem.ReferenceWidth, 30, "Loading the arena…", 22, TextAlign.Center, UiPalette.Muted);
+            SplashTitle.Build(ui, b, canvas);
             logo.Add<SplashScene>();
             logo.Add<Animator>(a => a.Controller = LogoAnimation);
         });

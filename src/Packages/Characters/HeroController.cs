@@ -36,6 +36,9 @@ public sealed class HeroController : Behaviour
     /// <summary>True when the last move touched ground below the hero.</summary>
     public bool IsGrounded => _mover is { IsGrounded: true };
 
+    /// <summary>Raised when a shot that hit no enemy strikes a surface within reach, with the hit (main thread, inside the attack).</summary>
+    public event Action<RayHit>? ShotLanded;
+
     /// <summary>Scaled time of the last attack (−infinity before the first).</summary>
     public float LastAttackTime { get; private set; } = float.NegativeInfinity;
 
@@ -169,8 +172,9 @@ public sealed class HeroController : Behaviour
         if (best == null)
         {
             var origin = _effect.ShotOrigin;
-            var end = Runtime.Physics.Raycast(origin, facing, Profile.AttackReach, out var wall) ? wall.Point : origin + facing * Profile.AttackReach;
-            _effect.Shot(end);
+            var struck = Runtime.Physics.Raycast(origin, facing, Profile.AttackReach, out var wall);
+            _effect.Shot(struck ? wall.Point : origin + facing * Profile.AttackReach);
+            if (struck) ShotLanded?.Invoke(wall);
             return;
         }
         Face(best.Transform.Position - from);

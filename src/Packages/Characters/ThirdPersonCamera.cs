@@ -83,16 +83,18 @@ public sealed class ThirdPersonCamera : Behaviour
     private void Orbit(float dt)
     {
         var pointer = Input.PointerDelta;
+        var turn = Input.LookSensitivity;
+        var vertical = Input.InvertLook ? -turn : turn;
         if (pointer == Vector2.Zero)
         {
             // Without pointer motion "Mouse X/Y" is the stick (or a script).
-            Yaw += Input.Axis("Mouse X") * StickSpeed * dt;
-            Pitch -= Input.Axis("Mouse Y") * StickSpeed * dt;
+            Yaw += Input.Axis("Mouse X") * StickSpeed * turn * dt;
+            Pitch -= Input.Axis("Mouse Y") * StickSpeed * vertical * dt;
         }
         else if (Input.MouseHeld(1))
         {
-            Yaw += pointer.X * PointerSensitivity;
-            Pitch += pointer.Y * PointerSensitivity;
+            Yaw += pointer.X * PointerSensitivity * turn;
+            Pitch += pointer.Y * PointerSensitivity * vertical;
         }
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         Yaw = Maths.Repeat(Yaw, 360f);

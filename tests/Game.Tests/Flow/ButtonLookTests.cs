@@ -49,7 +49,7 @@ public class ButtonLookTests
     }
 
     [Theory]
-    [InlineData(MainMenuScene.Name, 31)]
+    [InlineData(MainMenuScene.Name, 40)]
     [InlineData(CreditsScene.Name, 2)]
     public void Every_button_of_a_menu_scene_has_a_click_sound(string scene, int buttonCount)
     {

@@ -74,4 +74,24 @@ public class TrafficTests
         arena.RunFor(3f);
         Assert.True(car.Transform.Position.Z + 2.1f > 35f);
     }
+
+    [Theory]
+    [InlineData(0.7f, true)]
+    [InlineData(-0.7f, true)]
+    [InlineData(1.2f, true)]
+    [InlineData(2.5f, false)]
+    public void A_vehicle_stops_for_someone_at_the_edge_of_its_lane_and_passes_someone_beside_it(float offset, bool stops)
+    {
+        var arena = new Arena(b =>
+        {
+            VehicleFactory.Build(b, VehicleKind.Car, Vector3.Zero, 0, Palette.VehiclePaints[3], "Car");
+            // As wide as the slimmest character.
+            var post = b.Object("Post", position: new Vector3(offset, 1, 20));
+            post.Add<BoxCollider>(c => c.Size = new Vector3(0.9f, 2, 0.9f));
+        });
+        arena.RunFor(6f);
+        var car = arena.Find("Car");
+        Assert.Equal(stops, car.Transform.Position.Z < 20f);
+        if (stops) Assert.Equal(0f, car.Get<TrafficVehicle>()!.CurrentSpeed);
+    }
 }

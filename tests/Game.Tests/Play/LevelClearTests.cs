@@ -35,6 +35,16 @@ public class LevelClearTests : IDisposable
         Assert.Equal(350, rig.Prefs.GetInt("Cash"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_pay_for_a_clear_stops_at_the_largest_balance_instead_of_wrapping(int cash, int expected)
+    {
+        var rig = Clear(1, record: 0, cash);
+        Assert.Equal(expected, rig.Prefs.GetInt("Cash"));
+    }
+
     [Fact]
     public void Clearing_level_2_then_level_1_keeps_the_record_at_2_and_pays_twice()
     {

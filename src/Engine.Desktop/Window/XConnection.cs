@@ -1,0 +1,147 @@
+using System.Runtime.InteropServices;
+
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// One trial connection to an X server through the X client library, the same library and the same rules
+/// (display names, authorisation) the windowing library uses next; a refusal here is a plain answer where the
+/// windowing library would crash. While it is open it also reads the screen's work area: the part the window
+/// manager leaves free of panels (_NET_WORKAREA), or the whole screen when no window manager says. The library
+/// prints a refusing server's reason on standard error; that line is caught and handed back instead.
+/// Linux only; any thread.
+/// </summary>
+internal static partial class XConnection
+{
+    public enum Outcome { Opened, Refused, NoAnswer, NoLibrary }
+
+    private const int StandardError = 2, NonBlocking = 0x800, SetStatusFlags = 4;
+
+    /// <summary>How long a server may take to answer before it counts as dead (a remote host that drops packets).</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
+
+    private const string Library = "libX11.so.6";
+    private const nint Cardinal = 6;
+
+    /// <summary>
+    /// Connects to <paramref name="display"/> and closes again; the work area when the connection opened. A server
+    /// silent for <paramref name="answerTime"/> (default <see cref="AnswerTime"/>) is left to itself on a worker thread.
+    /// </summary>
+    public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, TimeSpan? answerTime = null)
+    {
+        var attempt = Task.Run(() => Open(display));
+        if (!attempt.Wait(answerTime ?? AnswerTime))
+        {
+            (workArea, reason) = (null, null);
+            return Outcome.NoAnswer;
+        }
+        (var outcome, workArea, reason) = attempt.Result;
+        return outcome;
+    }
+
+    private static (Outcome, (int, int)?, string?) Open(string display)
+    {
+        nint connection;
+        string said;
+        try { connection = CatchingStandardError(() => XOpenDisplay(display), out said); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (Outcome.NoLibrary, null, null); }
+        if (connection == 0) return (Outcome.Refused, null, said.Length > 0 ? said : null);
+        try { return (Outcome.Opened, WorkArea(connection), null); }
+        finally { XCloseDisplay(connection); }
+    }
+
+    /// <summary>Runs <paramref name="call"/> with standard error going into a pipe; <paramref name="said"/> is what it wrote there, in one line.</summary>
+    private static unsafe T CatchingStandardError<T>(Func<T> call, out string said)
+    {
+        said = "";
+        var ends = stackalloc int[2];
+        var buffer = stackalloc byte[1024];
+        if (!TryPipe(ends)) return call();
+        var saved = Dup(StandardError);
+        Dup2(ends[1], StandardError);
+        Close(ends[1]);
+        try { return call(); }
+        finally
+        {
+            Dup2(saved, StandardError);
+            Close(saved);
+            Fcntl(ends[0], SetStatusFlags, NonBlocking);
+            var length = (int)Read(ends[0], buffer, 1024);
+            Close(ends[0]);
+            if (length > 0) said = string.Join("; ", System.Text.Encoding.UTF8.GetString(buffer, length).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        }
+    }
+
+    private static unsafe (int, int) WorkArea(nint connection)
+    {
+        var screen = XDefaultScreen(connection);
+        (int, int) whole = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+        var atom = XInternAtom(connection, "_NET_WORKAREA", onlyIfExists: 1);
+        if (atom == 0) return whole;
+        var status = XGetWindowProperty(connection, XRootWindow(connection, screen), atom, 0, 4, 0, Cardinal,
+            out _, out var format, out var count, out _, out var data);
+        try
+        {
+            // format 32 arrives as C longs: x, y, width, height of the first desktop
+            if (status != 0 || data == 0 || format != 32 || count < 4) return whole;
+            var area = (nint*)data;
+            return area[2] > 0 && area[3] > 0 ? ((int)Math.Min(area[2], whole.Item1), (int)Math.Min(area[3], whole.Item2)) : whole;
+        }
+        finally
+        {
+            if (data != 0) XFree(data);
+        }
+    }
+
+    /// <summary>A pipe, or false where the C library cannot be reached by that name (the library's line then stays on standard error).</summary>
+    private static unsafe bool TryPipe(int* ends)
+    {
+        try { return Pipe(ends) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "pipe")]
+    private static unsafe partial int Pipe(int* ends);
+
+    [LibraryImport("libc", EntryPoint = "dup")]
+    private static partial int Dup(int fd);
+
+    [LibraryImport("libc", EntryPoint = "dup2")]
+    private static partial int Dup2(int fd, int onto);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+
+    [LibraryImport("libc", EntryPoint = "fcntl")]
+    private static partial int Fcntl(int fd, int command, int argument);
+
+    [LibraryImport("libc", EntryPoint = "read")]
+    private static unsafe partial nint Read(int fd, byte* buffer, nint count);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport(Library)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport(Library)]
+    private static partial nint XRootWindow(nint display, int screen);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
+        nint requiredType, out nint actualType, out int actualFormat, out nuint itemCount, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(Library)]
+    private static partial int XFree(nint data);
+}

@@ -1,0 +1,120 @@
+namespace ArenaStrike.Engine;
+
+/// <summary>
+/// The player's settings in force: <see cref="Current"/> is applied at once to the sound levels, the graphics
+/// quality and the look input, and written whole to <c>settings.json</c> (through <see cref="AtomicFile"/>) at
+/// the end of a frame in which it changed. A quality change made anywhere (the main menu's buttons included) is
+/// remembered too, except the one-run quality of <see cref="UseQualityForThisRun"/>. Without a folder (tests, until
+/// <see cref="Load"/>) nothing touches the disk. Main thread only.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly AudioSystem _audio;
+    private readonly AppServices _app;
+    private readonly InputState _input;
+    private readonly DebugLog _log;
+    private bool _dirty;
+    private bool _applying;
+
+    internal SettingsStore(AudioSystem audio, AppServices app, InputState input, DebugLog log)
+    {
+        _audio = audio;
+        _app = app;
+        _input = input;
+        _log = log;
+        _app.QualityChanged += RememberQuality;
+        Apply(quality: true);
+    }
+
+    public PlayerSettings Current { get; private set; } = PlayerSettings.Default;
+
+    /// <summary>Where the file lives; null until <see cref="Load"/>.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>
+    /// Reads <c>settings.json</c> in <paramref name="folder"/> and applies it. A missing file, or one with anything
+    /// wrong in it, is one warning; each good member is kept, each bad one falls back to its default, and the
+    /// file is left as it is until the next change writes it whole.
+    /// </summary>
+    public void Load(string folder)
+    {
+        FilePath = Path.Combine(folder, PlayerSettings.FileName);
+        PlayerSettings.ReadResult read;
+        try
+        {
+            read = File.Exists(FilePath) ? PlayerSettings.Read(File.ReadAllBytes(FilePath)) : new(PlayerSettings.Default, "there is none yet");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            read = new(PlayerSettings.Default, $"it cannot be read: {e.Message}");
+        }
+        if (read.Problem != null) _log.Warning($"settings file {FilePath}: {read.Problem}; using the defaults for what is missing");
+        Current = read.Settings;
+        _dirty = false;
+        Apply(quality: true);
+    }
+
+    /// <summary>Makes <paramref name="next"/> the settings in force: applied now, written at the end of the frame.</summary>
+    public void Change(PlayerSettings next)
+    {
+        next = next with
+        {
+            MasterVolume = Clamp(next.MasterVolume, 0f, 1f),
+            MusicVolume = Clamp(next.MusicVolume, 0f, 1f),
+            EffectsVolume = Clamp(next.EffectsVolume, 0f, 1f),
+            Quality = Math.Clamp(next.Quality, 0, 2),
+            LookSensitivity = Clamp(next.LookSensitivity, PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity),
+        };
+        if (next == Current) return;
+        var qualityChanged = next.Quality != Current.Quality;
+        Current = next;
+        _dirty = true;
+        Apply(qualityChanged);
+    }
+
+    private static float Clamp(float v, float min, float max) => float.IsNaN(v) ? min : Math.Clamp(v, min, max);
+
+    /// <summary>Puts <paramref name="quality"/> in force for this run without remembering it (a command-line choice).</summary>
+    public void UseQualityForThisRun(int quality)
+    {
+        _applying = true;
+        try { _app.GraphicsQuality = quality; }
+        finally { _applying = false; }
+    }
+
+    /// <summary>End of frame: writes the file when something changed. A failed write is one warning; the next change tries again.</summary>
+    internal void Flush()
+    {
+        if (!_dirty || FilePath == null) return;
+        _dirty = false;
+        try
+        {
+            AtomicFile.Write(FilePath, Current.Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"could not save settings to {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Puts the settings in force; the quality only when asked, so that a one-run quality stays until the player picks one.</summary>
+    private void Apply(bool quality)
+    {
+        _audio.MasterVolume = Current.MasterVolume;
+        _audio.MusicVolume = Current.MusicVolume;
+        _audio.EffectsVolume = Current.EffectsVolume;
+        _input.LookSensitivity = Current.LookSensitivity;
+        _input.InvertLook = Current.InvertLook;
+        if (!quality) return;
+        _applying = true;
+        try { _app.GraphicsQuality = Current.Quality; }
+        finally { _applying = false; }
+    }
+
+    private void RememberQuality(int quality)
+    {
+        if (_applying || quality == Current.Quality) return;
+        Current = Current with { Quality = quality };
+        _dirty = true;
+    }
+}

@@ -1,0 +1,88 @@
+namespace ArenaStrike.Engine.Tests;
+
+/// <summary>Where log lines go: the console shows problems and the start-up line, the files get everything.</summary>
+public class LogRoutingTests
+{
+    private static (DebugLog Log, StringWriter Out, StringWriter Error, List<string> File) Capture(bool verbose)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var log = new DebugLog { EchoEverything = verbose, ConsoleOut = output, ConsoleError = error };
+        var file = new List<string>();
+        log.AddSink(file.Add);
+        return (log, output, error, file);
+    }
+
+    private static void WriteOneOfEach(DebugLog log)
+    {
+        log.Announce("starting");
+        log.Info("This Called ?");
+        log.Warning("low on sound");
+        log.Error("broken");
+    }
+
+    private static string[] Lines(StringWriter w) => w.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+
+    [Fact]
+    public void The_console_shows_the_start_up_line_and_problems_while_the_file_gets_every_line()
+    {
+        var (log, output, error, file) = Capture(verbose: false);
+        WriteOneOfEach(log);
+
+        Assert.Equal(["starting"], Lines(output));
+        Assert.Equal(["warning: low on sound", "error: broken"], Lines(error));
+        Assert.Equal(["starting", "This Called ?", "warning: low on sound", "error: broken"], file);
+    }
+
+    [Fact]
+    public void Verbose_echoes_every_line_to_the_console()
+    {
+        var (log, output, error, _) = Capture(verbose: true);
+        WriteOneOfEach(log);
+
+        Assert.Equal(["starting", "This Called ?"], Lines(output));
+        Assert.Equal(["warning: low on sound", "error: broken"], Lines(error));
+    }
+
+    [Fact]
+    public void Each_run_logs_into_the_data_folder_and_keeps_the_previous_runs_log()
+    {
+        using var dir = new TempFolder();
+        static int RunOnce(string data, string line) => Launcher.Run(["--headless", "--frames", "2", "--fixed-step", "0.02", "--data-dir", data], null, (rt, _) =>
+        {
+            rt.Log.Info(line);
+            rt.Scenes.Add("Empty", 0, _ => { });
+            rt.Scenes.Open("Empty");
+        }, windowRunner: null);
+
+        Assert.Equal(0, RunOnce(dir.Path, "first run"));
+        Assert.Equal(0, RunOnce(dir.Path, "second run"));
+        Assert.Equal(0, RunOnce(dir.Path, "third run"));
+
+        var current = File.ReadAllLines(dir.File(SessionLog.FileName));
+        var previous = File.ReadAllLines(dir.File(SessionLog.PreviousFileName));
+        Assert.Contains("third run", current);
+        Assert.DoesNotContain("second run", current);
+        Assert.Contains("second run", previous);
+        Assert.DoesNotContain("first run", previous);
+        Assert.EndsWith($": data folder {dir.Path}, log {dir.File(SessionLog.FileName)}", current[0]);
+    }
+
+    [Fact]
+    public void A_log_option_naming_the_data_folders_log_writes_it_once()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(SessionLog.FileName);
+
+        var code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--log", path], null, (rt, _) =>
+        {
+            rt.Log.Info("only once");
+            rt.Scenes.Add("Empty", 0, _ => { });
+            rt.Scenes.Open("Empty");
+        }, windowRunner: null);
+
+        Assert.Equal(0, code);
+        Assert.Single(File.ReadAllLines(path), l => l == "only once");
+        Assert.False(File.Exists(dir.File(SessionLog.PreviousFileName)));
+    }
+}

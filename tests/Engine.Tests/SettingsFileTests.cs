@@ -1,0 +1,136 @@
+namespace ArenaStrike.Engine.Tests;
+
+/// <summary>The player's settings file: what is kept, what falls back, what is written and when.</summary>
+public class SettingsFileTests
+{
+    private static (Harness H, TempFolder Dir) Loaded(string? fileText)
+    {
+        var dir = new TempFolder();
+        if (fileText != null) File.WriteAllText(dir.File(PlayerSettings.FileName), fileText);
+        var h = new Harness();
+        h.Runtime.Settings.Load(dir.Path);
+        return (h, dir);
+    }
+
+    [Fact]
+    public void Settings_changed_in_one_run_are_in_force_at_the_start_of_the_next()
+    {
+        using var dir = new TempFolder();
+        var first = new Harness();
+        first.Runtime.Settings.Load(dir.Path);
+        var chosen = new PlayerSettings { MasterVolume = 0.35f, MusicVolume = 0.1f, EffectsVolume = 1f, Quality = 0, LookSensitivity = 2.5f, InvertLook = true };
+        first.Runtime.Settings.Change(chosen);
+        first.Frames(1);
+
+        var second = new Harness();
+        second.Runtime.Settings.Load(dir.Path);
+
+        Assert.Equal(chosen, second.Runtime.Settings.Current);
+        Assert.Empty(second.Warnings);
+        Assert.Equal((0.35f, 0.1f, 1f), (second.Runtime.Audio.MasterVolume, second.Runtime.Audio.MusicVolume, second.Runtime.Audio.EffectsVolume));
+        Assert.Equal(0, second.Runtime.App.GraphicsQuality);
+        Assert.Equal((2.5f, true), (second.Runtime.Input.LookSensitivity, second.Runtime.Input.InvertLook));
+        Assert.Equal(PlayerSettings.Keys, ReadKeys(dir.File(PlayerSettings.FileName)));
+    }
+
+    [Theory]
+    [InlineData("""{"masterVolume": -1, "quality": 0}""", "masterVolume")]
+    [InlineData("""{"masterVolume": 7, "quality": 0}""", "masterVolume")]
+    [InlineData("""{"masterVolume": "NaN", "quality": 0}""", "masterVolume")]
+    [InlineData("""{"masterVolume": [0.5], "quality": 0}""", "masterVolume")]
+    [InlineData("""{"masterVolume": 0.5, "quality": 0, "lookSensitivity": 99}""", "lookSensitivity")]
+    [InlineData("""{"masterVolume": 0.5, "quality": 0, "invertLook": "yes"}""", "invertLook")]
+    [InlineData("""{"masterVolume": 0.5, "quality": 0, "colour": "red"}""", "colour")]
+    public void Each_bad_member_falls_back_on_its_own_and_the_rest_is_kept_with_one_warning(string json, string named)
+    {
+        var (h, dir) = Loaded(json);
+        using var _ = dir;
+
+        var s = h.Runtime.Settings.Current;
+        Assert.Equal(0, s.Quality);
+        Assert.Equal(named == "masterVolume" ? PlayerSettings.Default.MasterVolume : 0.5f, s.MasterVolume);
+        Assert.Equal(PlayerSettings.Default.LookSensitivity, s.LookSensitivity);
+        Assert.False(s.InvertLook);
+        var warning = Assert.Single(h.Warnings);
+        Assert.Contains(named, warning);
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_what_was_read_before_the_cut()
+    {
+        var (h, dir) = Loaded("""{"quality": 1, "musicVolume": 0.25, "effectsVol""");
+        using var _ = dir;
+
+        Assert.Equal((1, 0.25f), (h.Runtime.Settings.Current.Quality, h.Runtime.Settings.Current.MusicVolume));
+        Assert.Equal(PlayerSettings.Default.EffectsVolume, h.Runtime.Settings.Current.EffectsVolume);
+        Assert.Single(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0001\u0002 not json")]
+    public void A_missing_or_unreadable_file_gives_the_defaults_and_one_warning(string? text)
+    {
+        var (h, dir) = Loaded(text);
+        using var _ = dir;
+
+        Assert.Equal(PlayerSettings.Default, h.Runtime.Settings.Current);
+        Assert.Single(h.Warnings);
+    }
+
+    [Fact]
+    public void A_bad_file_stays_as_it_is_until_the_next_change_rewrites_it_whole()
+    {
+        const string bad = """{"masterVolume": 7, "quality": 1, "colour": "red"}""";
+        var (h, dir) = Loaded(bad);
+        using var _ = dir;
+        var path = dir.File(PlayerSettings.FileName);
+        h.Frames(3);
+        Assert.Equal(bad, File.ReadAllText(path));
+
+        h.Runtime.Settings.Change(h.Runtime.Settings.Current with { MusicVolume = 0.3f });
+        h.Frames(1);
+
+        Assert.Equal(PlayerSettings.Keys, ReadKeys(path));
+        var reread = PlayerSettings.Read(File.ReadAllBytes(path));
+        Assert.Null(reread.Problem);
+        Assert.Equal(PlayerSettings.Default with { Quality = 1, MusicVolume = 0.3f }, reread.Settings);
+    }
+
+    [Fact]
+    public void A_quality_picked_anywhere_is_remembered_but_a_quality_for_one_run_is_not()
+    {
+        using var dir = new TempFolder();
+        var h = new Harness();
+        h.Runtime.Settings.Load(dir.Path);
+        h.Runtime.Settings.UseQualityForThisRun(0);
+        h.Runtime.Settings.Change(h.Runtime.Settings.Current with { EffectsVolume = 0.5f });
+        h.Frames(1);
+        Assert.Equal(0, h.Runtime.App.GraphicsQuality);
+        Assert.Equal(2, Reread(dir).Quality);
+
+        h.Runtime.App.GraphicsQuality = 1;
+        h.Frames(1);
+        Assert.Equal(1, Reread(dir).Quality);
+    }
+
+    [Fact]
+    public void Changes_are_clamped_into_range_before_they_are_applied_or_written()
+    {
+        var h = new Harness();
+        h.Runtime.Settings.Change(new PlayerSettings { MasterVolume = float.NaN, MusicVolume = 3f, Quality = 9, LookSensitivity = 0f });
+
+        Assert.Equal(new PlayerSettings { MasterVolume = 0f, MusicVolume = 1f, Quality = 2, LookSensitivity = PlayerSettings.MinLookSensitivity }, h.Runtime.Settings.Current);
+        Assert.Equal(0f, h.Runtime.Audio.MasterVolume);
+    }
+
+    private static PlayerSettings Reread(TempFolder dir) => PlayerSettings.Read(File.ReadAllBytes(dir.File(PlayerSettings.FileName))).Settings;
+
+    private static string[] ReadKeys(string path)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+    }
+}
