@@ -30,11 +30,11 @@ internal static class StartupBench
             if (i % 2 == 0)
             {
                 b = Measure(self, ["bare"]);
-                g = Measure(gameExecutable, ["--frames", "1", "--data-dir", data]);
+                g = Measure(gameExecutable, ["--frames", "1", "--verbose", "--data-dir", data]);
             }
             else
             {
-                g = Measure(gameExecutable, ["--frames", "1", "--data-dir", data]);
+                g = Measure(gameExecutable, ["--frames", "1", "--verbose", "--data-dir", data]);
                 b = Measure(self, ["bare"]);
             }
             if (i == 0) continue; // the first round warms the disk cache for both
@@ -50,10 +50,12 @@ internal static class StartupBench
 
     private static double Measure(string program, string[] args)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+        process.ErrorDataReceived += (_, _) => { }; // warnings of a fresh data folder: not measured, not shown
+        process.BeginErrorReadLine();
         double shown = -1;
         while (process.StandardOutput.ReadLine() is { } line)
             if (shown < 0 && line.StartsWith("first frame shown", StringComparison.Ordinal)) shown = clock.Elapsed.TotalMilliseconds;

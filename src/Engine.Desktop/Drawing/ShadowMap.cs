@@ -19,7 +19,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
 
     private readonly DepthTarget _kept;
-    private readonly DepthTarget _frame;
+    private DepthTarget? _frame;
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private readonly Matrix4x4[][] _placements = new Matrix4x4[Enum.GetValues<Shape>().Length][];
@@ -37,8 +37,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         ViewRadius = radius + Step / 2f;
         HardwareCompare = GlNative.IsAvailable;
         _kept = new DepthTarget(size, HardwareCompare);
-        _frame = new DepthTarget(size, HardwareCompare);
-        IsValid = _kept.IsComplete && _frame.IsComplete;
+        IsValid = _kept.IsComplete;
         _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("depth.vert"), ShaderSource.Read("depth.frag"));
         // Instanced draws feed each placement to the attribute at the model-matrix location.
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
@@ -65,7 +64,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public bool HardwareCompare { get; }
 
     /// <summary>The depth texture of this frame, for the lighting shader.</summary>
-    public Texture2D Texture => (_sampleFrame ? _frame : _kept).Texture;
+    public Texture2D Texture => (_sampleFrame ? _frame! : _kept).Texture;
 
     /// <summary>Light view-projection of the last <see cref="Render"/>, in the library's matrix layout, for the lighting shader.</summary>
     public Matrix4x4 LightSpace { get; private set; }
@@ -100,6 +99,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _sampleFrame = _casters.Moving.Count > 0;
         if (_sampleFrame)
         {
+            // Made when the first moving caster comes: a scene that never moves needs only the kept map.
+            _frame ??= new DepthTarget(Size, HardwareCompare);
             Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Framebuffer);
             Rlgl.BindFramebuffer(DrawFramebuffer, _frame.Framebuffer);
             GlNative.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
@@ -155,7 +156,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_shader);
         _kept.Dispose();
-        _frame.Dispose();
+        _frame?.Dispose();
     }
 
     /// <summary>A framebuffer with one square depth texture and nothing else.</summary>
