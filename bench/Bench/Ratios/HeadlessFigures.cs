@@ -20,6 +20,9 @@ internal static class HeadlessFigures
             () => Movers(200), () => Movers(1000),
             Combat,
             () => Level(1), () => Level(10),
+            () => SceneScripts(CreditsScene.Name, "the credits playground"),
+            () => SceneScripts(MainMenuScene.Name, "the main menu stage"),
+            () => SceneScripts(LevelScene.Name, "the Training Yard with its drones"),
         ];
         foreach (var group in groups)
         {
@@ -89,6 +92,15 @@ internal static class HeadlessFigures
         var bench = new LevelBenchmarks { Level = level };
         bench.Setup();
         var (time, bytes) = SideBySide.Single($"level {level} in play, one headless 60 Hz frame", "—", "0 B", () => bench.Frame());
+        bench.Cleanup();
+        return [time, bytes];
+    }
+
+    private static List<Figure> SceneScripts(string scene, string what)
+    {
+        var bench = new SceneScriptBenchmarks { Scene = scene };
+        bench.Setup();
+        var (time, bytes) = SideBySide.Single($"{what}, scene scripts running, one headless 60 Hz frame", "—", "0 B", () => bench.Frame());
         bench.Cleanup();
         return [time, bytes];
     }
