@@ -6,12 +6,15 @@ namespace ArenaStrike.Bench;
 /// <summary>
 /// The window figures, measured by the window bench in child processes (under a virtual X server when there is
 /// no display): rendering at each quality against the plain loop, start-up of the game built with
-/// <c>dotnet build -c Release</c>, and start-up of the game published as one file against the window bench
-/// published the same way. A step that fails is reported and skipped; the other figures still come.
+/// <c>dotnet build -c Release</c>, and start-up of the game published with its linux-x64 profile (self-contained,
+/// one compressed file) against the window bench published the same way. A step that fails is reported and skipped; the other figures still come.
 /// </summary>
 internal static class WindowFigures
 {
-    private const string Publish = "-c Release -r linux-x64 --self-contained false -p:PublishSingleFile=true -p:PublishReadyToRun=true";
+    // The game's own linux-x64 publish profile, and the same properties for the window bench.
+    private const string PublishGame = "-p:PublishProfile=linux-x64";
+    private const string PublishBench = "-c Release -r linux-x64 --self-contained true -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true " +
+        "-p:IncludeAllContentForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:DebugType=none";
 
     public static IEnumerable<Figure> All()
     {
@@ -27,10 +30,10 @@ internal static class WindowFigures
             if (!OperatingSystem.IsLinux()) yield break;
             var publishedGame = Path.Combine(scratch, "game");
             var publishedBench = Path.Combine(scratch, "bench");
-            if (!Dotnet(root, $"publish {Publish} -v q -nologo -o {publishedGame} src/Game") ||
-                !Dotnet(root, $"publish {Publish} -v q -nologo -o {publishedBench} bench/WindowBench")) yield break;
+            if (!Dotnet(root, $"publish {PublishGame} -v q -nologo -p:PublishDir={publishedGame}/ src/Game") ||
+                !Dotnet(root, $"publish {PublishBench} -v q -nologo -o {publishedBench} bench/WindowBench")) yield break;
             foreach (var f in InWindow(Path.Combine(publishedBench, "WindowBench"), scratch, "published.json", Path.Combine(publishedGame, "ArenaStrike"),
-                "start-up to first shown frame, published single file, ready to run")) yield return f;
+                "start-up to first shown frame, published with the linux-x64 profile (self-contained single file)")) yield return f;
         }
         finally { Directory.Delete(scratch, recursive: true); }
     }
