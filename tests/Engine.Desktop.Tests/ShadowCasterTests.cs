@@ -116,4 +116,30 @@ public class ShadowCasterTests
 
         Assert.Equal(drawn, scene.Casters.Moving.Count == 1);
     }
+
+    [Theory]
+    [InlineData(0.4f, 0f, 0f, false)]  // within the focus's grid cell (1 m): the kept map stays
+    [InlineData(0.6f, 0f, 0f, true)]   // into the next cell across the light
+    [InlineData(0f, -0.45f, 0f, false)]
+    [InlineData(0f, 0.6f, 0f, true)]
+    [InlineData(0f, 0f, 0.6f, true)]   // along the light too: depths change
+    public void The_lights_box_changes_only_when_the_focus_moves_into_another_cell(float right, float up, float along, bool changes)
+    {
+        var direction = Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f));
+        var start = LightBox.Around(Vector3.Zero, direction, 1f, 10f, 0.1f, 240f);
+        var focus = start.Right * right + start.Up * up + direction * along;
+
+        var moved = LightBox.Around(focus, direction, 1f, 10f, 0.1f, 240f);
+
+        Assert.Equal(changes, moved != start);
+    }
+
+    [Fact]
+    public void A_turned_light_gives_another_box()
+    {
+        var a = LightBox.Around(Vector3.Zero, -Vector3.UnitY, 1f, 10f, 0.1f, 240f);
+        var b = LightBox.Around(Vector3.Zero, Vector3.Normalize(new Vector3(0.01f, -1f, 0f)), 1f, 10f, 0.1f, 240f);
+
+        Assert.NotEqual(a, b);
+    }
 }

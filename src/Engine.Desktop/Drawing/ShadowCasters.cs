@@ -118,23 +118,3 @@ internal sealed class ShadowCasters
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }
-
-/// <summary>
-/// The box the sun's shadow map sees, in the drawing frame: <see cref="Radius"/> metres either side of
-/// <see cref="Focus"/> across the light, from <see cref="Near"/> to <see cref="Far"/> metres along it, measured
-/// from the light's eye half the depth range before the focus.
-/// </summary>
-internal readonly record struct LightBox(Vector3 Focus, Vector3 Direction, Vector3 Right, Vector3 Up, float Radius, float Near, float Far)
-{
-    public Vector3 Eye => Focus - Direction * ((Near + Far) / 2f);
-
-    /// <summary>Whether a sphere at <paramref name="centre"/> of radius <paramref name="radius"/> can cast into the box (anything between the light and the box can).</summary>
-    public bool Reaches(Vector3 centre, float radius)
-    {
-        var d = centre - Focus;
-        if (MathF.Abs(Vector3.Dot(d, Right)) > Radius + radius) return false;
-        if (MathF.Abs(Vector3.Dot(d, Up)) > Radius + radius) return false;
-        var along = Vector3.Dot(centre - Eye, Direction);
-        return along > Near - radius && along < Far + radius;
-    }
-}

@@ -110,18 +110,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>The light's box around <paramref name="focus"/> snapped to the grid, in the light's own axes.</summary>
-    private LightBox BoxAround(Vector3 focus, Vector3 lightDirection)
-    {
-        var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(lightDirection, up));
-        var upInPlane = Vector3.Cross(right, lightDirection);
-        var x = Snap(Vector3.Dot(focus, right));
-        var y = Snap(Vector3.Dot(focus, upInPlane));
-        var z = Snap(Vector3.Dot(focus, lightDirection));
-        return new LightBox(right * x + upInPlane * y + lightDirection * z, lightDirection, right, upInPlane, ViewRadius, Near, DepthRange);
-    }
-
-    private float Snap(float v) => MathF.Round(v / Step) * Step;
+    private LightBox BoxAround(Vector3 focus, Vector3 lightDirection) => LightBox.Around(focus, lightDirection, Step, ViewRadius, Near, DepthRange);
 
     private void Draw(DepthTarget target, in LightBox box, List<ShadowCasters.Caster> casters, ShapeMeshes meshes, bool clear)
     {
