@@ -45,19 +45,26 @@ public class CombatBenchmarks
             camera.Tag = "MainCamera";
             camera.Add<Camera>();
             camera.Add<ThirdPersonCamera>();
-            HeroFactory.Build(b, HeroKind.Warden, Vector3.Zero, name: "Hero").Get<CharacterHealth>()!.SetHealth(1e12f);
+            Immortal(HeroFactory.Build(b, HeroKind.Warden, Vector3.Zero, name: "Hero"));
             for (var i = 0; i < N; i++)
             {
                 var angle = i * MathF.Tau / N;
                 var kind = i % 2 == 0 ? EnemyKind.Gunner : EnemyKind.Grunt;
-                EnemyFactory.Build(b, kind, new Vector3(MathF.Sin(angle) * 9f, 0, MathF.Cos(angle) * 9f), 0, $"Enemy{i}")
-                    .Get<CharacterHealth>()!.SetHealth(1e12f);
+                Immortal(EnemyFactory.Build(b, kind, new Vector3(MathF.Sin(angle) * 9f, 0, MathF.Cos(angle) * 9f), 0, $"Enemy{i}"));
             }
             for (var i = 0; i < 6; i++)
                 VehicleFactory.Build(b, i % 2 == 0 ? VehicleKind.Car : VehicleKind.Van, new Vector3(-60f + i * 20f, 0, 40f), 90f, Palette.VehiclePaints[i]);
         }));
         _runtime.Scenes.Open("Fight");
         for (var i = 0; i < 240; i++) _runtime.Frame(FrameTime);
+    }
+
+    /// <summary>Health far beyond any fight's damage, so nobody falls during a run.</summary>
+    private static void Immortal(SceneObject character)
+    {
+        var health = character.Get<CharacterHealth>()!;
+        health.MaxHealth = int.MaxValue;
+        health.SetHealth(int.MaxValue);
     }
 
     [Benchmark]

@@ -11,6 +11,9 @@ public sealed class GameOptions : IGameOptions
     /// <summary>Whether the advertising stand-in ever has an advertisement ready.</summary>
     public bool AdsReady { get; set; } = true;
 
+    /// <summary>Whether the autopilot plays the levels (through the same input a player has).</summary>
+    public bool Autoplay { get; set; }
+
     public void Declare(OptionTable table)
     {
         table.Value("--flavour", "NAME", "the store flavour that the desktop host reports", s =>
@@ -24,5 +27,6 @@ public sealed class GameOptions : IGameOptions
             AdsReady = s == "ready";
             return null;
         });
+        table.Switch("--autoplay", "the autopilot plays every level while it is in play (menus stay with the player and scripts)", () => Autoplay = true);
     }
 }

@@ -12,6 +12,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime, GameOptions options)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
+        if (options.Autoplay) runtime.Input.AddSource(new LevelAutopilot(runtime));
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);

@@ -147,6 +147,38 @@ public class PhysicsBodyTests
         Assert.Equal(10f - 3.5f, hit.Distance, 0.05f);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fast_body_passes_through_a_thin_slab_between_steps_unless_it_collides_continuously(bool continuous, bool passes)
+    {
+        // 80 m/s against a slab 5 cm thick: 1.6 m per step, far more than the slab and the ball together.
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Box(b, "Roof", new Vector3(0f, 10f, 0f), new Vector3(20f, 0.05f, 20f));
+            var ball = b.Object("Ball", position: new Vector3(0f, 30f, 0f));
+            ball.Add<SphereCollider>(c => c.Radius = 0.2f);
+            ball.Add<RigidBody>(r => { r.UseGravity = false; r.ContinuousCollision = continuous; r.Velocity = new Vector3(0f, -80f, 0f); });
+            ball.Add<ContactCount>();
+        });
+
+        world.Frames(30);
+
+        var ball = world.Find("Ball");
+        Assert.Equal(passes, ball.Transform.Position.Y < 10f);
+        Assert.Equal(passes ? 0 : 1, ball.Get<ContactCount>()!.WithRoof);
+    }
+
+    private sealed class ContactCount : Behaviour
+    {
+        public int WithRoof;
+
+        protected internal override void OnContactBegin(Contact contact)
+        {
+            if (contact.Other.Name == "Roof") WithRoof++;
+        }
+    }
+
     private sealed class ForwardPush : Behaviour
     {
         public Vector3 Force;

@@ -71,4 +71,39 @@ public class TransformTests
         Assert.Equal(45f, t.EulerAngles.X, 3);
         Assert.True(t.Up.Y > 0);
     }
+
+    [Theory]
+    [InlineData(-90f, 0f, 35f)]   // pitched straight up: roll and yaw turn about the same axis
+    [InlineData(90f, 20f, -40f)]  // straight down
+    [InlineData(10f, -30f, 400f)] // an ordinary rotation, angles outside 0..360
+    public void Written_euler_angles_read_back_as_written_until_the_rotation_changes_another_way(float x, float y, float z)
+    {
+        var h = new Harness();
+        var t = h.Object("YawPart").Transform;
+
+        t.LocalEulerAngles = new Vector3(x, y, z);
+
+        Close(Maths.WrapAngles(new Vector3(x, y, z)), t.LocalEulerAngles);
+        Assert.True(MathF.Abs(Quaternion.Dot(Maths.FromEuler(x, y, z), t.LocalRotation)) > 0.9999f);
+        t.LocalRotation = t.LocalRotation; // written another way: decomposed afresh
+        Close(Maths.ToEuler(t.LocalRotation), t.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void A_part_pitched_straight_up_keeps_its_roll_through_a_template_copy()
+    {
+        var h = new Harness();
+        SceneObject template = null!;
+        h.Runtime.Scenes.Add("Turrets", 1, b => b.Step("turret", () =>
+        {
+            template = b.Template("Turret");
+            b.Object("Head", template.Transform).Transform.LocalEulerAngles = new Vector3(-90f, 0f, 125f);
+        }));
+        h.Runtime.Scenes.Open("Turrets");
+        h.Frames(1);
+
+        var copy = h.World.Copy(template, Vector3.Zero, Quaternion.Identity);
+
+        Close(new Vector3(270f, 0f, 125f), copy.Transform.GetChild(0).LocalEulerAngles);
+    }
 }

@@ -19,7 +19,8 @@ internal static class HeadlessFigures
             Steady,
             () => Movers(200), () => Movers(1000),
             Combat,
-            () => Level(1), () => Level(10),
+            () => Level(1, fight: false), () => Level(1, fight: true),
+            () => Hazards(fight: false), () => Hazards(fight: true),
             () => SceneScripts(CreditsScene.Name, "the credits playground"),
             () => SceneScripts(MainMenuScene.Name, "the main menu stage"),
             () => SceneScripts(LevelScene.Name, "the Training Yard with its drones"),
@@ -87,13 +88,30 @@ internal static class HeadlessFigures
         return [time, bytes];
     }
 
-    private static List<Figure> Level(int level)
+    private static List<Figure> Level(int level, bool fight)
     {
-        var bench = new LevelBenchmarks { Level = level };
+        var bench = new LevelBenchmarks { Level = level, Fight = fight, Hazards = true };
         bench.Setup();
-        var (time, bytes) = SideBySide.Single($"level {level} in play, one headless 60 Hz frame", "—", "0 B", () => bench.Frame());
+        var what = fight ? "the autopilot fighting" : "the hero standing";
+        var (time, bytes) = SideBySide.Single($"level {level} in play, {what}, one headless 60 Hz frame", "—", "0 B", () => bench.Frame());
         bench.Cleanup();
         return [time, bytes];
+    }
+
+    /// <summary>The last level with its bombs and turrets against the same level without them.</summary>
+    private static List<Figure> Hazards(bool fight)
+    {
+        var with = new LevelBenchmarks { Level = 10, Fight = fight, Hazards = true };
+        with.Setup();
+        var without = new LevelBenchmarks { Level = 10, Fight = fight, Hazards = false };
+        without.Setup();
+        var what = fight ? "the autopilot fighting" : "the hero standing";
+        var pair = SideBySide.Pair($"level 10 in play, {what}, one headless 60 Hz frame, with bombs and turrets ÷ without", "—",
+            "with", () => with.Frame(), "without", () => without.Frame());
+        var (_, bytes) = SideBySide.Single($"level 10 in play, {what}, with bombs and turrets", "—", "—", () => with.Frame());
+        with.Cleanup();
+        without.Cleanup();
+        return [pair, bytes];
     }
 
     private static List<Figure> SceneScripts(string scene, string what)

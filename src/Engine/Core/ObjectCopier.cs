@@ -46,9 +46,7 @@ internal static class ObjectCopier
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         if (!src.ActiveSelf) dst.SetActiveQuiet(false);
-        dst.Transform.LocalPosition = src.Transform.LocalPosition;
-        dst.Transform.LocalRotation = src.Transform.LocalRotation;
-        dst.Transform.LocalScale = src.Transform.LocalScale;
+        dst.Transform.CopyLocalPose(src.Transform);
         map.Pairs[src] = dst;
         map.Pairs[src.Transform] = dst.Transform;
         foreach (var c in src.ComponentList)

@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _eulerHint;
+    private bool _hasEulerHint;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -27,13 +29,38 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved?.Invoke(this); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved?.Invoke(this); } }
+    public Quaternion LocalRotation { get => _localRotation; set => SetLocalRotation(value, hasHint: false); }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved?.Invoke(this); } }
 
+    /// <summary>
+    /// The local rotation as Euler angles, each in 0..360. Angles written here read back as written (wrapped into
+    /// 0..360) until the rotation is changed another way, so that a part whose angles are ambiguous (pitched
+    /// straight up or down, where roll and yaw turn about the same axis) keeps the split it was given.
+    /// </summary>
     public Vector3 LocalEulerAngles
     {
-        get => Maths.ToEuler(_localRotation);
-        set => LocalRotation = Maths.FromEuler(value);
+        get => _hasEulerHint ? _eulerHint : Maths.ToEuler(_localRotation);
+        set
+        {
+            _eulerHint = Maths.WrapAngles(value);
+            SetLocalRotation(Maths.FromEuler(value), hasHint: true);
+        }
+    }
+
+    private void SetLocalRotation(Quaternion value, bool hasHint)
+    {
+        _localRotation = Quaternion.Normalize(value);
+        _hasEulerHint = hasHint;
+        Moved?.Invoke(this);
+    }
+
+    /// <summary>Takes over another transform's local position, rotation (with its written Euler angles) and scale.</summary>
+    internal void CopyLocalPose(Transform from)
+    {
+        LocalPosition = from._localPosition;
+        if (from._hasEulerHint) LocalEulerAngles = from._eulerHint;
+        else LocalRotation = from._localRotation;
+        LocalScale = from._localScale;
     }
 
     public Vector3 Position

@@ -122,6 +122,9 @@ public static class Maths
 
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
+    /// <summary>Each angle wrapped into 0..360 degrees.</summary>
+    public static Vector3 WrapAngles(Vector3 degrees) => new(Wrap360(degrees.X), Wrap360(degrees.Y), Wrap360(degrees.Z));
+
     private static float Wrap360(float degrees)
     {
         var d = Repeat(degrees, 360f);

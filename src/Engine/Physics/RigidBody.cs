@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private float _angularDrag = SpinSettle;
     private float _bounciness;
     private bool _planar;
+    private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
@@ -89,6 +90,21 @@ public sealed class RigidBody : Component
         set { _planar = value; ApplyMaterial(); }
     }
 
+    /// <summary>
+    /// Continuous collision: each step the body's path is checked for surfaces it would cross, so a fast body (a
+    /// falling bomb) meets a thin floor or roof instead of passing through it between two steps. Its contact with
+    /// such a surface may begin a step before the shapes touch. Costs more per step; off by default.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body != null) Body.Jitter.EnableCcd = value;
+        }
+    }
+
     public Vector3 Velocity
     {
         get => Body?.Jitter.Velocity.ToNumerics() ?? _velocity;
@@ -138,6 +154,7 @@ public sealed class RigidBody : Component
         var b = body.Jitter;
         b.AffectedByGravity = _useGravity;
         ApplyMaterial();
+        b.EnableCcd = _continuous;
         b.Velocity = _velocity.ToJ();
         b.AngularVelocity = _angularVelocity.ToJ();
     }

@@ -35,10 +35,24 @@ public sealed class MenuManger : Behaviour
     internal int i_Model;
     internal int Cur_Model;
 
+    /// <summary>Cash paid for each rewarded video the reward button asked for and the host reports watched.</summary>
+    public const int VideoReward = 50;
+
     private int _shownCash;
     private bool _cashShown;
+    private AndroidTool.AdCallBack _rewarded = null!;
+    private bool _rewardPending;
 
-    protected override void OnWake() => AndroidTool.single.IniVersion();
+    protected override void OnWake()
+    {
+        _rewarded = RewardWatched;
+        AndroidTool.single.IniVersion();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_rewardPending) AndroidTool.single.RemoveEvent(AndroidToolEnum.VideoClick, _rewarded);
+    }
 
     protected override void OnStart()
     {
@@ -52,6 +66,8 @@ public sealed class MenuManger : Behaviour
         Prefs.SetInt("GunSelected", 0);
         Length_Model = Models.Length;
         Time.Scale = 1f;
+        // A level left from its pause, clear or game-over panel leaves the listener muted.
+        Runtime.Audio.ListenerVolume = 1f;
         var buttons = levelsbtn.Transform;
         for (var k = 0; k <= Prefs.GetInt("levelscleared") && k < buttons.ChildCount; k++)
             buttons.GetChild(k).Object.Get<UiButton>()!.Interactable = true;
@@ -156,8 +172,22 @@ public sealed class MenuManger : Behaviour
     /// <summary>Delayed call "call": the blocking load of the level scene.</summary>
     public void call() => Scenes.Load(1);
 
-    /// <summary>The reward button has no effect of its own beyond its click sound.</summary>
-    public void reward() { }
+    /// <summary>
+    /// The reward button: asks the host for a rewarded video; each one the host reports watched adds
+    /// <see cref="VideoReward"/> to "Cash", once. A skipped or failed video gives nothing.
+    /// </summary>
+    public void reward()
+    {
+        _rewardPending = true;
+        AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, _rewarded);
+    }
+
+    private void RewardWatched()
+    {
+        if (!_rewardPending) return;
+        _rewardPending = false;
+        Prefs.SetInt("Cash", Prefs.GetInt("Cash") + VideoReward);
+    }
 
     public void High_Quality() => App.GraphicsQuality = 2;
     public void Med_Quality() => App.GraphicsQuality = 1;

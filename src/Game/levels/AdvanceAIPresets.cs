@@ -74,8 +74,9 @@ public static class AdvanceAIPresets
     }
 
     /// <summary>
-    /// Keeps away: wanders while the hero is beyond 10 units; inside 10 it runs off at 7 units/s until the
-    /// hero is beyond 18, then wanders again. Attacks within 4 units.
+    /// Keeps away: wanders while the hero is beyond 10 units; inside 10 it runs off at 4 units/s until the
+    /// hero is beyond 18, then wanders again. Attacks within 4 units. It runs slower than the slowest hero
+    /// (the hammer hero, 4.8), so every hero can catch it: faster, it could never be brought down at close range.
     /// </summary>
     public static void KeepAway(AdvanceAI ai, SceneObject target)
     {
@@ -83,7 +84,7 @@ public static class AdvanceAIPresets
         ai.runAway = true;
         ai.runDistance = 10;
         ai.runBufferDistance = 18;
-        ai.runSpeed = 7;
+        ai.runSpeed = 4;
         ai.attackRange = 4;
         ai.visualRadius = 30;
     }

@@ -2,7 +2,8 @@ namespace ArenaStrike.Game.Levels;
 
 /// <summary>
 /// One level's content: its name, countdown, how many of its enemies decide the win (the first ones listed),
-/// how much tougher than the base enemy its enemies are, and its own cover.
+/// how much tougher than the base enemy its enemies are, its own cover (ledges among it: terraces higher than a
+/// hard landing's 3 m), and its hazards (bombs, turrets; none when left out).
 /// </summary>
 internal sealed record LevelPlan(
     int Number,
@@ -11,4 +12,5 @@ internal sealed record LevelPlan(
     int EnemyCounter,
     float Toughness,
     EnemyPlan[] Enemies,
-    Action<CoverBuilder> Cover);
+    Action<CoverBuilder> Cover,
+    Hazards? Hazards = null);

@@ -6,6 +6,9 @@ namespace ArenaStrike.Game.Levels;
 /// <summary>
 /// The ten levels, easiest first: enemies grow in number and toughness and the countdown shortens. The
 /// deciding enemies come first in each list; any after them are extra opponents that need not fall.
+/// Hazards: turrets follow the hero in Guard Posts (3) and Final Stand (10); bombs fall over the arena in
+/// Stampede (5, one every 1.5 s), Sky Raid (7, one a second), Gauntlet (9, one every 1.2 s) and Final Stand
+/// (10, one every 1.5 s); High Ground (6) has a ledge, high enough for a hard landing.
 /// </summary>
 internal static class LevelPlans
 {
@@ -36,13 +39,14 @@ internal static class LevelPlans
             c =>
             {
                 c.Wall(-16, 28, 8f);
-                c.Wall(-21, 33, 6f, 90f);
+                c.Wall(-23, 33, 6f, 90f);
                 c.Wall(16, 30, 8f);
-                c.Wall(21, 35, 6f, 90f);
+                c.Wall(23, 35, 6f, 90f);
                 c.Wall(0, 14, 10f);
                 c.CrateStack(-4, 22);
                 c.Pillar(6, 22);
-            }),
+            },
+            new Hazards(Turrets: [new(-14, 12), new(14, 14)])),
         new(4, "Keep Away", 130f, 2, 1.30f,
             [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
@@ -60,7 +64,8 @@ internal static class LevelPlans
                 c.Barrier(0, 24, 6f);
                 c.Barrier(-18, 26, 4f, 45f);
                 c.Barrier(18, 26, 4f, -45f);
-            }),
+            },
+            new Hazards(BombSpawnTime: 1.5f)),
         new(6, "High Ground", 115f, 2, 1.50f,
             [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone)],
             c =>
@@ -68,11 +73,12 @@ internal static class LevelPlans
                 c.Terrace(-12, 36, 12f, 10f, 1.6f);
                 c.Terrace(12, 40, 12f, 10f, 2.2f);
                 c.Terrace(0, 18, 8f, 6f, 0.9f);
+                c.Ledge(-25, 22, 8f, 6f);
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", 110f, 3, 1.60f,
-            [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 30, Pursuit.Chaser)],
+        new(7, "Sky Raid", 110f, 3, 1.50f,
+            [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
                 c.Tower(-10, 20, 8f);
@@ -80,8 +86,9 @@ internal static class LevelPlans
                 c.Tower(0, 38, 12f);
                 c.Barrier(-4, 12, 5f);
                 c.Barrier(6, 12, 4f, 15f);
-            }),
-        new(8, "Patrol Routes", 100f, 2, 1.70f,
+            },
+            new Hazards(BombSpawnTime: 1f)),
+        new(8, "Patrol Routes", 100f, 2, 1.60f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
             c =>
             {
@@ -92,8 +99,8 @@ internal static class LevelPlans
                 c.Wall(-20, 24, 8f, 90f);
                 c.Wall(20, 30, 8f, 90f);
             }),
-        new(9, "Gauntlet", 95f, 3, 1.85f,
-            [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Brute, 0, 28, Pursuit.Rusher)],
+        new(9, "Gauntlet", 95f, 3, 1.65f,
+            [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Grunt, 0, 28, Pursuit.Rusher)],
             c =>
             {
                 c.Wall(-10, 14, 6f, 20f);
@@ -103,15 +110,17 @@ internal static class LevelPlans
                 c.Pillar(16, 26, 2f, 6f);
                 c.Wall(-14, 32, 6f);
                 c.Barrier(12, 34, 5f);
-            }),
-        new(10, "Final Stand", 90f, 3, 2.00f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -12, 36, Pursuit.Guard), E(EnemyKind.Gunner, 12, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 52, Pursuit.Chaser)],
+            },
+            new Hazards(BombSpawnTime: 1.2f)),
+        new(10, "Final Stand", 90f, 3, 1.70f,
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);
                 c.CrateStack(-4, 16);
                 c.Barrier(8, 18, 5f, -10f);
                 c.Pillar(-20, 20, 2.4f, 7f);
-            }),
+            },
+            new Hazards(BombSpawnTime: 1.5f, Turrets: [new(-22, 26), new(22, 26)])),
     ];
 }

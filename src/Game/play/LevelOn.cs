@@ -5,8 +5,9 @@ namespace ArenaStrike.Game.Play;
 /// <summary>
 /// The level content selector. Its children are the level contents in level order (child 0 is level 1),
 /// inactive in the scene. When its object is created it switches on the content of <see cref="MenuManger.levelno"/>.
-/// A level number outside the contents (0 from a fresh "continue", one past the last from "next") is first
-/// brought into range and written back, so that the level played and the level number always agree.
+/// A level number outside the contents (0 from "continue" at process start, one past the last from "next")
+/// plays the next level the record has not cleared, min("levelscleared" + 1, last), and is written back, so
+/// that the level played and the level number always agree.
 /// </summary>
 public sealed class LevelOn : Behaviour
 {
@@ -17,7 +18,8 @@ public sealed class LevelOn : Behaviour
     {
         var count = Transform.ChildCount;
         if (count == 0) return;
-        MenuManger.levelno = Math.Clamp(MenuManger.levelno, 1, count);
+        if (MenuManger.levelno < 1 || MenuManger.levelno > count)
+            MenuManger.levelno = Math.Clamp(Prefs.GetInt("levelscleared") + 1, 1, count);
         ActiveContent = Transform.GetChild(MenuManger.levelno - 1).Object;
         ActiveContent.SetActive(true);
     }

@@ -41,6 +41,12 @@ internal sealed class CoverBuilder(SceneBuilder b, Transform parent)
         ramp.Transform.LocalRotation = Maths.FromEuler(-14f, 0, 0);
     }
 
+    /// <summary>
+    /// A ledge: a terrace too high to jump down from softly (a drop of more than the 3 m of a hard landing),
+    /// with its ramp up from the south.
+    /// </summary>
+    public void Ledge(float x, float z, float width, float depth, float height = 3.6f) => Terrace(x, z, width, depth, height);
+
     /// <summary>A ring of wall sections round a point with <paramref name="gaps"/> openings.</summary>
     public void Ring(float x, float z, float radius, int sections, int gaps)
     {

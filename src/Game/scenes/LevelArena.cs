@@ -52,6 +52,7 @@ internal static class LevelArena
             r.CastsShadow = false;
             r.Material = new Material { Texture = GroundTexture.Grass, TextureScale = new Vector2(width / 12f, depth / 12f) };
         });
+        ground.Tag = EffectTemplates.GroundTag;
         ground.Add<BoxCollider>();
     }
 

@@ -5,18 +5,19 @@ using ArenaStrike.Packages;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// Builds one level content under the level selector, inactive: its cover, its enemies (pursuit, health
+/// Builds one level content under the level selector, inactive: its cover, its hazards, its enemies (pursuit, health
 /// scaled by the level's toughness, a floating health bar) with their routes, and on the content object
 /// itself its countdown, its combat monitor and the pursuit binder.
 /// </summary>
 internal static class LevelContent
 {
-    public static SceneObject Build(SceneBuilder b, Transform selector, LevelPlan plan, SceneObject[] heroes, UiText timerLabel)
+    public static SceneObject Build(SceneBuilder b, Transform selector, LevelPlan plan, SceneObject[] heroes, UiText timerLabel, EffectTemplates effects)
     {
         var content = b.Object("Level" + plan.Number, selector);
         content.SetActive(false);
         var cover = b.Object("Cover", content.Transform);
         plan.Cover(new CoverBuilder(b, cover.Transform));
+        LevelHazards.Build(b, content.Transform, plan.Hazards ?? Hazards.None, effects);
         if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
         if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);
 

@@ -11,13 +11,18 @@ internal static class LevelPanels
     /// <summary>Two rising notes when the revive offer appears.</summary>
     private static readonly AudioClip OfferAlert = AudioClip.Melody("revive-offer", [659.25f, 987.77f], 0.14f, 0.4f);
 
+    /// <summary>
+    /// Later panels lie above earlier ones: the pause panel lies above the game-over panel and the revive
+    /// offer (the back key opens it over both, and its controls must be reachable there), its settings panel
+    /// above it, the loading panel above all.
+    /// </summary>
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
     {
-        var (pause, settingsButton) = Pause(ui, canvas, manager);
-        settingsButton.AddHandler(manager, nameof(gamplaymanager.OtherMenuopen), Settings(ui, canvas, manager));
         var clear = Clear(ui, canvas, manager, levels);
         var over = Over(ui, canvas, manager);
         var (offer, close) = ReviveOffer(ui, canvas, game, grant);
+        var (pause, settingsButton) = Pause(ui, canvas, manager);
+        settingsButton.AddHandler(manager, nameof(gamplaymanager.OtherMenuopen), Settings(ui, canvas, manager));
         var loading = Loading(ui, canvas);
         return new LevelPanelParts(pause, clear, over, loading, offer, close);
     }

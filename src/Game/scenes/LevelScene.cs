@@ -3,7 +3,7 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// The level scene (build index 1), one scene for every level: the shared arena, the three heroes and the
+/// The level scene (build index 1), one scene for every level: the shared arena, the hazards' templates, the three heroes and the
 /// camera, the level controllers, the HUD and panels, the ten level contents under the level selector, the
 /// map overlay and the hero's direction arrow. The controllers are made before the level contents, so that
 /// each frame the level play controller acts on what the combat monitor reported the frame before.
@@ -18,13 +18,15 @@ public static class LevelScene
     {
         var ui = new UiKit(b);
         SceneObject[] heroes = [];
+        EffectTemplates effects = null!;
         SceneObject controller = null!;
         LevelOn levels = null!;
         LevelHudParts hud = null!;
         LevelPanelParts panels = null!;
 
         b.Step("arena", () => LevelArena.Build(b));
-        b.Step("heroes", () => heroes = LevelHeroes.Build(b));
+        b.Step("effects", () => effects = EffectTemplates.Build(b));
+        b.Step("heroes", () => heroes = LevelHeroes.Build(b, effects));
         b.Step("bullet marks", () => BulletMarks.Build(b, heroes));
         b.Step("controllers", () =>
         {
@@ -44,7 +46,7 @@ public static class LevelScene
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)
-            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer));
+            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer, effects));
         b.Step("map and arrow", () =>
         {
             var mapCanvas = ui.Canvas("MapCanvas", sortOrder: -1).Transform;

@@ -3,7 +3,10 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
 
-/// <summary>Solid, drawn scene pieces for level building: every block blocks movement and sight.</summary>
+/// <summary>
+/// Solid, drawn scene pieces for level building: every block blocks movement and sight, and carries the
+/// ground tag, so a bomb that lands on it goes off.
+/// </summary>
 internal static class SceneBlocks
 {
     /// <summary>A solid box <paramref name="size"/> long on each axis with its base centre at <paramref name="foot"/>.</summary>
@@ -12,6 +15,7 @@ internal static class SceneBlocks
         var o = b.Object(name, parent, foot + new Vector3(0, size.Y / 2f, 0));
         o.Transform.LocalScale = size;
         if (yaw != 0f) o.Transform.LocalRotation = Maths.FromEuler(0, yaw, 0);
+        o.Tag = EffectTemplates.GroundTag;
         o.Add<ShapeRenderer>(r => { r.Shape = Shape.Box; r.Material = new Material { Color = color }; });
         o.Add<BoxCollider>();
         return o;
@@ -31,6 +35,7 @@ internal static class SceneBlocks
     {
         var o = b.Object(name, parent, foot + new Vector3(0, height / 2f, 0));
         o.Transform.LocalScale = new Vector3(diameter, height / 2f, diameter);
+        o.Tag = EffectTemplates.GroundTag;
         o.Add<ShapeRenderer>(r => { r.Shape = Shape.Cylinder; r.Material = new Material { Color = color }; });
         o.Add<BoxCollider>(c => c.Size = new Vector3(0.9f, 2f, 0.9f));
         return o;

@@ -41,8 +41,7 @@ public sealed class HeroHealthBar : Behaviour
         _shownPoints = points;
         if (max != _readOutsMax)
         {
-            // a revive sets 100 whatever the maximum, so the table reaches at least that far
-            _readOuts = new string?[Math.Max(max, 100) + 1];
+            _readOuts = new string?[Math.Max(max, 0) + 1];
             _readOutsMax = max;
         }
         Label.Text = points < _readOuts.Length ? _readOuts[points] ??= ReadOut(points, max) : ReadOut(points, max);

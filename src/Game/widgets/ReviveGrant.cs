@@ -8,12 +8,13 @@ namespace ArenaStrike.Game.Widgets;
 /// it watched, the grant sets <see cref="GameManager.LifeAwarded"/>, which the hero's <see cref="ReviveHook"/>
 /// turns into a revive, and gives back <see cref="ExtraTime"/> seconds when the countdown had run out (else the
 /// revived hero would lose again at once). A video that does not succeed within <see cref="VideoTimeout"/>
-/// seconds of real time, or the offer's close control (<see cref="Decline"/>), ends the attempt with game over,
-/// so the player is never left with a defeated hero. Main thread only.
+/// seconds of real time, counted only while the game is not paused, or the offer's close control
+/// (<see cref="Decline"/>), ends the attempt with game over, so the player is never left with a defeated hero
+/// and a pause never costs the revive. Main thread only.
 /// </summary>
 public sealed class ReviveGrant : Behaviour
 {
-    /// <summary>Real seconds the host has to report a watched video.</summary>
+    /// <summary>Real seconds of play (pauses not counted) the host has to report a watched video.</summary>
     public float VideoTimeout = 8f;
 
     /// <summary>Seconds put on a countdown that had run out when the revive is granted.</summary>
@@ -23,7 +24,7 @@ public sealed class ReviveGrant : Behaviour
     public LevelOn Levels = null!;
 
     private AndroidTool.AdCallBack _watched = null!;
-    private float _deadline;
+    private float _waited;
 
     /// <summary>True from the video request until it is watched or times out.</summary>
     public bool Waiting { get; private set; }
@@ -35,7 +36,7 @@ public sealed class ReviveGrant : Behaviour
     {
         if (Waiting) return;
         Waiting = true;
-        _deadline = Time.UnscaledNow + VideoTimeout;
+        _waited = 0f;
         AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, _watched);
     }
 
@@ -44,7 +45,9 @@ public sealed class ReviveGrant : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Waiting || Time.UnscaledNow < _deadline) return;
+        if (!Waiting || GameManager.GamePaused) return;
+        _waited += Time.UnscaledDelta;
+        if (_waited < VideoTimeout) return;
         Waiting = false;
         AndroidTool.single.RemoveEvent(AndroidToolEnum.VideoClick, _watched);
         Log.Info("revive video not watched: the level ends");

@@ -4,7 +4,7 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Packages;
 
 /// <summary>Where an attack from one character can reach another: distance, height, direction and line of sight.</summary>
-internal static class Aim
+public static class Aim
 {
     /// <summary>Half-width of a target's body: a target counts as in reach when its edge is.</summary>
     public const float TargetRadius = 0.5f;

@@ -56,12 +56,12 @@ public sealed class CharacterHealth : Behaviour
     }
 
     /// <summary>
-    /// Sets the current health to <paramref name="value"/> as given (no clamping). A value above 0 revives
-    /// a dead character (it stands up at once); 0 or less kills a living one.
+    /// Sets the current health to <paramref name="value"/>, at most <see cref="MaxHealth"/>. A value above 0
+    /// revives a dead character (it stands up at once); 0 or less kills a living one.
     /// </summary>
     public void SetHealth(float value)
     {
-        CurrentHealth = value;
+        CurrentHealth = MathF.Min(value, MaxHealth);
         if (value > 0 && IsDead) Revive();
         else if (value <= 0 && !IsDead) Die();
     }

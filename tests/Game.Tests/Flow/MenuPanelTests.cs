@@ -123,15 +123,12 @@ public class MenuPanelTests
     }
 
     [Fact]
-    public void The_reward_button_follows_advertisement_readiness_every_frame_and_does_nothing()
+    public void The_reward_button_follows_advertisement_readiness_every_frame()
     {
         Assert.False(Menu.rewardbtn.ActiveSelf);
         _game.Ads.IsReady = true;
         _game.Step();
         Assert.True(Menu.rewardbtn.ActiveSelf);
-        var before = _game.Log.Lines.Count;
-        _game.Click("RewardButton");
-        Assert.Equal(before, _game.Log.Lines.Count);
         _game.Ads.IsReady = false;
         _game.Step();
         Assert.False(Menu.rewardbtn.ActiveSelf);

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -95,17 +96,59 @@ public class SceneChangeTests
 
     [Theory]
     [InlineData(0, 1)]
-    [InlineData(7, 7)]
-    [InlineData(11, 10)]
-    [InlineData(-3, 1)]
-    public void The_level_scene_brings_a_level_number_outside_1_to_10_into_range(int chosen, int played)
+    [InlineData(4, 5)]
+    [InlineData(10, 10)]
+    public void Continue_at_process_start_plays_the_next_level_to_clear(int record, int played)
     {
+        _game.Prefs.SetInt("levelscleared", record);
+        _game.OpenMenu();
+        _game.Click("ContinueButton");
+        Assert.True(_game.RunUntil(() => _game.SceneName == LevelScene.Name, 1f));
+        _game.Step();
+        Assert.Equal(played, MenuManger.levelno);
+        Assert.True(_game.IsActive($"Level{played}"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 4, 5)]
+    [InlineData(0, 10, 10)]
+    [InlineData(7, 2, 7)]
+    [InlineData(11, 10, 10)]
+    [InlineData(-3, 4, 5)]
+    public void The_level_scene_plays_the_next_level_to_clear_for_a_level_number_outside_1_to_10(int chosen, int record, int played)
+    {
+        _game.Prefs.SetInt("levelscleared", record);
         MenuManger.levelno = chosen;
         _game.Runtime.Scenes.Open(LevelScene.Name);
         _game.Step();
         Assert.Equal(played, MenuManger.levelno);
         Assert.True(_game.IsActive($"Level{played}"));
         Assert.Single(Enumerable.Range(1, 10), k => _game.IsActive($"Level{k}"));
+    }
+
+    [Theory]
+    [InlineData("pause", "PauseMainMenuButton")]
+    [InlineData("clear", "ClearMainMenuButton")]
+    [InlineData("over", "OverMainMenuButton")]
+    public void The_main_menu_sounds_again_after_a_level_left_muted(string ending, string button)
+    {
+        MenuManger.levelno = 1;
+        _game.Runtime.Scenes.Open(LevelScene.Name);
+        _game.Run(2f);
+        var monitor = _game.Find("Level1").Get<GamecontrolbyMajor>()!;
+        switch (ending)
+        {
+            case "pause": _game.Click("PauseButton"); break;
+            case "clear": foreach (var e in monitor.EnemyHealth) e.Health.SetHealth(0); break;
+            case "over": _game.Runtime.World.FindWithTag("Player")!.Get<HeroController>()!.Health.SetHealth(0); break;
+        }
+        Assert.True(_game.RunUntil(() => _game.Runtime.Ui.WouldReceiveClick(button), 4f));
+        Assert.Equal(0f, _game.Runtime.Audio.ListenerVolume);
+        _game.Click(button);
+        Assert.True(_game.RunUntil(() => _game.SceneName == MainMenuScene.Name, 3f));
+        _game.Step();
+        Assert.Equal(1f, _game.Runtime.Audio.ListenerVolume);
     }
 
     [Fact]

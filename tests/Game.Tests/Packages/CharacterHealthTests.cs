@@ -13,12 +13,12 @@ public class CharacterHealthTests
     }
 
     [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(100f, false)]
-    [InlineData(250f, false)]
-    [InlineData(0f, true)]
-    [InlineData(-3f, true)]
-    public void The_health_setter_revives_a_dead_character_only_above_zero(float value, bool staysDead)
+    [InlineData(0.5f, false, 0.5f)]
+    [InlineData(100f, false, 100f)]
+    [InlineData(250f, false, 100f)]
+    [InlineData(0f, true, 0f)]
+    [InlineData(-3f, true, -3f)]
+    public void The_health_setter_revives_a_dead_character_only_above_zero_and_stops_at_the_maximum(float value, bool staysDead, float expected)
     {
         var (arena, health) = Enemy();
         health.Damage(1000);
@@ -28,7 +28,7 @@ public class CharacterHealthTests
         health.SetHealth(value);
 
         Assert.Equal(staysDead, health.IsDead);
-        if (!staysDead) Assert.Equal(value, health.CurrentHealth);
+        Assert.Equal(expected, health.CurrentHealth);
     }
 
     [Fact]

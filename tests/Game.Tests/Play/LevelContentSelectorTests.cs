@@ -6,10 +6,11 @@ public class LevelContentSelectorTests
 {
     public LevelContentSelectorTests() => MenuManger.levelno = 0;
 
-    private static (Runtime Runtime, SceneObject[] Contents) Selector(int levelNumber, int contents = 10, int activeInScene = -1)
+    private static (Runtime Runtime, SceneObject[] Contents) Selector(int levelNumber, int contents = 10, int activeInScene = -1, int record = 0)
     {
         MenuManger.levelno = levelNumber;
         var rt = new Runtime();
+        rt.Prefs.SetInt("levelscleared", record);
         var children = new SceneObject[contents];
         rt.Scenes.Add("Level", 1, b => b.Step("contents", () =>
         {
@@ -45,13 +46,17 @@ public class LevelContentSelectorTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(-4, 1)]
-    [InlineData(11, 10)]
-    [InlineData(int.MaxValue, 10)]
-    public void A_level_number_outside_the_contents_is_brought_into_range_and_written_back(int level, int played)
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 4, 5)]
+    [InlineData(0, 10, 10)]
+    [InlineData(-4, 2, 3)]
+    [InlineData(11, 10, 10)]
+    [InlineData(11, 3, 4)]
+    [InlineData(int.MaxValue, 12, 10)]
+    [InlineData(0, -7, 1)]
+    public void A_level_number_outside_the_contents_plays_the_next_level_to_clear_and_is_written_back(int level, int record, int played)
     {
-        var (_, contents) = Selector(level);
+        var (_, contents) = Selector(level, record: record);
         Assert.Equal(played, MenuManger.levelno);
         Assert.True(contents[played - 1].ActiveSelf);
         Assert.Equal(1, contents.Count(c => c.ActiveSelf));

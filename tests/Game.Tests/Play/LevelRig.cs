@@ -20,13 +20,13 @@ internal sealed class LevelRig : IDisposable
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "arena-play-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _lines = new();
 
-    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false)
+    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false, int seed = 1)
     {
         ResetStatics();
         Directory.CreateDirectory(DataFolder);
         var log = new DebugLog { EchoToConsole = false };
         log.AddSink(line => { lock (_lines) _lines.Add(line); });
-        Rt = new Runtime(new RuntimeSettings { DataFolder = DataFolder, Log = log });
+        Rt = new Runtime(new RuntimeSettings { DataFolder = DataFolder, Log = log, Seed = seed });
         Rt.Input.AddSource(Input);
         PackageSetup.Install(Rt, adsReady: hostVideos);
         if (!hostVideos) AdReadiness.Source = Ads;

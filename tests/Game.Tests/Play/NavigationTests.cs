@@ -85,9 +85,9 @@ public class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void A_level_number_past_the_last_plays_the_last_level()
+    public void A_level_number_past_the_last_after_the_last_level_was_cleared_plays_the_last_level()
     {
-        _rig = new LevelRig(level: 11);
+        _rig = new LevelRig(level: 11, p => p.SetInt("levelscleared", 10));
         _rig.Frame();
         Assert.Equal(10, MenuManger.levelno);
         Assert.Equal("Level10", _rig.Content.Name);

@@ -1,3 +1,5 @@
+using ArenaStrike.Engine;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>The revive offer after a defeat: its two timers, the revive control, the grant and the second defeat.</summary>
@@ -80,13 +82,15 @@ public class ReviveTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_restores_the_hero_to_100_and_rearms_the_monitor()
+    public void A_watched_video_restores_the_Scout_to_its_maximum_of_80_and_rearms_the_monitor()
     {
         DefeatUntilOffer();
         _rig.Press("ReviveButton");
         _rig.VideoWatched();
         _rig.Frames(2);
-        Assert.Equal(100f, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal(80, _rig.HeroHealth.MaxHealth);
+        Assert.Equal(80f, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal("80 / 80", _rig.Object("HealthText").Get<UiText>()!.Text);
         Assert.False(_rig.HeroHealth.IsDead);
         Assert.False(GameManager.LifeAwarded);
         Assert.False(GamecontrolbyMajor.once);
@@ -121,6 +125,42 @@ public class ReviveTests : IDisposable
         _rig.VideoWatched();
         _rig.Frames(2);
         Assert.True(_rig.HeroHealth.IsDead);
+    }
+
+    [Fact]
+    public void A_pause_while_the_video_is_awaited_does_not_count_towards_its_timeout()
+    {
+        DefeatUntilOffer();
+        _rig.Press("ReviveButton");
+        _rig.Run(4f);
+        _rig.Tap(Key.Escape);
+        _rig.Run(10f);
+        Assert.False(GameManager.GameOver);
+        _rig.Press("ResumeButton");
+        _rig.Run(3.5f);
+        Assert.False(GameManager.GameOver);
+        _rig.Run(1f);
+        Assert.True(GameManager.GameOver);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_above_the_offer_and_after_resume_the_offer_timers_go_on_where_they_stopped()
+    {
+        DefeatUntilOffer();
+        _rig.Run(1f);
+        _rig.Tap(Key.Escape);
+        _rig.Run(5f);
+        Assert.True(_rig.Active("ShowLifePanel"));
+        Assert.False(_rig.Active("ReviveCloseButton"));
+        Assert.True(_rig.Rt.Ui.WouldReceiveClick("ResumeButton"));
+        Assert.False(_rig.Rt.Ui.WouldReceiveClick("ReviveButton"));
+        _rig.Press("ResumeButton");
+        _rig.Run(0.7f);
+        Assert.True(_rig.Rt.Ui.WouldReceiveClick("ReviveButton"));
+        Assert.False(_rig.Active("ReviveCloseButton"));
+        _rig.Run(0.4f);
+        Assert.True(_rig.Active("ReviveCloseButton"));
+        Assert.False(GameManager.GameOver);
     }
 
     [Fact]

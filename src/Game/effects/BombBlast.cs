@@ -1,0 +1,77 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+using ArenaStrike.Packages;
+
+namespace ArenaStrike.Game.Effects;
+
+/// <summary>
+/// What a bomb's explosion object does when it is switched on: it copies <see cref="Burst"/> (flash, fire,
+/// smoke, shock ring, scorch and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
+/// the effect outlives the bomb; the sound is as loud as the camera is near. The hero, when within
+/// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
+/// <see cref="MaxDamage"/> at the centre, falling off with the square of the distance to nothing at the edge.
+/// Enemies are not hurt: the bombs are the arena's hazard to the hero, and the fight stays the player's.
+/// The bomb's own parts (casing, light, trail, ground marker) vanish in the blast.
+/// </summary>
+public sealed class BombBlast : Behaviour
+{
+    public const float BurstLife = 2.6f;
+
+    /// <summary>Beyond this distance from the camera a blast is not heard.</summary>
+    public const float HearingRange = 140f;
+
+    public SceneObject? Burst;
+    public float Radius = 6f;
+    public float MaxDamage = 30f;
+
+    protected override void OnEnabled()
+    {
+        var at = Transform.Position;
+        HideBomb();
+        if (!Burst.IsMissing())
+        {
+            var burst = World.Copy(Burst!, at, Quaternion.Identity);
+            Sound(burst, at);
+            World.Destroy(burst, BurstLife);
+        }
+        HurtHero(at);
+    }
+
+    private void HideBomb()
+    {
+        var bomb = Transform.Parent;
+        if (bomb == null) return;
+        var marker = bomb.Object.Get<BombMarker>();
+        if (marker != null) marker.Enabled = false;
+        for (var i = 0; i < bomb.ChildCount; i++)
+        {
+            var part = bomb.GetChild(i);
+            if (part != Transform) part.Object.SetActive(false);
+        }
+    }
+
+    private void Sound(SceneObject burst, Vector3 at)
+    {
+        var loudness = Earshot.Loudness(World, at, HearingRange);
+        if (loudness <= 0.001f) return;
+        var components = burst.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not AudioSource source) continue;
+            source.Volume *= loudness;
+            source.Play();
+        }
+    }
+
+    private void HurtHero(Vector3 at)
+    {
+        var hero = World.FindWithTag("Player");
+        var health = hero?.Get<HeroController>()?.Health;
+        if (health == null || health.IsDead) return;
+        var distance = Vector3.Distance(hero!.Transform.Position, at);
+        if (distance >= Radius) return;
+        if (Runtime.Physics.Linecast(at, hero.Transform.Position, out var hit) && hit.Object != hero) return;
+        var share = 1f - distance / Radius;
+        health.Damage(MaxDamage * share * share);
+    }
+}

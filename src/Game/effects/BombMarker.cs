@@ -1,0 +1,47 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Effects;
+
+/// <summary>
+/// Shows where a falling bomb will land: a red disc on the first surface straight below it that grows and
+/// darkens as the bomb comes down, so a player can see it coming and step aside. Placed after all updates;
+/// the surface is looked for with one ray every <see cref="CastInterval"/> seconds (the bomb falls straight, so
+/// only what moves under it changes it); hidden while nothing lies below.
+/// </summary>
+public sealed class BombMarker : Behaviour
+{
+    /// <summary>Height above the surface at which the disc is at its faintest and smallest.</summary>
+    public const float WarningHeight = 200f;
+
+    public const float CastInterval = 0.1f;
+
+    public Transform? Disc;
+
+    private ShapeRenderer? _shape;
+    private bool _below;
+    private Vector3 _surface;
+    private float _nextCast = float.NegativeInfinity;
+
+    protected override void OnWake() => _shape = Disc?.Object.Get<ShapeRenderer>();
+
+    protected override void OnAfterUpdate()
+    {
+        if (Disc.IsMissing()) return;
+        var from = Transform.Position;
+        if (Time.Now >= _nextCast)
+        {
+            _nextCast = Time.Now + CastInterval;
+            _below = Runtime.Physics.Raycast(from, -Vector3.UnitY, float.PositiveInfinity, out var hit);
+            _surface = hit.Point;
+        }
+        if (_below != Disc!.Object.ActiveSelf) Disc.Object.SetActive(_below);
+        if (!_below) return;
+        var near = 1f - Maths.Clamp01((from.Y - _surface.Y) / WarningHeight);
+        var size = 1.5f + 3f * near * near;
+        Disc.Position = new Vector3(from.X, _surface.Y + 0.04f, from.Z);
+        Disc.Rotation = Quaternion.Identity;
+        Disc.LocalScale = new Vector3(size, 0.02f, size);
+        if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.3f + 0.45f * near);
+    }
+}

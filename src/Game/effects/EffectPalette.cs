@@ -1,0 +1,29 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Effects;
+
+/// <summary>The colours of bombs, blasts, turret shots, dust and the landing marker: olive steel, hazard yellow, fire and smoke.</summary>
+internal static class EffectPalette
+{
+    public static readonly Color BombBody = Color.FromHex(0x4B5320);
+    public static readonly Color BombSteel = Color.FromHex(0x2F3338);
+    public static readonly Color BombBand = Color.FromHex(0xF2B134);
+    public static readonly Color BombLight = Color.FromHex(0xFF2E2E);
+    public static readonly Color Trail = Color.FromHex(0xD9D4CC, 0.45f);
+    public static readonly Color Marker = Color.FromHex(0xD62828, 0.3f);
+    public static readonly Color MarkerCore = Color.FromHex(0xFF6B35, 0.6f);
+
+    public static readonly Color Flash = Color.FromHex(0xFFF1B0, 0.85f);
+    public static readonly Color Fireball = Color.FromHex(0xFF6A1A, 0.95f);
+    public static readonly Color Fire = Color.FromHex(0xFF7B25);
+    public static readonly Color Ember = Color.FromHex(0xFFC145);
+    public static readonly Color Smoke = Color.FromHex(0x5E5A55);
+    public static readonly Color ShockRing = Color.FromHex(0xFFF4D6, 0.55f);
+    public static readonly Color Scorch = Color.FromHex(0x1E1A16, 0.6f);
+
+    public static readonly Color SightLine = Color.FromHex(0xFF2E4D, 0.55f);
+    public static readonly Color Tracer = Color.FromHex(0xFFE9A8);
+
+    public static readonly Color Dust = Color.FromHex(0xB59E7A);
+    public static readonly Color DustRing = Color.FromHex(0xC8B596, 0.5f);
+}
