@@ -250,6 +250,26 @@ public class PhysicsMoverTests
         Assert.Equal("Hero", hit.Object.Name);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]       // a fall alone
+    [InlineData(0.1f, 0.05f)]  // a step and the fall in one move
+    public void A_mover_that_starts_touching_the_floor_does_not_sink_into_it(float dx, float dz)
+    {
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Box(b, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            b.Object("Hero", position: new Vector3(0f, 1f, 0f)).Add<CapsuleMover>(); // bottom exactly on the floor's top
+        });
+        var hero = world.Find("Hero");
+        var mover = hero.Get<CapsuleMover>()!;
+
+        mover.Move(new Vector3(dx, -0.37f, dz));
+
+        Assert.InRange(hero.Transform.Position.Y, 1f - 1e-4f, 1.02f);
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(dx, hero.Transform.Position.X, 3);
+    }
+
     public enum RestChange { None, FloorMovedDown, FloorRemoved, MoverLifted, StepSideways }
 
     [Theory]

@@ -60,6 +60,8 @@ internal sealed class CapsuleSweeper
         try
         {
             center = Slide(body, center, new Vector3(displacement.X, 0f, displacement.Z), vertical: false, cosSlope, ref grounded);
+            // Looking through an overlap the horizontal part could not resolve must not let the fall through the ground.
+            _ignoreOverlaps = false;
             center = Slide(body, center, new Vector3(0f, displacement.Y, 0f), vertical: true, cosSlope, ref grounded);
         }
         finally { _mover = null; }
@@ -85,7 +87,14 @@ internal sealed class CapsuleSweeper
             }
             if (towardObstacle == Vector3.Zero)
             {
-                if (!PushOut(body, ref center)) _ignoreOverlaps = true;
+                if (PushOut(body, ref center)) continue;
+                // Started against a solid it is not inside of (touching it): a fall stops there; other moves look through it.
+                if (vertical && motion.Y < 0f)
+                {
+                    grounded = true;
+                    break;
+                }
+                _ignoreOverlaps = true;
                 continue;
             }
             // Stop short of the hit along the swept path (known to be free), far enough to leave the skin gap.
