@@ -141,10 +141,11 @@ internal sealed class CapsuleSweeper
         return hit;
     }
 
-    /// <summary>Pushes the capsule out of static colliders and other movers it overlaps; false when it was not overlapping any.</summary>
+    /// <summary>Pushes the capsule out of static colliders and other movers it overlaps or touches, to the skin gap; false when it was clear of all.</summary>
     private bool PushOut(PhysicsBody body, ref Vector3 center)
     {
-        var capsule = SupportPrimitives.CreateCapsule(body.CapsuleRadius, body.CapsuleHalfLength);
+        // Grown by the skin gap, so that a surface the capsule merely touches counts too and is left at the gap.
+        var capsule = SupportPrimitives.CreateCapsule(body.CapsuleRadius + Skin, body.CapsuleHalfLength);
         var moved = false;
         for (var round = 0; round < MaxPushOuts; round++)
         {
@@ -162,7 +163,7 @@ internal sealed class CapsuleSweeper
                 NarrowPhase.Collision(in capsule, in shape, in Upright, other.Orientation, in position, other.Position,
                     out _, out _, out var normal, out var penetration);
                 if (!(penetration > 0f)) continue;
-                center -= normal.ToNumerics() * (penetration + Skin);
+                center -= normal.ToNumerics() * penetration;
                 pushed = true;
             }
             if (!pushed) break;
