@@ -2,10 +2,11 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// What each graphics quality level (0 low, 1 medium, 2 high) changes in the drawing: whether edges are
-/// smoothed by drawing the 3D view with four samples a pixel (<see cref="Multisample"/>, where the driver has
-/// multisampled buffers), else the resolution the 3D view is rendered at relative to its window rectangle (1 draws straight into the window;
-/// 2 renders four samples per pixel off screen and averages them when shown), the fog curve, the share of burst
-/// particles drawn, and the sun's shadow map: its size in texels (0: no shadows) and the radius in metres it covers.
+/// smoothed by drawing the 3D view with four samples a pixel (<see cref="Multisample"/>, where the GL has
+/// multisampled buffers and draws in hardware), else the resolution the 3D view is rendered at relative to its
+/// window rectangle (1 draws straight into the window; 2 renders four samples per pixel off screen and averages
+/// them when shown), the fog curve, the share of burst particles drawn, and the sun's shadow map: its size in
+/// texels (0: no shadows) and the radius in metres it covers.
 /// </summary>
 public readonly record struct QualityProfile(float RenderScale, bool Multisample, bool SmoothFog, float ParticleShare, int ShadowMapSize, float ShadowRadius)
 {

@@ -77,9 +77,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Depth bias of about one and a half texels, in the map's depth units.</summary>
     public float DepthBias => 1.5f * TexelMetres / DepthRange;
 
-    /// <summary>How often the kept map has been drawn: a figure for tests and benchmarks.</summary>
-    public int KeptDraws { get; private set; }
-
     /// <summary>
     /// Renders the casters among <paramref name="shapes"/> as seen from the sun shining along
     /// <paramref name="lightDirection"/> (drawing frame) around <paramref name="focus"/>.
@@ -93,7 +90,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             _keptBox = box;
             _keptValid = true;
-            KeptDraws++;
             Draw(_kept, box, _casters.Static, meshes, clear: true);
         }
         _sampleFrame = _casters.Moving.Count > 0;
