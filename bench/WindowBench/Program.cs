@@ -8,7 +8,11 @@ return args switch
     ["check-screenshot", var path] => ScreenshotCheck.Run(path),
     ["bare"] => BareWindow.Run(),
     ["render"] => Print(RenderBench.Measure()),
+    ["level"] => LevelBench.Run(10, 2),
+    ["level", var level] => LevelBench.Run(int.Parse(level), 2),
+    ["level", var level, var q] => LevelBench.Run(int.Parse(level), int.Parse(q)),
     ["ratios", var output] => WindowRatios.Run(output, null, null),
+    ["ratios", var output, "level", var level, var q] => WindowRatios.RunLevel(output, int.Parse(level), int.Parse(q)),
     ["ratios", var output, var game, var startupName] => WindowRatios.Run(output, game, startupName),
     ["startup", var game] => StartupBench.Run(game, 9),
     ["startup", var game, var rounds] => StartupBench.Run(game, int.Parse(rounds)),
@@ -17,7 +21,7 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY [WIDTH HEIGHT]] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render | ratios JSON [GAME_EXECUTABLE STARTUP_NAME]");
+    Console.Error.WriteLine("usage: WindowBench showcase PNG [QUALITY [WIDTH HEIGHT]] | check-screenshot PNG | bare | startup GAME_EXECUTABLE [ROUNDS] | render | level [LEVEL [QUALITY]] | ratios JSON [GAME_EXECUTABLE STARTUP_NAME | level LEVEL QUALITY]");
     return 2;
 }
 

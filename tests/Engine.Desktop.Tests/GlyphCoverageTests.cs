@@ -36,6 +36,35 @@ public partial class GlyphCoverageTests
         Assert.True(missing.Count == 0, "run tools/fonts/subset-ui-font.sh; the UI font lacks: " + string.Join(", ", missing));
     }
 
+    /// <summary>
+    /// The UI face is a CJK one: its ellipsis, dashes and quotes sit where Chinese text wants them (the ellipsis at
+    /// mid-height), so a Latin text the game or its packages show spells them with Latin characters. (The engine's
+    /// log lines are never drawn in that face.)
+    /// </summary>
+    [Fact]
+    public void Latin_texts_take_no_punctuation_shaped_for_chinese()
+    {
+        var root = RepositoryRoot();
+        var found = new List<string>();
+        var shown = Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(Path.Combine(root, "src", "Packages"), "*.cs", SearchOption.AllDirectories));
+        foreach (var file in shown)
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
+            foreach (var line in File.ReadLines(file))
+            {
+                if (line.TrimStart().StartsWith("//", StringComparison.Ordinal)) continue;
+                foreach (Match m in StringLiteral().Matches(line))
+                {
+                    var text = m.Value;
+                    var latin = text.Any(char.IsAsciiLetter) && !text.Any(c => c >= 0x4E00 && c <= 0x9FFF);
+                    if (latin && text.IndexOfAny(['…', '—', '“', '”', '‘', '’']) >= 0) found.Add($"{text} in {Path.GetRelativePath(root, file)}");
+                }
+            }
+        }
+        Assert.True(found.Count == 0, "use \"...\", \"-\" and straight quotes in Latin texts: " + string.Join(", ", found));
+    }
+
     [Fact]
     public void The_ui_font_holds_all_printable_ascii_and_the_menu_texts()
     {

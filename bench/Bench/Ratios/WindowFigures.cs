@@ -5,7 +5,8 @@ namespace ArenaStrike.Bench;
 
 /// <summary>
 /// The window figures, measured by the window bench in child processes (under a virtual X server when there is
-/// no display): rendering at each quality against the plain loop, start-up of the game built with
+/// no display): rendering at each quality against the plain loop, the last level and level 4 in play in the
+/// window at quality 2, start-up of the game built with
 /// <c>dotnet build -c Release</c>, and start-up of the game published with its linux-x64 profile (self-contained,
 /// one compressed file) against the window bench published the same way. A step that fails is reported and skipped; the other figures still come.
 /// </summary>
@@ -26,6 +27,8 @@ internal static class WindowFigures
             var bench = Path.Combine(root, "bench/WindowBench/bin/Release/net10.0/WindowBench");
             var game = Path.Combine(root, "src/Game/bin/Release/net10.0/ArenaStrike");
             foreach (var f in InWindow(bench, scratch, "render.json")) yield return f;
+            foreach (var level in new[] { 10, 4 })
+                foreach (var f in InWindow(bench, scratch, $"level{level}.json", extra: ["level", level.ToString(), "2"])) yield return f;
             foreach (var f in InWindow(bench, scratch, "built.json", game, "start-up to first shown frame, dotnet build -c Release")) yield return f;
             if (!OperatingSystem.IsLinux()) yield break;
             var publishedGame = Path.Combine(scratch, "game");
@@ -38,11 +41,12 @@ internal static class WindowFigures
         finally { Directory.Delete(scratch, recursive: true); }
     }
 
-    private static List<Figure> InWindow(string bench, string scratch, string name, string? game = null, string? startupName = null)
+    private static List<Figure> InWindow(string bench, string scratch, string name, string? game = null, string? startupName = null, string[]? extra = null)
     {
         var output = Path.Combine(scratch, name);
         var args = new List<string> { "ratios", output };
         if (game != null) args.AddRange([game, startupName!]);
+        if (extra != null) args.AddRange(extra);
         if (!Run(WithDisplay(bench, args))) return [];
         return SideBySide.Read(output);
     }

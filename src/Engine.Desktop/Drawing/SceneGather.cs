@@ -5,7 +5,7 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// One frame's list of what to draw, gathered from the current and persistent scenes: the first active light,
-/// opaque shapes with their drawing-frame matrices, see-through shapes sorted far to near, and live particle
+/// the first active sky, opaque shapes with their drawing-frame matrices, see-through shapes sorted far to near, and live particle
 /// bursts. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneGather
@@ -18,6 +18,7 @@ internal sealed class SceneGather
     public List<Item> SeeThrough { get; } = new(32);
     public List<ParticleBurst> Bursts { get; } = new(16);
     public DirectionalLight? Light { get; private set; }
+    public Sky? Sky { get; private set; }
 
     /// <summary>Nothing to draw in 3D: no shapes and no live particles.</summary>
     public bool IsEmpty => Opaque.Count == 0 && SeeThrough.Count == 0 && Bursts.Count == 0;
@@ -30,6 +31,7 @@ internal sealed class SceneGather
         SeeThrough.Clear();
         Bursts.Clear();
         Light = null;
+        Sky = null;
         HasShadowCasters = false;
         Collect(world.Current, eye);
         Collect(world.Persistent, eye);
@@ -56,6 +58,9 @@ internal sealed class SceneGather
                         break;
                     case DirectionalLight { IsRemoved: false } light:
                         Light ??= light;
+                        break;
+                    case Sky { IsRemoved: false } sky:
+                        Sky ??= sky;
                         break;
                 }
             }

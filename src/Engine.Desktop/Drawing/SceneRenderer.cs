@@ -6,9 +6,10 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
-/// by its shadow map (quality permitting), straight into the view rectangle (at high quality through a multisampled
-/// target resolved into it, where the driver has one) or, above render scale 1, into an off-screen target that is
-/// then shown there. Opaque shapes draw first, then see-through ones from far to near.
+/// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear
+/// colour), straight into the view rectangle (at high quality through a multisampled target resolved into it, where
+/// the GL has one and draws in hardware) or, above render scale 1, into an off-screen target that is then shown
+/// there. Opaque shapes draw first, then see-through ones from far to near.
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -20,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
     private readonly SceneGather _gather = new();
+    private readonly SkyPainter _sky = new();
     private LitResources? _lit;
     private RenderTexture2D _target;
     private QualityProfile _quality;
@@ -136,6 +138,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var right = top * w / h;
         Rlgl.Frustum(-right, right, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        if (_gather.Sky is { } sky)
+        {
+            var sunward = _gather.Light is { } light ? -light.Transform.Forward : Vector3.UnitY;
+            _sky.Paint(sky, eye, camera.Far * 0.5f, sunward);
+        }
         var opaque = _gather.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawShape(opaque[i].Renderer, opaque[i].Model, 1f);
         Rlgl.DrawRenderBatchActive();

@@ -1,6 +1,6 @@
 #version 330
-// One directional light (wrapped diffuse) with a filtered shadow map, a sky-to-ground ambient, emission and
-// distance fog.
+// One directional light (wrapped diffuse) with a filtered shadow map, a sky-to-ground ambient, emission,
+// distance fog and a light colour grade (highlights rolled off, shadows cooled, colour a little richer).
 
 in vec3 surfacePosition;
 in vec3 surfaceNormal;
@@ -65,10 +65,17 @@ void main()
 {
     vec4 albedo = texture(texture0, surfaceUv) * colDiffuse;
     vec3 n = normalize(surfaceNormal);
-    float diffuse = clamp((dot(n, -lightDirection) + 0.2) / 1.2, 0.0, 1.0) * mix(0.18, 1.0, sunlight(n));
+    float lit = sunlight(n);
+    float diffuse = clamp((dot(n, -lightDirection) + 0.1) / 1.1, 0.0, 1.0) * mix(0.1, 1.0, lit);
     float sky = 0.5 + 0.5 * n.y;
-    vec3 ambient = ambientColor * mix(0.65, 1.15, sky);
-    vec3 colour = albedo.rgb * (ambient + lightColor * diffuse) + albedo.rgb * emission;
+    // sky light from above, a little warm light bounced up from the ground; shade leans blue
+    vec3 ambient = ambientColor * mix(0.55, 1.1, sky) + lightColor * 0.06 * (1.0 - sky);
+    ambient *= mix(vec3(0.92, 0.96, 1.08), vec3(1.0), diffuse);
+    vec3 colour = albedo.rgb * (ambient + lightColor * diffuse * 1.08) + albedo.rgb * emission;
+    // roll off highlights so bright ground and glowing parts keep their colour instead of clipping to white
+    colour = colour / (1.0 + max(colour - 0.75, 0.0) * 0.8);
+    float grey = dot(colour, vec3(0.299, 0.587, 0.114));
+    colour = mix(vec3(grey), colour, 1.12);
 
     if (fogParams.y > fogParams.x)
     {

@@ -47,6 +47,15 @@ public sealed class AudioClip
         return new AudioClip(name, samples, DefaultSampleRate);
     }
 
+    /// <summary>Two clips played as one (a crack over a thump): their samples added, as long as the longer; both at the first one's sample rate.</summary>
+    public static AudioClip Layered(string name, AudioClip a, AudioClip b)
+    {
+        var samples = new float[Math.Max(a.Samples.Length, b.Samples.Length)];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = (i < a.Samples.Length ? a.Samples[i] : 0f) + (i < b.Samples.Length ? b.Samples[i] : 0f);
+        return new AudioClip(name, samples, a.SampleRate);
+    }
+
     /// <summary>A burst of white noise (explosions, impacts), repeatable for a given <paramref name="seed"/>; <paramref name="lowPass"/> 0..1 darkens it.</summary>
     public static AudioClip Noise(string name, float seconds, float volume = 0.5f, float lowPass = 0.3f, int seed = 7)
     {

@@ -2,7 +2,7 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Levels;
 
-/// <summary>The colours of the level arena and its HUD: warm stone and wood on olive ground under a hazy sky.</summary>
+/// <summary>The colours the level arena shares across levels (walls, cover, scenery) and its HUD; each level's own sky, light and ground come from its look.</summary>
 internal static class ArenaPalette
 {
     public static readonly Color Sky = Color.FromHex(0x9EC3DB);
@@ -10,7 +10,6 @@ internal static class ArenaPalette
     public static readonly Color Sun = Color.FromHex(0xFFF1D6);
     public static readonly Color Ambient = new(0.42f, 0.45f, 0.52f);
 
-    public static readonly Color Grass = Color.FromHex(0x6F8F4E);
     public static readonly Color GrassDark = Color.FromHex(0x56743C);
     public static readonly Color Dirt = Color.FromHex(0x9C8463);
     public static readonly Color Wall = Color.FromHex(0xC8B596);

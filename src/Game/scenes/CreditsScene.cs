@@ -22,12 +22,10 @@ public static class CreditsScene
     [
         "ARENA STRIKE", "",
         "GAME DESIGN", "The Arena Strike team", "",
-        "ENGINE AND WINDOW", "The engine crew", "",
-        "MENUS AND GAME FLOW", "The flow crew", "",
-        "LEVELS AND COMBAT", "The level crew", "",
-        "HEROES, ENEMIES AND TRAFFIC", "The actors crew", "",
-        "SOUND", "Tones made by the game itself", "",
-        "BUILT WITH", "Raylib-cs  ·  Jitter2  ·  .NET", "",
+        "PROGRAMMING", "The Arena Strike team:", "the engine, the window and drawing,", "menus, levels, heroes, enemies and traffic", "",
+        "ARENAS, MODELS AND EFFECTS", "Built shape by shape in code", "by the Arena Strike team", "",
+        "SOUND", "Every sound is made by the game", "itself while it plays", "",
+        "BUILT WITH", "Raylib-cs: window, drawing, input and sound", "Jitter2: physics", ".NET 10 and C#", "",
         "TYPE", "Noto Sans CJK SC (SIL Open Font License)", "",
         "PUBLISHED BY", "Ember Yard Studio", "",
         "THANK YOU FOR PLAYING",
@@ -78,9 +76,9 @@ public static class CreditsScene
     /// <summary>The controls of the playground beside the roll (<see cref="CreditsPlayground"/>).</summary>
     private static void PlaygroundHint(UiKit ui, Transform canvas)
     {
-        var card = ui.Card("PlaygroundCard", canvas, 800, 600, 440, 96, UiPalette.Panel.WithAlpha(0.85f)).Transform;
-        ui.Text("PlaygroundTitle", card, 18, 10, 404, 26, "PLAYGROUND", 20, TextAlign.Left, UiPalette.Accent, bold: true);
-        ui.Text("PlaygroundKeys", card, 18, 38, 404, 50, "← → slide the blaster · hold the mouse button to fire\nW A S D turn the glider · Space thrust · click for sparks", 17, TextAlign.TopLeft, UiPalette.Text);
+        var card = ui.Card("PlaygroundCard", canvas, 690, 594, 550, 104, UiPalette.Panel.WithAlpha(0.85f)).Transform;
+        ui.Text("PlaygroundTitle", card, 18, 10, 514, 26, "PLAYGROUND", 20, TextAlign.Left, UiPalette.Accent, bold: true);
+        ui.Text("PlaygroundKeys", card, 18, 40, 514, 56, "← → slide the blaster · hold the mouse button to fire\nW A S D turn the glider · Space thrust · click for sparks", 20, TextAlign.TopLeft, UiPalette.Text);
     }
 
     /// <summary>The roll starts below the screen and climbs until its last line has left at the top.</summary>

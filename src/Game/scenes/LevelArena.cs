@@ -4,7 +4,7 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// The part of the level scene that every level shares: sun and fog, the textured ground, the walls round
+/// The part of the level scene that every level shares: sun, sky and fog, the textured ground, the walls round
 /// the arena and the scenery along them. The arena spans x −260..90 and z −90..330; the fighting ground of
 /// the levels lies round <see cref="HeroStart"/>.
 /// </summary>
@@ -16,20 +16,23 @@ internal static class LevelArena
     /// <summary>Where the heroes stand at level start (feet on the ground).</summary>
     public static readonly Vector3 HeroStart = Centre + new Vector3(0f, 0f, -24f);
 
-    public static void Build(SceneBuilder b)
+    /// <summary>Builds the arena; the parts each level's look adjusts (sun, sky, ground and pad) are handed back.</summary>
+    public static LevelArenaParts Build(SceneBuilder b)
     {
         var root = b.Object("Arena");
-        Light(b);
-        Ground(b, root.Transform);
+        var (sun, sky) = Light(b);
+        var (ground, pad) = Ground(b, root.Transform);
         Walls(b, root.Transform);
         Scenery(b, root.Transform);
+        return new LevelArenaParts(sun, sky, ground, pad);
     }
 
-    private static void Light(SceneBuilder b)
+    /// <summary>The sun and the sky as the first level's look has them; every level content sets its own when switched on.</summary>
+    private static (DirectionalLight Sun, Sky Sky) Light(SceneBuilder b)
     {
-        var sun = b.Object("Sun");
-        sun.Transform.Rotation = Maths.FromEuler(52f, 35f, 0f);
-        sun.Add<DirectionalLight>(l =>
+        var sunObject = b.Object("Sun");
+        sunObject.Transform.Rotation = Maths.FromEuler(52f, 35f, 0f);
+        var sun = sunObject.Add<DirectionalLight>(l =>
         {
             l.Color = ArenaPalette.Sun;
             l.Intensity = 1.05f;
@@ -38,22 +41,52 @@ internal static class LevelArena
             l.FogNear = 70f;
             l.FogFar = 260f;
         });
+        var sky = b.Object("Sky").Add<Sky>();
+        return (sun, sky);
     }
 
-    private static void Ground(SceneBuilder b, Transform root)
+    /// <summary>Centre (feet level) and size of the pad the fights take place on, round the heroes' start.</summary>
+    public static readonly Vector3 PadCentre = HeroStart + new Vector3(0, 0, 27f);
+    public static readonly Vector2 PadSize = new(60f, 82f);
+
+    /// <summary>
+    /// The ground: one collider over the whole arena, drawn as the pad and the four strips round it, so that no
+    /// part of it is drawn twice (the lit ground is the largest area on screen). Textures follow the world, so
+    /// the strips meet without a seam in the pattern.
+    /// </summary>
+    private static (ShapeRenderer[] Ground, ShapeRenderer Pad) Ground(SceneBuilder b, Transform root)
     {
-        var width = MaxX - MinX;
-        var depth = MaxZ - MinZ;
         var ground = b.Object("Ground", root, Centre + new Vector3(0, -0.5f, 0));
-        ground.Transform.LocalScale = new Vector3(width, 1f, depth);
-        ground.Add<ShapeRenderer>(r =>
+        ground.Tag = EffectTemplates.GroundTag;
+        ground.Add<BoxCollider>(c => c.Size = new Vector3(MaxX - MinX, 1f, MaxZ - MinZ));
+        float padMinX = PadCentre.X - PadSize.X / 2f, padMaxX = PadCentre.X + PadSize.X / 2f;
+        float padMinZ = PadCentre.Z - PadSize.Y / 2f, padMaxZ = PadCentre.Z + PadSize.Y / 2f;
+        ShapeRenderer[] strips =
+        [
+            Piece(b, root, "GroundSouth", MinX, MaxX, MinZ, padMinZ),
+            Piece(b, root, "GroundNorth", MinX, MaxX, padMaxZ, MaxZ),
+            Piece(b, root, "GroundWest", MinX, padMinX, padMinZ, padMaxZ),
+            Piece(b, root, "GroundEast", padMaxX, MaxX, padMinZ, padMaxZ),
+        ];
+        var pad = Piece(b, root, "GroundPad", padMinX, padMaxX, padMinZ, padMaxZ);
+        return (strips, pad);
+    }
+
+    private static ShapeRenderer Piece(SceneBuilder b, Transform root, string name, float minX, float maxX, float minZ, float maxZ)
+    {
+        var size = new Vector2(maxX - minX, maxZ - minZ);
+        var o = b.Object(name, root, new Vector3((minX + maxX) / 2f, -0.5f, (minZ + maxZ) / 2f));
+        o.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
+        return o.Add<ShapeRenderer>(r =>
         {
             r.Shape = Shape.Box;
             r.CastsShadow = false;
-            r.Material = new Material { Texture = GroundTexture.Grass, TextureScale = new Vector2(width / 12f, depth / 12f) };
+            r.Material = new Material
+            {
+                TextureScale = size / GroundTexture.TileMetres,
+                TextureOffset = new Vector2(minX - MinX, minZ - MinZ) / GroundTexture.TileMetres,
+            };
         });
-        ground.Tag = EffectTemplates.GroundTag;
-        ground.Add<BoxCollider>();
     }
 
     private static void Walls(SceneBuilder b, Transform root)

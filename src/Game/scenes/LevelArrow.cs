@@ -3,17 +3,18 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
 
-/// <summary>Builds the direction arrow that floats over the hero and points at a standing deciding enemy.</summary>
+/// <summary>Builds the small direction arrow that floats above the hero's head and points at a standing deciding enemy.</summary>
 internal static class LevelArrow
 {
     public static void Build(SceneBuilder b, LevelOn levels, Transform firstTarget)
     {
         var rig = b.Object("HeroArrow");
-        rig.Add<FollowActiveHero>(f => f.Offset = new Vector3(0, 1.4f, 0));
+        rig.Add<FollowActiveHero>(f => f.Offset = new Vector3(0, 2.2f, 0)); // above the head, clear of the view ahead
         // the model points along -Z (the arrow pointer turns the rig's backward axis toward the target),
         // tipped down a little so that it reads from the camera behind and above the hero
         var model = b.Object("ArrowModel", rig.Transform);
         model.Transform.LocalRotation = Maths.FromEuler(28f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
         Chevron(b, model.Transform, tipZ: -0.75f);
         Chevron(b, model.Transform, tipZ: -0.3f);
         var arrow = rig.Add<ArrowPointer>(a => { a.L1_target = firstTarget; a.RotationSpeed = 6f; });

@@ -5,19 +5,22 @@ using ArenaStrike.Packages;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// Builds one level content under the level selector, inactive: its cover, its hazards, its enemies (pursuit, health
+/// Builds one level content under the level selector, inactive: its cover, its hazards, its dressing and look, its enemies (pursuit, health
 /// scaled by the level's toughness, a floating health bar) with their routes, and on the content object
 /// itself its countdown, its combat monitor and the pursuit binder.
 /// </summary>
 internal static class LevelContent
 {
-    public static SceneObject Build(SceneBuilder b, Transform selector, LevelPlan plan, SceneObject[] heroes, UiText timerLabel, EffectTemplates effects)
+    public static SceneObject Build(SceneBuilder b, Transform selector, LevelPlan plan, SceneObject[] heroes, UiText timerLabel, EffectTemplates effects, LevelArenaParts arena)
     {
         var content = b.Object("Level" + plan.Number, selector);
         content.SetActive(false);
         var cover = b.Object("Cover", content.Transform);
         plan.Cover(new CoverBuilder(b, cover.Transform));
         LevelHazards.Build(b, content.Transform, plan.Hazards ?? Hazards.None, effects);
+        var look = LevelLooks.For(plan.Number);
+        LevelDressing.Build(b, content.Transform, look, seed: 4100 + plan.Number);
+        content.Add<ArenaAtmosphere>(a => { a.Look = look; a.Sun = arena.Sun; a.Sky = arena.Sky; a.Ground = arena.Ground; a.Pad = arena.Pad; });
         if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
         if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);
 
@@ -35,7 +38,7 @@ internal static class LevelContent
             var target = heroes[0];
             pursuers[i] = enemy.Add<AdvanceAI>(ai => Pursue(ai, e.Pursuit, target, route));
             controllers[i] = enemy.Get<AiController>()!;
-            EnemyHealthBar.Build(b, enemy);
+            EnemyHealthBar.Build(b, enemy, deciding: i < plan.EnemyCounter);
         }
 
         var countdown = content.Add<ShowingTime>(t => { t.timerText = timerLabel; t.startTime = plan.Countdown; });

@@ -6,8 +6,8 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The three heroes of the main menu at the start of the fighting ground (only the first active in the scene;
-/// the combat monitor switches on the chosen one), each with the revive hook and the hard-landing effect (its
-/// own audio source, the thud and the dust burst), and the camera that follows
+/// the combat monitor switches on the chosen one), each with the revive hook, the revived hero's shield and the
+/// hard-landing effect (its own audio source, the thud and the dust burst), and the camera that follows
 /// whichever is active.
 /// </summary>
 internal static class LevelHeroes
@@ -21,6 +21,7 @@ internal static class LevelHeroes
             var (key, kind, _, _, _) = MainMenuScene.Heroes[i];
             var hero = HeroFactory.Build(b, kind, LevelArena.HeroStart, heading: 0f, name: key, parent: holder.Transform);
             hero.Add<ReviveHook>();
+            hero.Add<ReviveShield>();
             hero.Add<AudioSource>(s => s.Volume = 0.8f);
             hero.Add<JumpEffectScript>(j =>
             {

@@ -1,10 +1,12 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
-/// enemies still standing, the hero's health bar and a reminder of the controls.
+/// enemies still standing, markers on the screen's edge toward deciding enemies out of view, the hero's health
+/// bar and a reminder of the controls.
 /// </summary>
 internal static class LevelHud
 {
@@ -17,7 +19,7 @@ internal static class LevelHud
         ui.Card("TitleCard", p, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", p, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
-        ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 19, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
+        ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
 
         ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
@@ -25,7 +27,7 @@ internal static class LevelHud
         objective.Object.Add<MissionObjectiveText>();
 
         ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);
-        ui.Circle("EnemyIcon", p, 1034, 33, 28, UiPalette.Danger);
+        ui.Image("EnemyIcon", p, 1030, 29, 36, 36, UiPalette.Gold, EnemyHealthBar.Diamond);
         var enemies = ui.Text("EnemyCountText", p, 1072, 14, 176, 66, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
 
         ui.Card("HealthCard", p, 24, 628, 380, 72, UiPalette.Panel);
@@ -43,8 +45,25 @@ internal static class LevelHud
             h.Low = UiPalette.Danger;
         });
 
-        ui.Card("ControlsCard", p, 736, 654, 520, 40, UiPalette.Panel);
-        ui.Text("ControlsHint", p, 746, 660, 500, 28, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 18, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
-        return new LevelHudParts(play, pause, timer, enemies, health);
+        var markers = EdgeMarkers(ui, p);
+
+        ui.Card("ControlsCard", p, 676, 650, 580, 44, UiPalette.Panel);
+        ui.Text("ControlsHint", p, 684, 657, 564, 30, "WASD move  ·  Space jump  ·  Click / Ctrl attack  ·  Esc pause", 20, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
+        return new LevelHudParts(play, pause, timer, enemies, health, markers);
+    }
+
+    /// <summary>Gold diamonds on the screen's edge toward deciding enemies out of view; the scene hands it the level selector.</summary>
+    private static EdgeMarkers EdgeMarkers(UiKit ui, Transform p)
+    {
+        var holder = ui.Layer("EdgeMarkers", p);
+        var markers = new UiRect[3];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            var image = ui.Image("EdgeMarker" + (i + 1), holder.Transform, 0, 0, 34, 34, UiPalette.Gold, EnemyHealthBar.Diamond);
+            var rect = image.Rect!;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            markers[i] = rect;
+        }
+        return holder.Add<EdgeMarkers>(m => m.Markers = markers);
     }
 }

@@ -44,6 +44,8 @@ internal static class LevelMap
             o.Layers = layers.Transform;
             o.HeroDot = hero;
             o.EnemyDots = dots;
+            o.DecidingColour = UiPalette.Gold;
+            o.DecidingSprite = EnemyHealthBar.Diamond;
             o.WorldMin = WorldMin;
             o.WorldMax = WorldMax;
         });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
@@ -19,7 +20,7 @@ internal static class LevelPanels
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
     {
         var clear = Clear(ui, canvas, manager, levels);
-        var over = Over(ui, canvas, manager);
+        var over = Over(ui, canvas, manager, levels);
         var (offer, close) = ReviveOffer(ui, canvas, game, grant);
         var (pause, settingsButton) = Pause(ui, canvas, manager);
         settingsButton.AddHandler(manager, nameof(gamplaymanager.OtherMenuopen), Settings(ui, canvas, manager));
@@ -49,25 +50,69 @@ internal static class LevelPanels
     private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Clear", 130, 420, "LEVEL CLEARED", 46, UiPalette.Teal);
-        ui.Circle("ClearCoin", card.Root, PanelCard.X + 128, 238, 34, UiPalette.Gold);
-        ui.Text("ClearReward", card.Root, PanelCard.X + 172, 234, 200, 42, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
-        var next = card.Button("ClearNextButton", 306, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
-        var done = card.Line("ClearAllDone", 306, 60, "ALL LEVELS CLEARED!", 28, UiPalette.Gold, bold: true);
+        var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
+        Celebration(ui, card.Root, new Vector2(PanelCard.X + 140, 284)); // first, so the figures and buttons draw over it
+        Figures(ui, card, "Clear", 176, levels, forClear: true);
+        Coin(ui, card.Root, "ClearCoin", PanelCard.X + 120, 264, 40);
+        ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
+        var next = card.Button("ClearNextButton", 334, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
+        var done = card.Line("ClearAllDone", 334, 60, "ALL LEVELS CLEARED!", 28, UiPalette.Gold, bold: true);
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
-        card.Button("ClearReplayButton", 382, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
-        card.Button("ClearMainMenuButton", 458, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        card.Button("ClearReplayButton", 410, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
+        card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
 
-    private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager)
+    private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Over", 190, 340, "GAME OVER", 50, UiPalette.Danger);
-        card.Line("OverHint", 280, 30, "The arena got the better of you.", 22, UiPalette.Muted);
-        card.Button("OverReplayButton", 336, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
-        card.Button("OverMainMenuButton", 412, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        var card = new PanelCard(ui, panel.Transform, "Over", 110, 444, "GAME OVER", 50, UiPalette.Danger);
+        var cause = card.Line("OverCause", 190, 36, "", 28, UiPalette.Text, bold: true);
+        Figures(ui, card, "Over", 242, levels, forClear: false, cause);
+        card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);
+        card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
+        card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
+    }
+
+    /// <summary>Three figures side by side from <paramref name="top"/> down: time taken, health left, enemies down.</summary>
+    private static void Figures(UiKit ui, PanelCard card, string prefix, float top, LevelOn levels, bool forClear, UiText? cause = null)
+    {
+        var values = new UiText[3];
+        string[] captions = ["TIME", "HEALTH", "ENEMIES DOWN"];
+        string[] names = ["Time", "Health", "Enemies"];
+        const float column = (PanelCard.Width - 40f) / 3f;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = PanelCard.X + 20f + i * column;
+            ui.Text(prefix + names[i] + "Caption", card.Root, x, top, column, 26, captions[i], 20, TextAlign.Center, UiPalette.Muted, bold: true);
+            values[i] = ui.Text(prefix + names[i] + "Text", card.Root, x, top + 26, column, 40, "", 30, TextAlign.Center, UiPalette.Text, bold: true);
+        }
+        card.Root.Object.Add<ResultFigures>(f =>
+        {
+            f.Levels = levels;
+            f.ForClear = forClear;
+            f.TimeText = values[0];
+            f.HealthText = values[1];
+            f.EnemiesText = values[2];
+            f.CauseText = cause;
+        });
+    }
+
+    /// <summary>The cash coin as the main menu draws it: a gold disc with a dark "$".</summary>
+    private static void Coin(UiKit ui, Transform parent, string name, float x, float y, float size)
+    {
+        ui.Circle(name, parent, x, y, size, UiPalette.Gold);
+        ui.Text(name + "Mark", parent, x, y, size, size, "$", size * 0.66f, TextAlign.Center, UiPalette.TextDark, bold: true);
+    }
+
+    private static void Celebration(UiKit ui, Transform parent, Vector2 origin)
+    {
+        Color[] colours = [UiPalette.Gold, UiPalette.Teal, UiPalette.Accent, UiPalette.Danger, Color.White];
+        var pieces = new UiImage[28];
+        for (var i = 0; i < pieces.Length; i++)
+            pieces[i] = ui.Image("Confetti", parent, origin.X, origin.Y, Confetti.PieceSize, Confetti.PieceSize * 0.6f, colours[i % colours.Length]);
+        parent.Object.Add<Confetti>(c => { c.Pieces = pieces; c.Origin = origin; });
     }
 
     /// <summary>The revive offer: switched on and off as a whole; its close control starts hidden.</summary>
@@ -77,11 +122,16 @@ internal static class LevelPanels
         offer.Add<CanvasGroup>();
         offer.Add<PanelIntro>();
         offer.Add<AudioSource>(a => { a.Clip = OfferAlert; a.Volume = 0.5f; a.PlayOnAwake = true; });
-        var card = new PanelCard(ui, offer.Transform, "Revive", 200, 320, "ONE MORE CHANCE", 40, UiPalette.Accent);
-        card.Line("ReviveHint", 286, 60, "Watch a short video to revive\nand get back into the fight.", 22, UiPalette.Text);
-        var revive = card.Button("ReviveButton", 362, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColour: UiPalette.TextDark);
+        var card = new PanelCard(ui, offer.Transform, "Revive", 170, 380, "ONE MORE CHANCE", 40, UiPalette.Accent);
+        card.Line("ReviveHint", 250, 60, "Watch a short video to revive\nand get back into the fight.", 22, UiPalette.Text);
+        var left = card.Line("ReviveTimeLeft", 318, 28, "", 20, UiPalette.Muted, bold: true);
+        ui.Image("ReviveTimeTrack", card.Root, PanelCard.X + 80, 350, PanelCard.Width - 160, 8, UiPalette.Steel);
+        var bar = ui.Image("ReviveTimeBar", card.Root, PanelCard.X + 80, 350, PanelCard.Width - 160, 8, UiPalette.Accent);
+        bar.Filled = true;
+        offer.Add<OfferCountdown>(c => { c.Label = left; c.Bar = bar; });
+        var revive = card.Button("ReviveButton", 378, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColour: UiPalette.TextDark);
         revive.AddHandler(grant, nameof(ReviveGrant.RequestVideo));
-        var close = ui.Button("ReviveCloseButton", card.Root, PanelCard.X + 100, 438, 200, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
+        var close = ui.Button("ReviveCloseButton", card.Root, PanelCard.X + 100, 456, 200, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
         close.Object.SetActive(false);
         offer.SetActive(false);
         return (offer, close.Object);

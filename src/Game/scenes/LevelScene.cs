@@ -24,7 +24,8 @@ public static class LevelScene
         LevelHudParts hud = null!;
         LevelPanelParts panels = null!;
 
-        b.Step("arena", () => LevelArena.Build(b));
+        LevelArenaParts arena = null!;
+        b.Step("arena", () => arena = LevelArena.Build(b));
         b.Step("effects", () => effects = EffectTemplates.Build(b));
         b.Step("heroes", () => heroes = LevelHeroes.Build(b, effects));
         b.Step("bullet marks", () => BulletMarks.Build(b, heroes));
@@ -46,7 +47,7 @@ public static class LevelScene
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)
-            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer, effects));
+            b.Step("level " + plan.Number, () => LevelContent.Build(b, levels.Transform, plan, heroes, hud.Timer, effects, arena));
         b.Step("map and arrow", () =>
         {
             var mapCanvas = ui.Canvas("MapCanvas", sortOrder: -1).Transform;
@@ -54,6 +55,7 @@ public static class LevelScene
             foreach (var plan in LevelPlans.All) mostEnemies = Math.Max(mostEnemies, plan.Enemies.Length);
             LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);
             LevelArrow.Build(b, levels, FirstEnemy(levels));
+            LevelEffects.Build(ui, b, heroes, levels);
             Wire(b, controller, levels, hud, panels);
         });
     }
@@ -82,6 +84,7 @@ public static class LevelScene
 
         controller.Get<ReviveGrant>()!.Levels = levels;
         hud.EnemyCount.Object.Add<EnemyCountLabel>(l => { l.Levels = levels; l.Label = hud.EnemyCount; });
+        hud.Markers.Levels = levels;
     }
 
     /// <summary>The first enemy of level 1: where the arrow points until the level starts and picks its own.</summary>

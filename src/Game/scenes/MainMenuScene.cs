@@ -126,8 +126,8 @@ public static class MainMenuScene
         var links = ui.Card("StoreLinks", m, 470, 632, 780, 72).Transform;
         ui.Button("MoreAppsButton", links, 10, 10, 182, 52, "MORE APPS", UiPalette.Steel, menu, nameof(MenuManger.MoreApps), labelSize: 20);
         ui.Button("RateUsButton", links, 202, 10, 182, 52, "RATE US", UiPalette.Gold, menu, nameof(MenuManger.Rateuslink), labelColor: UiPalette.TextDark, labelSize: 20);
-        ui.Button("PromoAButton", links, 394, 10, 182, 52, "HARBOUR COURIER", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoA), labelSize: 18);
-        ui.Button("PromoBButton", links, 586, 10, 182, 52, "SKYLINE SPRINT", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoB), labelSize: 18);
+        ui.Button("PromoAButton", links, 394, 10, 182, 52, "HARBOUR COURIER", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoA), labelSize: 20);
+        ui.Button("PromoBButton", links, 586, 10, 182, 52, "SKYLINE SPRINT", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoB), labelSize: 20);
 
         BuildShowcase(b, m);
         var creditsSwitch = credits.Object.Add<ObjectSwitch>();
@@ -256,7 +256,7 @@ public static class MainMenuScene
         var shade = loading.Transform;
         ui.Image("LoadingShade", shade, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
         ui.Text("LoadingTitle", shade, 0, 300, UiSystem.ReferenceWidth, 70, "GET READY", 56, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Text("LoadingHint", shade, 0, 380, UiSystem.ReferenceWidth, 34, "Entering the arena…", 26, TextAlign.Center, UiPalette.Muted);
+        ui.Text("LoadingHint", shade, 0, 380, UiSystem.ReferenceWidth, 34, "Entering the arena...", 26, TextAlign.Center, UiPalette.Muted);
 
         var boot = ui.Layer("ContinueLoading", canvas);
         boot.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });

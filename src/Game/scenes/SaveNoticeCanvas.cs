@@ -28,7 +28,7 @@ public static class SaveNoticeCanvas
         text.Add<UiRect>(r => r.Stretch());
         var message = text.Add<UiText>(t =>
         {
-            t.Size = 18;
+            t.Size = 20;
             t.Bold = true;
             t.Color = UiPalette.Text;
             t.RaycastTarget = false;

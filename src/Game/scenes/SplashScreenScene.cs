@@ -34,11 +34,10 @@ public static class SplashScreenScene
             var l = logo.Transform;
             ui.Circle("EmblemRing", l, 540, 150, 200, UiPalette.Accent);
             ui.Circle("EmblemInner", l, 556, 166, 168, UiPalette.Night);
-            ui.Circle("EmblemCore", l, 590, 200, 100, UiPalette.Teal);
-            ui.Image("EmblemBlade", l, 630, 170, 20, 160, UiPalette.Accent);
-            ui.Image("EmblemGuard", l, 596, 272, 88, 16, UiPalette.Accent);
+            ui.Circle("EmblemCore", l, 580, 190, 120, UiPalette.Teal);
+            ui.Image("EmblemStrike", l, 560, 170, 160, 160, UiPalette.Accent, Emblem.Strike);
             ui.Text("SplashStudio", l, 0, 486, UiSystem.ReferenceWidth, 36, "EMBER YARD STUDIO", 26, TextAlign.Center, UiPalette.Muted, bold: true);
-            ui.Text("SplashHint", l, 0, 640, UiSystem.ReferenceWidth, 30, "Loading the arena…", 22, TextAlign.Center, UiPalette.Muted);
+            ui.Text("SplashHint", l, 0, 640, UiSystem.ReferenceWidth, 30, "Loading the arena...", 22, TextAlign.Center, UiPalette.Muted);
             SplashTitle.Build(ui, b, canvas);
             logo.Add<SplashScene>();
             logo.Add<Animator>(a => a.Controller = LogoAnimation);

@@ -5,7 +5,7 @@ namespace ArenaStrike.Game.Widgets;
 
 /// <summary>
 /// The live top-down map: a dot for the hero in play and one for each enemy of the active level that still
-/// stands, placed from world x (east) and z (north) inside <see cref="Area"/>, which shows the world square
+/// stands (the deciding ones larger, in their own colour), placed from world x (east) and z (north) inside <see cref="Area"/>, which shows the world square
 /// from <see cref="WorldMin"/> to <see cref="WorldMax"/>; dots outside stay on the edge. At start it switches
 /// on the level's own cover layer (child k of <see cref="Layers"/> for level k + 1). Works only while the
 /// overlay's group is visible.
@@ -21,6 +21,10 @@ public sealed class MapOverlay : Behaviour
     public Vector2 WorldMin;
     public Vector2 WorldMax;
 
+    /// <summary>The deciding enemies' dots take this colour and sprite and are drawn larger, like the marks on their bars.</summary>
+    public Color DecidingColour;
+    public Sprite? DecidingSprite;
+
     private GamecontrolbyMajor? _monitor;
     private SceneObject? _hero;
 
@@ -31,6 +35,14 @@ public sealed class MapOverlay : Behaviour
         for (var i = 0; i < Layers.ChildCount; i++) Layers.GetChild(i).Object.SetActive(i == level);
         var enemies = _monitor?.EnemyHealth.Length ?? 0;
         for (var i = 0; i < EnemyDots.Length; i++) EnemyDots[i].Object.SetActive(i < enemies);
+        var deciding = _monitor?.EnemyCounter ?? 0;
+        for (var i = 0; i < EnemyDots.Length && i < deciding; i++)
+        {
+            var image = EnemyDots[i].Object.Get<UiImage>()!;
+            image.Color = DecidingColour;
+            image.Sprite = DecidingSprite;
+            EnemyDots[i].SizeDelta *= 1.7f;
+        }
     }
 
     protected override void OnUpdate()

@@ -5,7 +5,7 @@ namespace ArenaStrike.Packages;
 /// <summary>Finds a character's attack effect, or gives it one on a child "AttackFx".</summary>
 internal static class AttackEffects
 {
-    public static AttackEffect For(SceneObject character, Color glow, AudioClip sound)
+    public static AttackEffect For(SceneObject character, Color glow, SoundVariants sounds)
     {
         var effect = character.GetInChildren<AttackEffect>();
         if (effect != null) return effect;
@@ -15,7 +15,7 @@ internal static class AttackEffects
         {
             e.Glow = glow;
             e.Muzzle = muzzle;
-            e.Sound = sound;
+            e.Sounds = sounds;
         });
     }
 }

@@ -6,7 +6,7 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// The body every character stands in: a root object whose position is the centre of a 2 m capsule (feet
 /// 1 m below) turned to a heading, a capsule mover (solid to others and to casts), a model that strides, and
-/// health that tips that model over on death. The hero and enemy factories add their controller to it.
+/// health that tips that model over on death, and a blob shadow for when there is no shadow map. The hero and enemy factories add their controller to it.
 /// </summary>
 internal static class CharacterBody
 {
@@ -22,6 +22,7 @@ internal static class CharacterBody
         var shape = model(root.Transform, new Vector3(0, -Height / 2f, 0));
         shape.Add<StrideMotion>();
         root.Add<CharacterHealth>(h => { h.MaxHealth = maxHealth; h.Model = shape.Transform; });
+        root.Add<BlobShadow>(s => s.Diameter = radius * 2.6f);
         return root;
     }
 }

@@ -39,6 +39,7 @@ public sealed class CharacterHealth : Behaviour
     private AudioSource? _audio;
     private Quaternion _uprightModel;
     private float _fallAge;
+    private int _take;
     private Vector3 _heldPosition;
     private Quaternion _heldRotation;
 
@@ -66,13 +67,25 @@ public sealed class CharacterHealth : Behaviour
         else if (value <= 0 && !IsDead) Die();
     }
 
-    /// <summary>Takes <paramref name="amount"/> away (a hit flash shows it); health stops at 0. Ignored while dead or for amounts of 0 or less.</summary>
+    /// <summary>Scaled time until which damage is ignored (−infinity: never protected).</summary>
+    public float ProtectedUntil { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>True while damage is ignored.</summary>
+    public bool IsProtected => Time.Now < ProtectedUntil;
+
+    /// <summary>Ignores all damage for the next <paramref name="seconds"/> of scaled time (a longer protection already running is kept).</summary>
+    public void Protect(float seconds) => ProtectedUntil = MathF.Max(ProtectedUntil, Time.Now + seconds);
+
+    /// <summary>
+    /// Takes <paramref name="amount"/> away (a hit flash shows it); health stops at 0. Ignored while dead, while
+    /// protected or for amounts of 0 or less.
+    /// </summary>
     public void Damage(float amount)
     {
-        if (IsDead || !(amount > 0)) return;
+        if (IsDead || !(amount > 0) || IsProtected) return;
         CurrentHealth = MathF.Max(0f, CurrentHealth - amount);
         _flash?.Start();
-        Play(CharacterSounds.Hit);
+        Play(CharacterSounds.Hit.Next(ref _take));
         Damaged?.Invoke(this, amount);
         if (CurrentHealth <= 0) Die();
     }
@@ -103,7 +116,7 @@ public sealed class CharacterHealth : Behaviour
         _fallAge = 0;
         _heldPosition = Transform.Position;
         _heldRotation = Transform.Rotation;
-        Play(CharacterSounds.Fall);
+        Play(CharacterSounds.Fall.Next(ref _take));
         Died?.Invoke(this);
     }
 

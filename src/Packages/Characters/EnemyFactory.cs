@@ -6,7 +6,7 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// Puts an enemy into a scene: a root object whose position is the centre of a 2 m capsule (feet 1 m
 /// below), with a capsule mover (solid to others and to casts), health and the AI controller with the kind's numbers, and
-/// the kind's model. Pursuit is added by the level.
+/// the kind's model, and a body that bursts, sinks and goes once it has fallen. Pursuit is added by the level.
 /// </summary>
 public static class EnemyFactory
 {
@@ -25,6 +25,7 @@ public static class EnemyFactory
             a.AttackInterval = profile.AttackInterval;
             a.AttackStyle = profile.AttackStyle;
         });
+        root.Add<FallenBody>();
         return root;
     }
 }

@@ -6,9 +6,12 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// The playable hero: runs with "Horizontal"/"Vertical" relative to the main camera's view through the
 /// object's <see cref="CapsuleMover"/>, turns to face where it runs, jumps on "Jump", falls under gravity,
-/// and attacks on "Fire1" (held: again after every cooldown; not while the press is on a UI button). An
-/// attack hits enemies — objects with an <see cref="AiController"/> — in reach in front of the hero. A dead
-/// hero neither runs, turns nor attacks; it still falls. All motion is in scaled time. Main thread only.
+/// and attacks on "Fire1" (held: again after every cooldown; not while the press is on a UI button). While
+/// "Fire1" is held the hero faces the camera's aim instead of where it runs, so it can strafe and back off
+/// without turning away; an enemy it has just locked on to (the close-quarters aim help, or the target of a
+/// shot) keeps its facing for <see cref="LockTime"/>. An attack hits enemies — objects with an
+/// <see cref="AiController"/> — in reach in front of the hero. A dead hero neither runs, turns nor attacks;
+/// it still falls. All motion is in scaled time. Main thread only.
 /// </summary>
 public sealed class HeroController : Behaviour
 {
@@ -24,6 +27,12 @@ public sealed class HeroController : Behaviour
     /// <summary>Within this distance an attack first turns the hero to the nearest enemy at its side.</summary>
     private const float CloseQuarters = 8f;
     private const float CloseQuartersCone = -0.17f; // cos 100°: beside the hero, not behind it
+
+    /// <summary>Seconds an attack's target holds the hero's facing while it keeps attacking.</summary>
+    public const float LockTime = 0.6f;
+
+    /// <summary>Turning while aiming is this much faster than turning to run.</summary>
+    private const float AimTurnBoost = 1.6f;
 
     public HeroProfile Profile { get; set; } = HeroProfile.Warden;
 
@@ -50,6 +59,9 @@ public sealed class HeroController : Behaviour
     private float _yaw;
     private float _airTime;
     private bool _jumpHeld;
+    private Transform? _locked;
+    private CharacterHealth? _lockedHealth;
+    private float _lockedAt = float.NegativeInfinity;
 
     protected override void OnWake()
     {
@@ -84,9 +96,23 @@ public sealed class HeroController : Behaviour
         _fall -= Gravity * dt;
 
         Step(new Vector3(_planar.X, (riseBefore + _fall) * 0.5f, _planar.Z) * dt);
-        if (alive) Turn(wish, dt);
         // A press that went to a UI button is not an attack.
-        if (alive && Input.ButtonHeld("Fire1") && Runtime.Ui.Pressed == null && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
+        var firing = alive && Input.ButtonHeld("Fire1") && Runtime.Ui.Pressed == null;
+        if (firing) Turn(AimDirection(), dt, AimTurnBoost);
+        else if (alive) Turn(wish, dt, 1f);
+        if (firing && Time.Now - LastAttackTime >= Profile.AttackCooldown) Attack();
+    }
+
+    /// <summary>Where an attacking hero faces: the enemy it just locked on to while that one stands, else the camera's flat forward.</summary>
+    private Vector3 AimDirection()
+    {
+        if (_locked != null && !_locked.IsMissing() && _lockedHealth is { IsDead: false } && Time.Now - _lockedAt <= LockTime)
+            return _locked.Position - Transform.Position;
+        var camera = MainCamera();
+        if (camera == null) return Vector3.Zero;
+        var f = camera.Forward;
+        f.Y = 0;
+        return f;
     }
 
     private void Step(Vector3 displacement)
@@ -125,11 +151,11 @@ public sealed class HeroController : Behaviour
         return _camera;
     }
 
-    private void Turn(Vector3 wish, float dt)
+    private void Turn(Vector3 wish, float dt, float boost)
     {
-        if (wish.LengthSquared() < 0.01f) return;
+        if (wish.X * wish.X + wish.Z * wish.Z < 1e-4f) return;
         var goal = MathF.Atan2(wish.X, wish.Z) * Maths.Rad2Deg;
-        var step = Profile.TurnSpeed * dt;
+        var step = Profile.TurnSpeed * boost * dt;
         _yaw += Math.Clamp(Maths.DeltaAngle(_yaw, goal), -step, step);
         Transform.Rotation = Maths.FromEuler(0, _yaw, 0);
     }
@@ -178,6 +204,7 @@ public sealed class HeroController : Behaviour
             return;
         }
         Face(best.Transform.Position - from);
+        Lock(best);
         best.Health.Damage(Profile.AttackDamage);
         _effect.Shot(best.Transform.Position + Aim.Chest);
     }
@@ -199,7 +226,16 @@ public sealed class HeroController : Behaviour
             nearest = e;
             nearestDistance = d;
         }
-        if (nearest != null) Face(nearest.Transform.Position - from);
+        if (nearest == null) return;
+        Face(nearest.Transform.Position - from);
+        Lock(nearest);
+    }
+
+    private void Lock(AiController enemy)
+    {
+        _locked = enemy.Transform;
+        _lockedHealth = enemy.Health;
+        _lockedAt = Time.Now;
     }
 
     private void Face(Vector3 direction)

@@ -39,7 +39,10 @@ public sealed class ThirdPersonCamera : Behaviour
     public float Yaw { get; set; }
     public float Pitch { get; set; } = 18f;
 
+    private const float ShakeFade = 4f; // shake strength lost per second
+
     private Transform? _target;
+    private float _shake;
     private Vector3 _focus;
     private float _distance;
 
@@ -76,8 +79,22 @@ public sealed class ThirdPersonCamera : Behaviour
 
     private void Place(Quaternion rotation)
     {
-        Transform.Position = _focus + Vector3.Transform(-Vector3.UnitZ, rotation) * _distance;
+        Transform.Position = _focus + Vector3.Transform(-Vector3.UnitZ, rotation) * _distance + ShakeOffset(rotation);
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>Shakes the view (a hit, a blast): <paramref name="strength"/> 1 is a hard jolt of about 0.18 m, dying away in a quarter second.</summary>
+    public void Shake(float strength) => _shake = MathF.Max(_shake, Math.Clamp(strength, 0f, 1.5f));
+
+    /// <summary>The shake's offset for this frame, across the view; decays in unscaled time.</summary>
+    private Vector3 ShakeOffset(Quaternion rotation)
+    {
+        if (_shake <= 0f) return Vector3.Zero;
+        var t = Time.UnscaledNow;
+        var amount = _shake * _shake * 0.18f;
+        _shake = MathF.Max(0f, _shake - Time.UnscaledDelta * ShakeFade);
+        var local = new Vector3(MathF.Sin(t * 71f) * amount, MathF.Sin(t * 57f + 1.3f) * amount, 0);
+        return Vector3.Transform(local, rotation);
     }
 
     private void Orbit(float dt)

@@ -157,7 +157,7 @@ public class CombatTests
     }
 
     [Fact]
-    public void An_attack_shows_a_streak_sounds_and_flashes_the_target_which_then_fades_back()
+    public void An_attack_shows_a_tracer_sounds_and_flashes_the_target_which_then_fades_back()
     {
         var arena = Fight(HeroKind.Warden, new Vector3(0, 0, 3));
         var visor = arena.Find("Enemy0").Get<CharacterHealth>()!.Model!.Object.Transform.Children
@@ -168,14 +168,14 @@ public class CombatTests
         arena.Input.Fire = false;
 
         var fx = arena.Find("Hero").GetInChildren<AttackEffect>()!;
-        Assert.True(ModelParts.FindBelow(fx.Transform, "Streak")!.Object.ActiveSelf);
+        Assert.True(ModelParts.FindBelow(fx.Transform, "Tracer")!.Object.ActiveSelf);
         Assert.Equal(1, fx.Get<AudioSource>()!.PlayCount);
         Assert.Equal(1, arena.Find("Enemy0").Get<AudioSource>()!.PlayCount);
         Assert.NotEqual(own, visor.Color);
 
         arena.RunFor(0.3f);
         Assert.Equal(own, visor.Color);
-        Assert.False(ModelParts.FindBelow(fx.Transform, "Streak")!.Object.ActiveSelf);
+        Assert.False(ModelParts.FindBelow(fx.Transform, "Tracer")!.Object.ActiveSelf);
     }
 
     [Fact]

@@ -59,4 +59,27 @@ public class HeroMovementTests
         Assert.Equal(0f, p.Z, 1);
         Assert.Equal(90f, Maths.ToEuler(hero.Transform.Rotation).Y, 0);
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 90f)]
+    public void While_attacking_the_hero_faces_the_cameras_aim_and_strafes_without_turning_away(bool attacking, float heading)
+    {
+        var arena = new Arena(b =>
+        {
+            Arena.Floor(b);
+            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
+            var cam = b.Object("Camera", position: new Vector3(0, 3, -6));
+            cam.Tag = "MainCamera";
+            cam.Add<Camera>();
+            cam.Transform.Rotation = Maths.FromEuler(15, 0, 0); // looking along +Z
+        });
+        var hero = arena.Find("Hero");
+        arena.Input.Fire = attacking;
+        arena.Input.Horizontal = 1; // strafe right
+        arena.RunFor(1f);
+
+        Assert.True(hero.Transform.Position.X > 3f, $"strafed only to x = {hero.Transform.Position.X}");
+        Assert.Equal(heading, Maths.ToEuler(hero.Transform.Rotation).Y, 0);
+    }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Widgets;
+
+/// <summary>
+/// Points at deciding enemies the player cannot see: for each deciding enemy of the active level that still
+/// stands and is off screen (or behind the camera), a marker sits on the edge of <see cref="Bounds"/> in the
+/// direction of the enemy; enemies in view get none. Runs after all updates, once the camera has moved.
+/// </summary>
+public sealed class EdgeMarkers : Behaviour
+{
+    public LevelOn Levels = null!;
+
+    /// <summary>One marker per possible deciding enemy, in enemy order; each is placed by its centre.</summary>
+    public UiRect[] Markers = [];
+
+    /// <summary>The screen area (reference-UI units) an enemy must be inside to count as seen; markers sit on its edge.</summary>
+    public ScreenRect Bounds = new(48, 120, 1184, 480);
+
+    private GamecontrolbyMajor? _monitor;
+    private Camera? _camera;
+
+    protected override void OnStart()
+    {
+        _monitor = Levels.ActiveContent?.Get<GamecontrolbyMajor>();
+        foreach (var m in Markers) m.Object.SetActive(false);
+    }
+
+    /// <summary>
+    /// Where the marker for a point seen at <paramref name="screen"/> (X, Y, depth) goes: null while the point is
+    /// inside <paramref name="bounds"/> in front of the camera, else the point on the edge of the bounds toward it.
+    /// </summary>
+    public static Vector2? Place(Vector3 screen, ScreenRect bounds)
+    {
+        var inView = screen.Z > 0 && screen.X >= bounds.X && screen.X <= bounds.Right && screen.Y >= bounds.Y && screen.Y <= bounds.Bottom;
+        if (inView) return null;
+        var centre = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+        var d = new Vector2(screen.X, screen.Y) - centre;
+        if (screen.Z <= 0) d = -d; // behind the camera the projection is mirrored
+        if (d.LengthSquared() < 1e-4f) d = new Vector2(0, 1);
+        var sx = MathF.Abs(d.X) > 1e-4f ? bounds.Width / 2f / MathF.Abs(d.X) : float.MaxValue;
+        var sy = MathF.Abs(d.Y) > 1e-4f ? bounds.Height / 2f / MathF.Abs(d.Y) : float.MaxValue;
+        return centre + d * MathF.Min(sx, sy);
+    }
+
+    protected override void OnAfterUpdate()
+    {
+        if (_monitor == null) return;
+        if (_camera.IsMissing() || !_camera!.Object.ActiveInHierarchy) _camera = Camera.Main(World);
+        var deciding = Math.Min(_monitor.EnemyCounter, _monitor.EnemyHealth.Length);
+        for (var i = 0; i < Markers.Length; i++)
+        {
+            var marker = Markers[i];
+            Vector2? at = null;
+            if (_camera != null && i < deciding && _monitor.EnemyHealth[i].Health.CurrentHealth > 0)
+                at = Place(_camera.WorldToScreen(_monitor.EnemyHealth[i].Transform.Position), Bounds);
+            if (marker.Object.ActiveSelf != at.HasValue) marker.Object.SetActive(at.HasValue);
+            if (at is { } p) marker.AnchoredPosition = new Vector2(p.X, -p.Y);
+        }
+    }
+}
