@@ -1,9 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 using BenchmarkDotNet.Attributes;
-using Jitter2;
-using Jitter2.Collision;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace ArenaStrike.Bench;
@@ -25,19 +22,16 @@ public class PhysicsBenchmarks
     private const float Speed = 5f;
     private const float Fall = 20f;
     private const float TurnRate = 0.5f;
-    private const float Skin = 0.01f;
 
     [Params(0, 50, 200, 1000)]
     public int N;
 
     private Runtime _runtime = null!;
     private Jitter2.World _alone = null!;
+    private JitterSlide _slide = null!;
     private Jitter2.Dynamics.RigidBody[] _capsules = [];
     private float[] _headings = [];
     private float _accumulator;
-    private Jitter2.Dynamics.RigidBody? _self;
-    private DynamicTree.SweepCastFilterPre _notSelfSweep = null!;
-    private DynamicTree.RayCastFilterPre _notSelfRay = null!;
 
     private static Vector3 Spawn(int i) => new(-95f + i % 40 * 4.75f, 1.01f, -96f + i / 40 * 7.5f);
     private static float StartHeading(int i) => i * 2.39996f;
@@ -84,21 +78,16 @@ public class PhysicsBenchmarks
     public void SetUpJitterAlone()
     {
         _alone = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2 };
-        AddStatic(new JVector(200f, 10f, 200f), new JVector(0f, -5f, 0f));
-        foreach (var (center, size) in Walls()) AddStatic(size.ToJitter(), center.ToJitter());
+        _slide = new JitterSlide(_alone);
+        _slide.AddBox(new Vector3(200f, 10f, 200f), new Vector3(0f, -5f, 0f));
+        foreach (var (center, size) in Walls()) _slide.AddBox(size, center);
         _capsules = new Jitter2.Dynamics.RigidBody[N];
         _headings = new float[N];
         for (var i = 0; i < N; i++)
         {
-            var body = _alone.CreateRigidBody();
-            body.AddShape(new Jitter2.Collision.Shapes.CapsuleShape(0.5f, 1f), MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Kinematic;
-            body.Position = Spawn(i).ToJitter();
-            _capsules[i] = body;
+            _capsules[i] = _slide.AddCapsule(Spawn(i));
             _headings[i] = StartHeading(i);
         }
-        _notSelfSweep = proxy => proxy is not Jitter2.Collision.Shapes.RigidBodyShape s || s.RigidBody != _self;
-        _notSelfRay = proxy => proxy is not Jitter2.Collision.Shapes.RigidBodyShape s || s.RigidBody != _self;
         for (var i = 0; i < 120; i++) JitterAlone();
     }
 
@@ -108,19 +97,10 @@ public class PhysicsBenchmarks
         var hits = 0;
         for (var i = 0; i < _capsules.Length; i++)
         {
-            _self = _capsules[i];
             _headings[i] += TurnRate * FrameTime;
-            var motion = Step(_headings[i], FrameTime);
-            var center = _self.Position.AsVector3();
-            center = Slide(center, new Vector3(motion.X, 0f, motion.Z), vertical: false);
-            center = Slide(center, new Vector3(0f, motion.Y, 0f), vertical: true);
-            _self.Position = center.ToJitter();
-            var target = _capsules[(i + 1) % _capsules.Length].Position;
-            var along = target - _self.Position;
-            var length = along.Length();
-            if (length > 0f && _alone.DynamicTree.RayCast(_self.Position, along * (1f / length), length, _notSelfRay, null, out _, out _, out _)) hits++;
+            _slide.Move(_capsules[i], Step(_headings[i], FrameTime));
+            if (_slide.LineHits(_capsules[i], _capsules[(i + 1) % _capsules.Length].Position)) hits++;
         }
-        _self = null;
         _accumulator += FrameTime;
         while (_accumulator >= FixedStep)
         {
@@ -128,39 +108,6 @@ public class PhysicsBenchmarks
             _accumulator -= FixedStep;
         }
         return hits;
-    }
-
-    /// <summary>The same collide-and-slide legs the engine's movers make, without its bookkeeping.</summary>
-    private Vector3 Slide(Vector3 center, Vector3 motion, bool vertical)
-    {
-        for (var leg = 0; leg < 4; leg++)
-        {
-            var distance = motion.Length();
-            if (distance < 1e-6f) break;
-            var direction = motion / distance;
-            var position = center.ToJitter();
-            var dir = direction.ToJitter();
-            var orientation = JQuaternion.Identity;
-            if (!_alone.DynamicTree.SweepCastCapsule(0.5f, 0.5f, in orientation, in position, in dir, distance + Skin, _notSelfSweep, null,
-                    out _, out _, out _, out var toward, out var lambda))
-                return center + motion;
-            var normal = -toward.AsVector3();
-            var travelled = Math.Clamp(lambda - Skin / MathF.Max(-Vector3.Dot(direction, normal), 0.1f), 0f, distance);
-            center += direction * travelled;
-            var rest = direction * (distance - travelled);
-            if (vertical && normal.Y > 0.64f) break;
-            motion = rest - normal * Vector3.Dot(rest, normal);
-            if (!vertical) motion.Y = 0f;
-        }
-        return center;
-    }
-
-    private void AddStatic(JVector size, JVector position)
-    {
-        var body = _alone.CreateRigidBody();
-        body.AddShape(new Jitter2.Collision.Shapes.BoxShape(size), MassInertiaUpdateMode.Preserve);
-        body.Position = position;
-        body.MotionType = MotionType.Static;
     }
 
     /// <summary>Walks a slow circle under gravity and looks at the next walker once a frame.</summary>
@@ -181,10 +128,4 @@ public class PhysicsBenchmarks
             if (Runtime.Physics.Linecast(Transform.Position, Next.Position, out _)) Sightings++;
         }
     }
-}
-
-internal static class BenchVectors
-{
-    public static JVector ToJitter(this Vector3 v) => new(v.X, v.Y, v.Z);
-    public static Vector3 AsVector3(this JVector v) => new(v.X, v.Y, v.Z);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ArenaStrike.BenchShared;
 using ArenaStrike.Engine;
 using ArenaStrike.Engine.Desktop;
 using ArenaStrike.Game.Flow;
@@ -13,7 +14,7 @@ namespace ArenaStrike.WindowBench;
 /// Frame time of the real level scene in the window: one game frame plus drawing, at a given level and quality,
 /// with the hero holding the attack button while the level's enemies close in and fight (tracers, sparks, damage
 /// numbers all show). The hero and the enemies are kept alive and the countdown topped up, so every measured frame
-/// is a playing frame. Reports the median of <see cref="Rounds"/> blocks and what a warm frame allocates.
+/// is a playing frame. Measures <see cref="Rounds"/> blocks and what a warm frame allocates.
 /// </summary>
 internal static class LevelBench
 {
@@ -25,6 +26,13 @@ internal static class LevelBench
     }
 
     public static int Run(int level, int quality)
+    {
+        foreach (var f in Measure(level, quality)) Console.WriteLine(f.Line());
+        return 0;
+    }
+
+    /// <summary>Milliseconds per frame in each block, and bytes a warm frame allocates.</summary>
+    public static List<Figure> Measure(int level, int quality)
     {
         var data = Directory.CreateTempSubdirectory("arena-window-bench-").FullName;
         try
@@ -59,9 +67,12 @@ internal static class LevelBench
                 times.Add(clock.Elapsed.TotalMilliseconds / BlockFrames);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            times.Sort();
-            Console.WriteLine($"level {MenuManger.levelno} at quality {quality}, {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: {times[Rounds / 2]:F2} ms/frame (blocks {times[0]:F2} … {times[^1]:F2}); allocates {allocated / (Rounds * BlockFrames)} bytes/frame");
-            return 0;
+            var name = $"level {MenuManger.levelno} in the window at quality {quality}, {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}, fighting";
+            var time = new Figure(name, "ms", "—") { Label = "frame" };
+            time.Values.AddRange(times);
+            var bytes = new Figure(name + ", allocated per frame", "B", "—") { Label = "allocated" };
+            bytes.Values.Add(allocated / (double)(Rounds * BlockFrames));
+            return [time, bytes];
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ArenaStrike.BenchShared;
 using ArenaStrike.Engine;
 using ArenaStrike.Engine.Desktop;
 using Raylib_cs;
@@ -8,47 +9,95 @@ namespace ArenaStrike.WindowBench;
 
 /// <summary>
 /// Frame time of the engine's drawing path (one game frame plus <see cref="FrameDrawer"/>) for a scene of
-/// 1,000 lit boxes, against a plain loop that draws the same 1,000 boxes with the same mesh and shader straight
-/// through the drawing library, in the same window and run, in alternating blocks. Also reports what the engine
-/// path allocates per frame once warm.
+/// 1,000 lit boxes at each quality level, against a plain loop that draws the same 1,000 boxes with the same mesh,
+/// shader and shadow work straight through the drawing library, in the same window and run: blocks of frames
+/// alternate between the two paths and the three levels, over several rounds. Also reports what the engine path
+/// allocates per frame once warm.
 /// </summary>
 internal static class RenderBench
 {
     private const int Side = 10, Boxes = Side * Side * Side;
-    private const int WarmupFrames = 60, BlockFrames = 120, Rounds = 5;
+    private const int WarmupFrames = 40, SettleFrames = ShadowCasters.FramesToSettle + 5, BlockFrames = 60, Rounds = 5;
 
-    public static int Run(int quality)
+    public static List<Figure> Measure()
     {
         var runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
-        runtime.App.GraphicsQuality = quality;
         runtime.Scenes.Add("Boxes", -1, b => b.Step("boxes", () => Build(b)));
         runtime.Scenes.Open("Boxes");
         using var window = GameWindow.Open(runtime.Log, settingsFolder: null);
         window.FollowTargetFrameRate(0, fixedStep: true);
         using var drawer = new FrameDrawer(runtime);
         using var raw = new RawBoxes(runtime);
-        for (var i = 0; i < WarmupFrames; i++) { EngineFrame(runtime, drawer, window); raw.Frame(); }
+        var engine = new List<double>[3];
+        var plain = new List<double>[3];
 
-        var engine = new List<double>();
-        var plain = new List<double>();
-        long allocated = 0;
+        for (var q = 0; q < 3; q++)
+        {
+            engine[q] = new List<double>();
+            plain[q] = new List<double>();
+            runtime.App.GraphicsQuality = q;
+            raw.Quality = q;
+            for (var i = 0; i < WarmupFrames; i++) { EngineFrame(runtime, drawer, window); raw.Frame(); }
+        }
         for (var round = 0; round < Rounds; round++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < BlockFrames; i++) EngineFrame(runtime, drawer, window);
-            engine.Add(clock.Elapsed.TotalMilliseconds / BlockFrames);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            clock.Restart();
-            for (var i = 0; i < BlockFrames; i++) raw.Frame();
-            plain.Add(clock.Elapsed.TotalMilliseconds / BlockFrames);
+            for (var k = 0; k < 3; k++)
+            {
+                var q = (round + k) % 3;
+                runtime.App.GraphicsQuality = q;
+                raw.Quality = q;
+                // A switch makes the level's shadow map anew: its casters settle into the kept map after a few frames.
+                for (var i = 0; i < SettleFrames; i++) { EngineFrame(runtime, drawer, window); raw.Frame(); }
+                if (round % 2 == 0)
+                {
+                    engine[q].Add(Block(() => EngineFrame(runtime, drawer, window)));
+                    plain[q].Add(Block(raw.Frame));
+                }
+                else
+                {
+                    plain[q].Add(Block(raw.Frame));
+                    engine[q].Add(Block(() => EngineFrame(runtime, drawer, window)));
+                }
+            }
         }
-        engine.Sort();
-        plain.Sort();
-        var e = engine[Rounds / 2];
-        var p = plain[Rounds / 2];
-        Console.WriteLine($"1,000 boxes at quality {quality}, {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: engine {e:F2} ms/frame, plain loop {p:F2} ms/frame, ratio {e / p:F2}; engine allocates {allocated / (Rounds * BlockFrames)} bytes/frame");
-        return 0;
+        var size = $"{Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}";
+        var figures = new List<Figure>();
+        string[] goals = ["≤ 1.1×", "≤ 1.1×", "≤ 1.1×"];
+        for (var q = 0; q < 3; q++)
+        {
+            var f = new Figure($"1,000 lit boxes at quality {q}, {size}", "ms", goals[q]) { Label = "engine", ReferenceLabel = "plain loop" };
+            f.Values.AddRange(engine[q]);
+            f.References.AddRange(plain[q]);
+            figures.Add(f);
+        }
+        foreach (var (q, goal) in new[] { (1, "≤ 1.15×"), (2, "≤ 1.35×") })
+        {
+            var f = new Figure($"1,000 lit boxes, engine at quality {q} ÷ quality 0", "ms", goal) { Label = $"quality {q}", ReferenceLabel = "quality 0" };
+            f.Values.AddRange(engine[q]);
+            f.References.AddRange(engine[0]);
+            figures.Add(f);
+        }
+        var bytes = new Figure("1,000 lit boxes, engine path, allocated per frame", "B", "0 B") { Label = "allocated" };
+        for (var q = 0; q < 3; q++) bytes.Values.Add(SteadyAllocation(runtime, drawer, window, q));
+        figures.Add(bytes);
+        return figures;
+    }
+
+    /// <summary>Bytes per engine frame at quality <paramref name="quality"/>, after the level's buffers are made and its casters have settled.</summary>
+    private static double SteadyAllocation(Runtime runtime, FrameDrawer drawer, GameWindow window, int quality)
+    {
+        runtime.App.GraphicsQuality = quality;
+        for (var i = 0; i < WarmupFrames; i++) EngineFrame(runtime, drawer, window);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < BlockFrames; i++) EngineFrame(runtime, drawer, window);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)BlockFrames;
+    }
+
+    private static double Block(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < BlockFrames; i++) frame();
+        return clock.Elapsed.TotalMilliseconds / BlockFrames;
     }
 
     private static void EngineFrame(Runtime runtime, FrameDrawer drawer, GameWindow window)
@@ -82,40 +131,113 @@ internal static class RenderBench
         }
     }
 
-    /// <summary>The plain loop: the same boxes, mesh and lighting shader, drawn directly to the window.</summary>
+    /// <summary>
+    /// The plain loop: the same boxes, mesh, lighting shader and shadow map drawn directly to the window, with no
+    /// scene gathering: at quality 1 and 2 the same shadow map (which keeps the unmoving boxes' depth and redraws
+    /// nothing), at quality 2 a multisampled target resolved into the window (or, without one, twice the resolution off screen).
+    /// </summary>
     private sealed unsafe class RawBoxes : IDisposable
     {
-        private readonly Mesh _cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        private readonly ShapeMeshes _meshes = new();
         private readonly LitShader _shader = new();
         private readonly Raylib_cs.Material _material;
         private readonly Matrix4x4[] _models = new Matrix4x4[Boxes];
+        private readonly List<SceneGather.Item> _casters = new();
         private readonly SceneLighting _light;
+        private readonly Texture2D _white;
+        private readonly ShadowMap?[] _shadows = new ShadowMap?[3];
+        private readonly MultisampleTarget? _multisample = MultisampleTarget.TryMake(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        private RenderTexture2D _target;
+        private int _quality;
 
         public RawBoxes(Runtime runtime)
         {
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Raylib_cs.Color(228, 87, 46, 255);
-            for (var i = 0; i < Boxes; i++) _models[i] = Matrix4x4.Transpose(DrawingFrame.Model(Matrix4x4.CreateTranslation(BoxPosition(i))));
+            var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+            _white = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            for (var i = 0; i < Boxes; i++)
+            {
+                var model = DrawingFrame.Model(Matrix4x4.CreateTranslation(BoxPosition(i)));
+                _models[i] = Matrix4x4.Transpose(model);
+                _casters.Add(new SceneGather.Item(runtime.World.Find("Box" + i)!.Get<ShapeRenderer>()!, model, 0f));
+            }
             _light = SceneLighting.From(runtime.World.Find("Sun")!.Get<DirectionalLight>());
+        }
+
+        public int Quality
+        {
+            set
+            {
+                _quality = value;
+                var profile = QualityProfile.For(value);
+                if (profile.ShadowMapSize > 0) _shadows[value] ??= new ShadowMap(profile.ShadowMapSize, profile.ShadowRadius);
+            }
         }
 
         public void Frame()
         {
+            var profile = QualityProfile.For(_quality);
             Raylib.BeginDrawing();
+            var shadow = _shadows[_quality];
+            if (shadow != null)
+            {
+                var forward = Vector3.Normalize(LookAt - Eye);
+                shadow.Render(_casters, _meshes, DrawingFrame.Point(Eye + forward * (shadow.Radius * 0.6f)), _light.Direction);
+                _shader.SetShadow(shadow.LightSpace, shadow.TexelSize, shadow.DepthBias, 1.5f * shadow.TexelMetres);
+                _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.Texture;
+            }
+            else
+            {
+                _shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f);
+                _material.Maps[(int)MaterialMapIndex.Specular].Texture = _white;
+            }
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var scale = profile.ScaleFor(_multisample != null);
+            if (scale > 1f)
+            {
+                int w = (int)(Raylib.GetScreenWidth() * scale), h = (int)(Raylib.GetScreenHeight() * scale);
+                if (_target.Texture.Width != w || _target.Texture.Height != h)
+                {
+                    if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+                    _target = Raylib.LoadRenderTexture(w, h);
+                    Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+                }
+                Raylib.BeginTextureMode(_target);
+                DrawBoxes(profile);
+                Raylib.EndTextureMode();
+                Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            else
+            {
+                var multisample = profile.Multisample ? _multisample : null;
+                multisample?.Begin();
+                DrawBoxes(profile);
+                multisample?.ResolveInto(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
+            Raylib.EndDrawing();
+        }
+
+        private void DrawBoxes(QualityProfile profile)
+        {
             Raylib.ClearBackground(new Raylib_cs.Color(140, 184, 216, 255));
-            _shader.SetScene(_light, DrawingFrame.Point(Eye), smoothFog: true);
+            _shader.SetScene(_light, DrawingFrame.Point(Eye), profile.SmoothFog);
             _shader.SetMaterial(new Vector4(1f, 1f, 0f, 0f), 0f);
             Raylib.BeginMode3D(new Camera3D(DrawingFrame.Point(Eye), DrawingFrame.Point(LookAt), Vector3.UnitY, 60f, CameraProjection.Perspective));
-            for (var i = 0; i < Boxes; i++) Raylib.DrawMesh(_cube, _material, _models[i]);
+            for (var i = 0; i < Boxes; i++) Raylib.DrawMesh(_meshes[Shape.Box], _material, _models[i]);
             Raylib.EndMode3D();
-            Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _multisample?.Dispose();
+            foreach (var s in _shadows) s?.Dispose();
+            Raylib.UnloadTexture(_white);
             Raylib.MemFree(_material.Maps);
-            Raylib.UnloadMesh(_cube);
+            _meshes.Dispose();
             _shader.Dispose();
         }
     }

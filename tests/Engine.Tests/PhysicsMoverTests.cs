@@ -249,6 +249,64 @@ public class PhysicsMoverTests
         Assert.True(world.Physics.Raycast(new Vector3(-3f, 1f, 0f), Vector3.UnitX, float.PositiveInfinity, out hit));
         Assert.Equal("Hero", hit.Object.Name);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]       // a fall alone
+    [InlineData(0.1f, 0.05f)]  // a step and the fall in one move
+    public void A_mover_that_starts_touching_the_floor_does_not_sink_into_it(float dx, float dz)
+    {
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Box(b, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            b.Object("Hero", position: new Vector3(0f, 1f, 0f)).Add<CapsuleMover>(); // bottom exactly on the floor's top
+        });
+        var hero = world.Find("Hero");
+        var mover = hero.Get<CapsuleMover>()!;
+
+        mover.Move(new Vector3(dx, -0.37f, dz));
+
+        Assert.InRange(hero.Transform.Position.Y, 1f - 1e-4f, 1.02f);
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(dx, hero.Transform.Position.X, 3);
+    }
+
+    public enum RestChange { None, FloorMovedDown, FloorRemoved, MoverLifted, StepSideways }
+
+    [Theory]
+    [InlineData(RestChange.None, 1.01f)]
+    [InlineData(RestChange.FloorMovedDown, -1.99f)]
+    [InlineData(RestChange.FloorRemoved, -8.99f)]
+    [InlineData(RestChange.MoverLifted, 1.01f)]
+    [InlineData(RestChange.StepSideways, 1.01f)]
+    public void A_mover_resting_on_a_floor_falls_again_as_soon_as_the_floor_or_the_mover_changes(RestChange change, float endY)
+    {
+        // A 20 × 20 floor slab whose top is at y = 0, 10 above the ground (top at y = −10).
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Ground(b, -10f);
+            PhysicsFixture.Box(b, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            PhysicsFixture.Mover(b, "Hero", 0f, 0f);
+        });
+        var hero = world.Find("Hero");
+        var mover = hero.Get<CapsuleMover>()!;
+        var floor = world.Find("Floor");
+        for (var i = 0; i < 5; i++) mover.Move(new Vector3(0f, -0.4f, 0f));
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(1.01f, hero.Transform.Position.Y, 3);
+
+        switch (change)
+        {
+            case RestChange.FloorMovedDown: floor.Transform.Position = new Vector3(0f, -3.5f, 0f); break;
+            case RestChange.FloorRemoved: world.Runtime.World.Destroy(floor); world.Frames(1); break;
+            case RestChange.MoverLifted: hero.Transform.Position = new Vector3(0f, 3f, 0f); break;
+            case RestChange.StepSideways: mover.Move(new Vector3(2f, 0f, 0f)); break;
+        }
+        for (var i = 0; i < 40; i++) mover.Move(new Vector3(0f, -0.4f, 0f));
+
+        Assert.Equal(endY, hero.Transform.Position.Y, 2);
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(Vector3.Zero, mover.LastMotion);
+    }
 }
 
 internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

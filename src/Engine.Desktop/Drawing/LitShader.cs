@@ -15,7 +15,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), ShaderSource.Read("lit.frag"));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), FragmentSource(GlNative.IsAvailable));
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -30,6 +30,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The fragment stage; with <paramref name="hardwareCompare"/> it samples the shadow map as a shadow sampler (see <see cref="ShadowMap.HardwareCompare"/>).</summary>
+    private static string FragmentSource(bool hardwareCompare)
+    {
+        var source = ShaderSource.Read("lit.frag");
+        if (!hardwareCompare) return source;
+        var endOfVersion = source.IndexOf('\n') + 1;
+        return source[..endOfVersion] + "#define HARDWARE_COMPARE\n" + source[endOfVersion..];
+    }
 
     /// <summary>False when the driver rejected the shader (the library then draws with its default one).</summary>
     public bool IsValid => _lightDirection >= 0;

@@ -6,8 +6,10 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
-/// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear colour), straight into the view rectangle or, above render scale 1, into an
-/// off-screen target that is then shown there. Opaque shapes draw first, then see-through ones from far to near.
+/// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear
+/// colour), straight into the view rectangle (at high quality through a multisampled target resolved into it, where
+/// the GL has one and draws in hardware) or, above render scale 1, into an off-screen target that is then shown
+/// there. Opaque shapes draw first, then see-through ones from far to near.
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -25,6 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private QualityProfile _quality;
     private ShadowMap? _shadow;
     private bool _shadowUnsupported;
+    private MultisampleTarget? _multisample;
+    private bool _multisampleUnsupported;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
@@ -38,10 +42,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
-        if (_quality.RenderScale == 1f && _target.Id != 0)
+        if (_quality.ScaleFor(!_multisampleUnsupported) == 1f && _target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);
             _target = default;
+        }
+        if (!_quality.Multisample && _multisample != null)
+        {
+            _multisample.Dispose();
+            _multisample = null;
         }
         if (_shadow != null && _shadow.Size != _quality.ShadowMapSize)
         {
@@ -71,13 +80,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = SceneLighting.From(_gather.Light);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
-        if (_quality.RenderScale == 1f)
+        var multisample = _quality.Multisample ? MultisampleForWindow() : null;
+        if (_quality.ScaleFor(multisample != null) == 1f)
         {
             // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
             var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
             var x = (int)MathF.Round(view.X * k);
             var y = (int)MathF.Round(view.Y * k);
-            DrawThroughCamera(camera, x, y, (int)MathF.Round((view.X + view.Width) * k) - x, (int)MathF.Round((view.Y + view.Height) * k) - y, Raylib.GetRenderHeight());
+            var w = (int)MathF.Round((view.X + view.Width) * k) - x;
+            var h = (int)MathF.Round((view.Y + view.Height) * k) - y;
+            var height = Raylib.GetRenderHeight();
+            multisample?.Begin();
+            DrawThroughCamera(camera, x, y, w, h, height);
+            multisample?.ResolveInto(x, height - y - h, w, h);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
@@ -158,6 +173,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Map(MaterialMapIndex.Specular).Texture = shadow.Texture;
     }
 
+    /// <summary>The multisampled target for the window's current size, made on first use; null where the driver has none.</summary>
+    private MultisampleTarget? MultisampleForWindow()
+    {
+        if (_multisampleUnsupported) return null;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_multisample != null && _multisample.Width == width && _multisample.Height == height) return _multisample;
+        _multisample?.Dispose();
+        _multisample = MultisampleTarget.TryMake(width, height);
+        if (_multisample != null) return _multisample;
+        _log.Info("no hardware multisampling on this driver; high quality renders the 3D view at twice the resolution instead");
+        _multisampleUnsupported = true;
+        return null;
+    }
+
     /// <summary>The shadow map the quality level asks for, made on first use; null without one or when the driver cannot render depth.</summary>
     private ShadowMap? ShadowMapForQuality()
     {
@@ -226,6 +255,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _multisample?.Dispose();
         _shadow?.Dispose();
         _lit?.Dispose();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
@@ -6,6 +7,7 @@ namespace ArenaStrike.Engine.Desktop;
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+    private readonly float[] _boundRadius = new float[Enum.GetValues<Shape>().Length];
 
     public ShapeMeshes()
     {
@@ -15,7 +17,15 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         _meshes[(int)Shape.Capsule] = Upload(ShapeProfiles.Capsule());
         _meshes[(int)Shape.Cylinder] = Upload(ShapeProfiles.Cylinder());
         _meshes[(int)Shape.Cone] = Upload(ShapeProfiles.Cone());
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            var bounds = Raylib.GetMeshBoundingBox(_meshes[i]);
+            _boundRadius[i] = Vector3.Max(Vector3.Abs(bounds.Min), Vector3.Abs(bounds.Max)).Length();
+        }
     }
+
+    /// <summary>Per shape, the radius of a sphere about the shape's origin that holds the whole mesh at scale 1.</summary>
+    public ReadOnlySpan<float> BoundRadius => _boundRadius;
 
     public Mesh this[Shape shape] => _meshes[(int)shape];
 

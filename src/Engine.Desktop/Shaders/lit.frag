@@ -8,7 +8,11 @@ in vec2 surfaceUv;
 in vec4 shadowCoord;
 
 uniform sampler2D texture0;
+#ifdef HARDWARE_COMPARE
+uniform sampler2DShadow texture1; // shadow map depth, compared and filtered by the hardware
+#else
 uniform sampler2D texture1;    // shadow map depth
+#endif
 uniform vec2 shadowParams;     // texel size of the shadow map (0: no shadows), depth bias
 uniform vec4 colDiffuse;
 uniform vec3 lightDirection;   // the way the light travels, unit length
@@ -21,8 +25,21 @@ uniform float emission;
 
 out vec4 finalColor;
 
+// One shadow look-up at uv for a surface at depth: 1 lit, 0 shadowed; with hardware comparison a bilinear
+// blend of the four nearest texels' answers.
+float shadowTap(vec2 uv, float depth)
+{
+#ifdef HARDWARE_COMPARE
+    return texture(texture1, vec3(uv, depth));
+#else
+    return depth > texture(texture1, uv).r ? 0.0 : 1.0;
+#endif
+}
+
 // 1 in full light, 0 in full shadow; fades to 1 towards the edge of the shadowed region. Surfaces turned away
-// from the sun are in their own shadow and need no look-up.
+// from the sun are in their own shadow and need no look-up. Four taps on a square turned off the texel grid,
+// a texel and a half out; without hardware filtering the square also turns from pixel to pixel, so that the
+// penumbra's few steps become fine grain instead of bands.
 float sunlight(vec3 n)
 {
     if (shadowParams.x <= 0.0) return 1.0;
@@ -32,11 +49,16 @@ float sunlight(vec3 n)
     vec2 edge = min(p.xy, 1.0 - p.xy);
     if (edge.x <= 0.0 || edge.y <= 0.0 || p.z >= 1.0) return 1.0;
     float bias = shadowParams.y * (1.0 + 2.0 * (1.0 - facing));
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-            lit += p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowParams.x).r ? 0.0 : 1.0;
-    return mix(1.0, lit / 9.0, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0)) * smoothstep(0.0, 0.15, facing);
+#ifdef HARDWARE_COMPARE
+    float turn = 0.4636476;
+#else
+    float turn = 6.2831853 * fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+#endif
+    vec2 r = vec2(cos(turn), sin(turn)) * (1.5 * shadowParams.x);
+    vec2 q = vec2(-r.y, r.x);
+    float d = p.z - bias;
+    float lit = shadowTap(p.xy + r, d) + shadowTap(p.xy - r, d) + shadowTap(p.xy + q, d) + shadowTap(p.xy - q, d);
+    return mix(1.0, lit / 4.0, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0)) * smoothstep(0.0, 0.15, facing);
 }
 
 void main()

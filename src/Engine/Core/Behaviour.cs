@@ -114,10 +114,22 @@ public abstract class Behaviour : Component
     /// frame; a Wait can be kept and yielded again), another <see cref="Routine"/> or an <see cref="IEnumerator"/>
     /// (started as a routine; resume once it has finished). Routines stop when the object is destroyed or
     /// deactivated. Starting one on an inactive object is one error line and the routine never runs.
+    /// <para>
+    /// With <paramref name="reuse"/>, a routine of this behaviour that has finished and is no longer waiting
+    /// anywhere, the routine object is started again instead of a new one being made (so a routine started
+    /// over and over allocates nothing for itself); anything still waiting on it then waits on the new run.
+    /// Otherwise a new routine is made.
+    /// </para>
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse = null)
     {
-        var r = new Routine(this, steps);
+        Routine r;
+        if (reuse != null && reuse.CanReuse(this))
+        {
+            r = reuse;
+            r.Reuse(steps);
+        }
+        else r = new Routine(this, steps);
         if (IsMissing || !Object.ActiveInHierarchy)
         {
             Runtime.Log.Error($"{this}: cannot start a routine while the object is inactive");

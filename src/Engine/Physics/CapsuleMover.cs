@@ -37,6 +37,10 @@ public sealed class CapsuleMover : Collider
     /// </summary>
     public void Move(Vector3 displacement) => Body?.Physics.MoveCapsule(this, displacement);
 
+    // Where the last move left the capsule resting on static ground, and the static version it saw then (−1: not resting).
+    internal long RestVersion = -1;
+    internal Vector3 RestCenter;
+
     internal override bool IsSolid => true;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleGeometry.Create(this, _radius, _height, scale);

@@ -12,7 +12,8 @@ namespace ArenaStrike.Engine;
 /// edges). Every leg is a continuous sweep, so no move, however long, passes through a collider. The
 /// capsule keeps a small gap to what it touches; a capsule found overlapping a static collider or another
 /// mover is pushed out first. Moving bodies block it but are never pushed by it here (the simulation
-/// pushes them). Main thread only; allocates nothing.
+/// pushes them). A capsule that came to rest on static ground is not swept again while it only falls onto
+/// that ground: nothing static has changed and it has not moved since. Main thread only; allocates nothing.
 /// </summary>
 internal sealed class CapsuleSweeper
 {
@@ -29,6 +30,7 @@ internal sealed class CapsuleSweeper
     private readonly List<IDynamicTreeProxy> _nearby = new();
     private CapsuleMover? _mover;
     private bool _ignoreOverlaps;
+    private bool _landedOnStatic;
 
     public CapsuleSweeper(PhysicsWorld physics)
     {
@@ -37,23 +39,37 @@ internal sealed class CapsuleSweeper
         _accept = AcceptHit;
     }
 
-    public void Move(CapsuleMover mover, Vector3 displacement)
+    /// <param name="staticVersion">Changes whenever a static collider is added, removed, moved or reshaped.</param>
+    public void Move(CapsuleMover mover, Vector3 displacement, long staticVersion)
     {
         var body = mover.Body!;
         var start = body.Jitter.Position.ToNumerics();
+        var fallOnly = displacement.X == 0f && displacement.Z == 0f && displacement.Y < 0f;
+        if (fallOnly && mover.RestVersion == staticVersion && mover.RestCenter == start)
+        {
+            mover.IsGrounded = true;
+            mover.LastMotion = Vector3.Zero;
+            return;
+        }
         var center = start;
         var cosSlope = MathF.Cos(mover.SlopeLimit * Maths.Deg2Rad);
         var grounded = false;
         _mover = mover;
         _ignoreOverlaps = false;
+        _landedOnStatic = false;
         try
         {
             center = Slide(body, center, new Vector3(displacement.X, 0f, displacement.Z), vertical: false, cosSlope, ref grounded);
+            // Looking through an overlap the horizontal part could not resolve must not let the fall through the ground.
+            _ignoreOverlaps = false;
             center = Slide(body, center, new Vector3(0f, displacement.Y, 0f), vertical: true, cosSlope, ref grounded);
         }
         finally { _mover = null; }
         mover.IsGrounded = grounded;
         mover.LastMotion = center - start;
+        var resting = fallOnly && _landedOnStatic && mover.LastMotion.LengthSquared() < 1e-10f;
+        mover.RestVersion = resting ? staticVersion : -1;
+        mover.RestCenter = center;
         body.MoveMoverTo(center);
     }
 
@@ -64,14 +80,21 @@ internal sealed class CapsuleSweeper
             var distance = motion.Length();
             if (distance < 1e-6f) break;
             var direction = motion / distance;
-            if (!Sweep(body, center, direction, distance + Skin, out var lambda, out var towardObstacle))
+            if (!Sweep(body, center, direction, distance + Skin, out var lambda, out var towardObstacle, out var hitStatic))
             {
                 center += motion;
                 break;
             }
             if (towardObstacle == Vector3.Zero)
             {
-                if (!PushOut(body, ref center)) _ignoreOverlaps = true;
+                if (PushOut(body, ref center)) continue;
+                // Started against a solid it is not inside of (touching it): a fall stops there; other moves look through it.
+                if (vertical && motion.Y < 0f)
+                {
+                    grounded = true;
+                    break;
+                }
+                _ignoreOverlaps = true;
                 continue;
             }
             // Stop short of the hit along the swept path (known to be free), far enough to leave the skin gap.
@@ -84,7 +107,11 @@ internal sealed class CapsuleSweeper
             if (isGround) grounded = true;
             if (vertical)
             {
-                if (isGround) break;
+                if (isGround)
+                {
+                    _landedOnStatic = hitStatic;
+                    break;
+                }
                 motion = rest - normal * Vector3.Dot(rest, normal);
             }
             else if (isGround) motion = rest - normal * Vector3.Dot(rest, normal);
@@ -103,20 +130,22 @@ internal sealed class CapsuleSweeper
         return rest - flat * Vector3.Dot(rest, flat);
     }
 
-    private bool Sweep(PhysicsBody body, Vector3 center, Vector3 direction, float maxDistance, out float lambda, out Vector3 towardObstacle)
+    private bool Sweep(PhysicsBody body, Vector3 center, Vector3 direction, float maxDistance, out float lambda, out Vector3 towardObstacle, out bool hitStatic)
     {
         var position = center.ToJ();
         var dir = direction.ToJ();
         var hit = _physics.Simulation.DynamicTree.SweepCastCapsule(body.CapsuleRadius, body.CapsuleHalfLength, in Upright, in position, in dir, maxDistance,
-            _blocks, _accept, out _, out _, out _, out var normal, out lambda);
+            _blocks, _accept, out var proxy, out _, out _, out var normal, out lambda);
         towardObstacle = hit ? normal.ToNumerics() : Vector3.Zero;
+        hitStatic = hit && proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
         return hit;
     }
 
-    /// <summary>Pushes the capsule out of static colliders and other movers it overlaps; false when it was not overlapping any.</summary>
+    /// <summary>Pushes the capsule out of static colliders and other movers it overlaps or touches, to the skin gap; false when it was clear of all.</summary>
     private bool PushOut(PhysicsBody body, ref Vector3 center)
     {
-        var capsule = SupportPrimitives.CreateCapsule(body.CapsuleRadius, body.CapsuleHalfLength);
+        // Grown by the skin gap, so that a surface the capsule merely touches counts too and is left at the gap.
+        var capsule = SupportPrimitives.CreateCapsule(body.CapsuleRadius + Skin, body.CapsuleHalfLength);
         var moved = false;
         for (var round = 0; round < MaxPushOuts; round++)
         {
@@ -134,7 +163,7 @@ internal sealed class CapsuleSweeper
                 NarrowPhase.Collision(in capsule, in shape, in Upright, other.Orientation, in position, other.Position,
                     out _, out _, out var normal, out var penetration);
                 if (!(penetration > 0f)) continue;
-                center -= normal.ToNumerics() * (penetration + Skin);
+                center -= normal.ToNumerics() * penetration;
                 pushed = true;
             }
             if (!pushed) break;

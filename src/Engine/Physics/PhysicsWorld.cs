@@ -23,6 +23,8 @@ public sealed class PhysicsWorld
     private readonly CapsuleSweeper _sweeper;
     private readonly RayCaster _rays;
     private readonly TriggerReporter _triggers;
+    // Goes up whenever a collider or rigid body joins or leaves, or a static body moves: resting movers re-sweep.
+    private long _staticVersion;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -94,7 +96,7 @@ public sealed class PhysicsWorld
             return;
         }
         CatchUp();
-        _sweeper.Move(mover, displacement);
+        _sweeper.Move(mover, displacement, _staticVersion);
     }
 
     internal void MarkDirty(PhysicsBody body, bool shapes)
@@ -119,6 +121,7 @@ public sealed class PhysicsWorld
         {
             var body = _dirty[i];
             if (body.IsRemoved) continue;
+            if (body.Kind == BodyKind.Static) _staticVersion++;
             if (body.ShapesDirty) body.RebuildShapes();
             body.PushPose();
             body.PoseDirty = body.ShapesDirty = false;
@@ -130,12 +133,16 @@ public sealed class PhysicsWorld
     {
         if (c is RigidBody rb) JoinRigidBody(rb);
         else if (c is Collider collider) JoinCollider(collider);
+        else return;
+        _staticVersion++;
     }
 
     private void Leave(Component c)
     {
         if (c is RigidBody rb) LeaveRigidBody(rb);
         else if (c is Collider collider) LeaveCollider(collider);
+        else return;
+        _staticVersion++;
     }
 
     private void JoinCollider(Collider c)

@@ -6,17 +6,21 @@ namespace ArenaStrike.Engine;
 public abstract class Wait
 {
     /// <summary>Resume once <paramref name="seconds"/> of scaled time have passed.</summary>
-    public static Wait Seconds(float seconds) => new ScaledSeconds(seconds);
+    public static SecondsWait Seconds(float seconds) => new(seconds);
 
     /// <summary>Resume at the end of this frame (step 9), after drawing data is final.</summary>
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
 
-    internal sealed class ScaledSeconds(float seconds) : Wait
-    {
-        public float Duration { get; } = seconds;
-    }
-
     internal sealed class EndOfFrameWait : Wait;
+}
+
+/// <summary>
+/// A wait of scaled seconds. The length is read when a step yields it, so one wait can be kept, given a
+/// new <see cref="Duration"/> and yielded again without allocating.
+/// </summary>
+public sealed class SecondsWait(float seconds) : Wait
+{
+    public float Duration { get; set; } = seconds;
 }
 
 /// <summary>
@@ -27,12 +31,17 @@ public sealed class Routine
 {
     internal enum Waiting { NextFrame, Until, Other, EndOfFrame }
 
-    internal readonly Behaviour Owner;
-    internal readonly IEnumerator Steps;
+    internal Behaviour Owner;
+    internal IEnumerator Steps;
     internal Waiting Kind;
     internal double Until;
     internal Routine? Other;
     internal long ResumeFrame;
+
+    // Place in the runner's order of all waiting routines (see RoutineRunner).
+    internal Routine? Prev, Next;
+    internal long Label;
+    internal bool Linked;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
@@ -44,6 +53,16 @@ public sealed class Routine
 
     /// <summary>Ends the routine before its next step.</summary>
     public void Stop() => IsDone = true;
+
+    /// <summary>A finished routine the runner no longer holds can be started again with other steps.</summary>
+    internal bool CanReuse(Behaviour owner) => IsDone && !Linked && ReferenceEquals(Owner, owner);
+
+    internal void Reuse(IEnumerator steps)
+    {
+        Steps = steps;
+        Other = null;
+        IsDone = false;
+    }
 }
 
 /// <summary>The routines of one behaviour.</summary>
@@ -54,7 +73,7 @@ internal sealed class RoutineSet
     public void Add(Routine r)
     {
         for (var i = _items.Count - 1; i >= 0; i--)
-            if (_items[i].IsDone) _items.RemoveAt(i);
+            if (_items[i].IsDone || ReferenceEquals(_items[i], r)) _items.RemoveAt(i);
         _items.Add(r);
     }
 

@@ -6,12 +6,32 @@ namespace ArenaStrike.Engine;
 /// Advances routines: at step 7 every routine whose wait is over (next frame, scaled seconds, another
 /// routine finished) takes one step; at step 9 those waiting for the end of the frame do. A routine
 /// started during a pass takes its next step in a later pass. Waiting costs no allocation.
+/// <para>
+/// Routines waiting on time sit in a heap by due time and cost nothing per frame until due; those waiting
+/// for the next frame, for another routine or for the end of the frame are kept in lists. Within a pass the
+/// due routines step in one fixed order of all waiting routines: a routine started outside a pass comes
+/// last, one started during a pass comes just before the routine whose step started it. That order is a
+/// linked list with increasing labels, so the due routines of a pass can be merged by label.
+/// </para>
+/// Main thread only.
 /// </summary>
 internal sealed class RoutineRunner
 {
+    private const long Spacing = 1L << 20;
+
     private readonly Runtime _runtime;
-    private List<Routine> _active = new();
-    private List<Routine> _next = new();
+    private List<Routine> _polled = new();
+    private List<Routine> _polledSpare = new();
+    private List<Routine> _endOfFrame = new();
+    private List<Routine> _endOfFrameSpare = new();
+    private readonly List<Routine> _timeDue = new();
+    private Routine[] _heap = new Routine[64];
+    private int _heapCount;
+    private int _heapCountAfterSweep;
+    private Routine? _head, _tail;
+    private Routine? _stepping;
+
+    private static readonly Comparison<Routine> ByLabel = (a, b) => a.Label.CompareTo(b.Label);
 
     public RoutineRunner(Runtime runtime) => _runtime = runtime;
 
@@ -19,38 +39,91 @@ internal sealed class RoutineRunner
     public void Begin(Routine r)
     {
         Step(r);
-        if (!r.IsDone) _active.Add(r);
+        if (r.IsDone) return;
+        Link(r);
+        Place(r);
     }
 
-    public void RunDue() => Run(endOfFrame: false);
-
-    public void RunEndOfFrame() => Run(endOfFrame: true);
-
-    private void Run(bool endOfFrame)
+    /// <summary>Step 7: routines waiting for the next frame, a time or another routine.</summary>
+    public void RunDue()
     {
         var now = _runtime.Clock.DueBy;
         var frame = _runtime.Clock.FrameCount;
-        var list = _active;
-        _active = _next;
-        for (var i = 0; i < list.Count; i++)
+        _timeDue.Clear();
+        while (_heapCount > 0 && _heap[0].Until <= now) _timeDue.Add(PopHeap());
+        if (_timeDue.Count > 1) _timeDue.Sort(ByLabel);
+
+        var polled = _polled;
+        _polled = _polledSpare;
+        SortIfNeeded(polled);
+        int i = 0, j = 0;
+        while (i < polled.Count || j < _timeDue.Count)
         {
-            var r = list[i];
-            if (!r.IsDone && r.Owner.IsMissing) r.IsDone = true;
-            if (r.IsDone) continue;
-            if (IsDue(r, endOfFrame, now, frame)) Step(r);
-            if (!r.IsDone) _active.Add(r);
+            Routine r;
+            if (j == _timeDue.Count || (i < polled.Count && polled[i].Label < _timeDue[j].Label))
+            {
+                r = polled[i++];
+                if (Ended(r)) continue;
+                var due = r.Kind == Routine.Waiting.NextFrame ? frame >= r.ResumeFrame : r.Other!.IsDone;
+                if (!due)
+                {
+                    _polled.Add(r);
+                    continue;
+                }
+            }
+            else
+            {
+                r = _timeDue[j++];
+                if (Ended(r)) continue;
+            }
+            Run(r);
         }
-        list.Clear();
-        _next = list;
+        polled.Clear();
+        _polledSpare = polled;
+        _timeDue.Clear();
+        if (_heapCount > 64 && _heapCount > 2 * _heapCountAfterSweep) SweepHeap();
     }
 
-    private static bool IsDue(Routine r, bool endOfFrame, double now, long frame) => r.Kind switch
+    /// <summary>Step 9: routines waiting for the end of the frame.</summary>
+    public void RunEndOfFrame()
     {
-        Routine.Waiting.EndOfFrame => endOfFrame,
-        Routine.Waiting.NextFrame => !endOfFrame && frame >= r.ResumeFrame,
-        Routine.Waiting.Until => !endOfFrame && now >= r.Until,
-        _ => !endOfFrame && r.Other!.IsDone,
-    };
+        var list = _endOfFrame;
+        _endOfFrame = _endOfFrameSpare;
+        SortIfNeeded(list);
+        foreach (var r in list)
+            if (!Ended(r)) Run(r);
+        list.Clear();
+        _endOfFrameSpare = list;
+    }
+
+    /// <summary>True (and the routine leaves the order) when it was stopped or its owner is gone.</summary>
+    private bool Ended(Routine r)
+    {
+        if (!r.IsDone && r.Owner.IsMissing) r.IsDone = true;
+        if (!r.IsDone) return false;
+        Unlink(r);
+        return true;
+    }
+
+    private void Run(Routine r)
+    {
+        var outer = _stepping;
+        _stepping = r;
+        Step(r);
+        _stepping = outer;
+        if (r.IsDone) Unlink(r);
+        else Place(r);
+    }
+
+    private void Place(Routine r)
+    {
+        switch (r.Kind)
+        {
+            case Routine.Waiting.Until: PushHeap(r); break;
+            case Routine.Waiting.EndOfFrame: _endOfFrame.Add(r); break;
+            default: _polled.Add(r); break;
+        }
+    }
 
     private void Step(Routine r)
     {
@@ -64,7 +137,7 @@ internal sealed class RoutineRunner
         if (!more || r.IsDone) { r.IsDone = true; return; }
         switch (r.Steps.Current)
         {
-            case Wait.ScaledSeconds s:
+            case SecondsWait s:
                 r.Kind = Routine.Waiting.Until;
                 r.Until = _runtime.Clock.Exact + s.Duration;
                 break;
@@ -84,5 +157,119 @@ internal sealed class RoutineRunner
                 r.ResumeFrame = _runtime.Clock.FrameCount + 1;
                 break;
         }
+    }
+
+    // ---- the order of all waiting routines ------------------------------------------------------
+
+    /// <summary>At the end, or (during a pass) just before the routine whose step started this one.</summary>
+    private void Link(Routine r)
+    {
+        var before = _stepping is { Linked: true } s ? s : null;
+        if (before == null)
+        {
+            r.Prev = _tail;
+            r.Next = null;
+            r.Label = _tail == null ? 0 : _tail.Label + Spacing;
+            if (_tail != null) _tail.Next = r; else _head = r;
+            _tail = r;
+        }
+        else
+        {
+            var low = before.Prev?.Label ?? before.Label - Spacing;
+            if (before.Label - low < 2)
+            {
+                Relabel();
+                low = before.Prev?.Label ?? before.Label - Spacing;
+            }
+            r.Label = low + (before.Label - low) / 2;
+            r.Prev = before.Prev;
+            r.Next = before;
+            if (before.Prev != null) before.Prev.Next = r; else _head = r;
+            before.Prev = r;
+        }
+        r.Linked = true;
+    }
+
+    private void Unlink(Routine r)
+    {
+        if (!r.Linked) return;
+        if (r.Prev != null) r.Prev.Next = r.Next; else _head = r.Next;
+        if (r.Next != null) r.Next.Prev = r.Prev; else _tail = r.Prev;
+        r.Prev = r.Next = null;
+        r.Linked = false;
+    }
+
+    /// <summary>Spreads the labels out again; the order, and so every sorted list, stays as it was.</summary>
+    private void Relabel()
+    {
+        long label = 0;
+        for (var r = _head; r != null; r = r.Next, label += Spacing) r.Label = label;
+    }
+
+    private static void SortIfNeeded(List<Routine> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].Label <= list[i].Label) continue;
+            list.Sort(ByLabel);
+            return;
+        }
+    }
+
+    // ---- the heap of timed waits, earliest first ---------------------------------------------------
+
+    private static bool Before(Routine a, Routine b) => a.Until < b.Until || (a.Until == b.Until && a.Label < b.Label);
+
+    private void PushHeap(Routine r)
+    {
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var parent = (i - 1) / 2;
+            if (!Before(r, _heap[parent])) break;
+            _heap[i] = _heap[parent];
+            i = parent;
+        }
+        _heap[i] = r;
+    }
+
+    private Routine PopHeap()
+    {
+        var top = _heap[0];
+        var last = _heap[--_heapCount];
+        _heap[_heapCount] = null!;
+        if (_heapCount > 0) SiftDown(0, last);
+        return top;
+    }
+
+    private void SiftDown(int i, Routine r)
+    {
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
+            if (!Before(_heap[child], r)) break;
+            _heap[i] = _heap[child];
+            i = child;
+        }
+        _heap[i] = r;
+    }
+
+    /// <summary>Drops stopped routines and those of destroyed owners, so long waits do not keep them alive.</summary>
+    private void SweepHeap()
+    {
+        var live = 0;
+        for (var i = 0; i < _heapCount; i++)
+        {
+            var r = _heap[i];
+            if (Ended(r)) continue;
+            _heap[live++] = r;
+        }
+        Array.Clear(_heap, live, _heapCount - live);
+        _heapCount = live;
+        for (var i = live / 2 - 1; i >= 0; i--) SiftDown(i, _heap[i]);
+        _heapCountAfterSweep = live;
     }
 }

@@ -18,7 +18,14 @@ namespace ArenaStrike.Game.Actors;
 /// from this object's position to the target's position first meets a collider on the target object.
 /// </para>
 /// Main thread only: the decision runs in the per-frame update, searches, waypoint waits and the attack
-/// cadence run as routines of this component, which end with its object.
+/// cadence run as routines of this component, which end with its object. While <see cref="on"/> is false
+/// those routines stand still too: a search neither moves nor looks, a waypoint wait that ends holds the
+/// route, the attack cadence gives no ticks.
+/// <para>
+/// The moves of one frame's decision (vertical control and the chosen move) are added up and made as one
+/// capsule move at its end; a search makes its own move in its step. Searches and waypoint waits reuse one
+/// routine object and one set of steps each, so starting them allocates nothing.
+/// </para>
 /// </summary>
 public sealed class AdvanceAI : Behaviour
 {
@@ -125,12 +132,26 @@ public sealed class AdvanceAI : Behaviour
     private bool smoothAttackRangeBuffer;
     private Wait? attackWait;
     private float attackWaitSeconds;
+    private Vector3 pendingMove;
+    private SearchSteps? searchSteps;
+    private PauseSteps? pauseSteps;
+    private Routine? searchRoutine;
+    private Routine? pauseRoutine;
 
     protected override void OnStart() => StartRoutine(Initialize());
 
     protected override void OnUpdate()
     {
-        if (on && initialGo) AIFunctionality();
+        if (!on || !initialGo) return;
+        AIFunctionality();
+        MakePendingMove();
+    }
+
+    /// <summary>The frame's one capsule move: everything the decision asked for since the last one.</summary>
+    private void MakePendingMove()
+    {
+        characterController!.Move(pendingMove);
+        pendingMove = Vector3.Zero;
     }
 
     /// <summary>
@@ -176,7 +197,7 @@ public sealed class AdvanceAI : Behaviour
         if (playerHasBeenSeen && !targetIsOutOfSight && go)
         {
             lostPlayerTimer = Time.Now + huntingTimer;
-            StartRoutine(HuntDownTarget(lastVisTargetPos));
+            searchRoutine = StartRoutine(HuntDownTarget(lastVisTargetPos), searchRoutine);
         }
         else if (useWaypoints) Patrol();
         // While a search runs or the target is off the leash, an enemy without a route stands still.
@@ -272,7 +293,7 @@ public sealed class AdvanceAI : Behaviour
     /// Turns toward the horizontal part of <paramref name="direction"/> and moves for one frame, advancing
     /// only as far as the enemy already faces that way: facing away, it turns on the spot. Walking enemies
     /// also fall at the fixed gravity speed. A direction with no horizontal part turns nothing and gives
-    /// no horizontal motion (the current orientation is kept).
+    /// no horizontal motion (the current orientation is kept). The move joins the frame's pending move.
     /// </summary>
     private void MoveTowards(Vector3 direction)
     {
@@ -288,7 +309,7 @@ public sealed class AdvanceAI : Behaviour
         var k = hasHeading ? Maths.Clamp01(Vector3.Dot(f, Vector3.Normalize(h))) : 0f;
         var motion = f * speed * k;
         if (!canFly && floatHeight <= 0) motion.Y -= gravity;
-        characterController!.Move(motion * Time.Delta);
+        pendingMove += motion * Time.Delta;
     }
 
     /// <summary>
@@ -327,7 +348,7 @@ public sealed class AdvanceAI : Behaviour
         else
         {
             pauseWpControl = true;
-            StartRoutine(WaypointPause());
+            pauseRoutine = StartRoutine(WaypointPause(), pauseRoutine);
         }
     }
 
@@ -365,36 +386,101 @@ public sealed class AdvanceAI : Behaviour
     }
 
     /// <summary>The wait at a reached waypoint; the route advances when it ends.</summary>
-    private IEnumerator WaypointPause()
-    {
-        yield return Wait.Seconds(Random.Range(pauseMin, pauseMax));
-        NewPath();
-        pauseWpControl = false;
-    }
+    private IEnumerator WaypointPause() => (pauseSteps ??= new PauseSteps(this)).Begin();
 
     /// <summary>
     /// The search: moves toward <paramref name="position"/> once per frame until sight is regained or the
     /// search time is over, which also forgets that the target was seen. The first move happens at once.
     /// </summary>
-    private IEnumerator HuntDownTarget(Vector3 position)
+    private IEnumerator HuntDownTarget(Vector3 position) => (searchSteps ??= new SearchSteps(this)).Begin(position);
+
+    /// <summary>One step of the search; false when it has ended.</summary>
+    private bool SearchStep(Vector3 position, bool first)
     {
-        targetIsOutOfSight = true;
-        while (targetIsOutOfSight)
+        if (first) targetIsOutOfSight = true;
+        if (!targetIsOutOfSight) return false;
+        if (!on) return true;
+        MoveTowards(position - Transform.Position);
+        MakePendingMove();
+        if (TargetIsInSight())
         {
-            MoveTowards(position - Transform.Position);
-            if (TargetIsInSight())
-            {
-                targetIsOutOfSight = false;
-                yield break;
-            }
-            if (Time.Now > lostPlayerTimer)
-            {
-                targetIsOutOfSight = false;
-                playerHasBeenSeen = false;
-                yield break;
-            }
-            yield return null;
+            targetIsOutOfSight = false;
+            return false;
         }
+        if (Time.Now > lostPlayerTimer)
+        {
+            targetIsOutOfSight = false;
+            playerHasBeenSeen = false;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The length of one waypoint wait, drawn at random between the pause bounds.</summary>
+    private float PauseLength() => Random.Range(pauseMin, pauseMax);
+
+    /// <summary>The end of a waypoint wait, once it is on: false when the route has advanced.</summary>
+    private bool PauseEnded()
+    {
+        if (!on) return true;
+        NewPath();
+        pauseWpControl = false;
+        return false;
+    }
+
+    /// <summary>The steps of <see cref="HuntDownTarget"/>, made once and begun again for every search.</summary>
+    private sealed class SearchSteps(AdvanceAI ai) : IEnumerator
+    {
+        private Vector3 position;
+        private bool begun;
+
+        public object? Current => null;
+
+        public SearchSteps Begin(Vector3 at)
+        {
+            position = at;
+            begun = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var first = !begun;
+            begun = true;
+            return ai.SearchStep(position, first);
+        }
+
+        public void Reset() => begun = false;
+    }
+
+    /// <summary>The steps of <see cref="WaypointPause"/>: one random wait, kept and given a new length for every pause.</summary>
+    private sealed class PauseSteps(AdvanceAI ai) : IEnumerator
+    {
+        private readonly SecondsWait wait = Wait.Seconds(0);
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public PauseSteps Begin()
+        {
+            waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                wait.Duration = ai.PauseLength();
+                Current = wait;
+                return true;
+            }
+            Current = null;
+            return ai.PauseEnded();
+        }
+
+        public void Reset() => waited = false;
     }
 
     /// <summary>
@@ -407,6 +493,11 @@ public sealed class AdvanceAI : Behaviour
         enemyIsAttacking = true;
         while (enemyCanAttack)
         {
+            if (!on)
+            {
+                yield return null;
+                continue;
+            }
             lastShotFired = Time.Now;
             yield return AttackWait();
         }
@@ -427,7 +518,7 @@ public sealed class AdvanceAI : Behaviour
     /// Vertical control, one call per frame: a vertical speed from a downward ground ray (every frame, or
     /// every <see cref="estRayTimer"/> seconds with <see cref="estimateElevation"/>), applied for the frame.
     /// Hover mode (<see cref="floatHeight"/> above 0, no <see cref="canFly"/>) falls fast where the ground is
-    /// out of reach; free mode corrects slowly either way.
+    /// out of reach; free mode corrects slowly either way. The vertical move joins the frame's pending move.
     /// </summary>
     private void MonitorGravity()
     {
@@ -481,6 +572,6 @@ public sealed class AdvanceAI : Behaviour
         }
 
         if (estimateElevation && estHeight < 0) return;
-        characterController!.Move(new Vector3(0, v, 0) * dt);
+        pendingMove.Y += v * dt;
     }
 }

@@ -559,6 +559,67 @@ public class AdvanceAITests
         else Assert.Equal(Vector3.Zero, steps[168]); // wandering again: the call that picks a direction
     }
 
+    // ---- master switch ----------------------------------------------------------------------------
+
+    [Fact]
+    public void While_off_a_running_search_and_the_attack_cadence_stand_still_and_go_on_when_back_on()
+    {
+        // Attacking from frame 1 (ticks every 0.5 s), then the target hides behind a wall: the search starts.
+        var arena = Flying(new Vector3(0, 2, 5), frame: 0.03f);
+        arena.Walls.Add((new Vector3(0, 2, 20), new Vector3(40, 10, 1)));
+        arena.Start(ai =>
+        {
+            AiArena.FlyingLevel(ai);
+            ai.walkSpeed = 1;
+            ai.huntingTimer = 2;
+        });
+        arena.Run(20);
+        arena.MoveHero(new Vector3(0, 2, 30));
+        arena.Step();
+        Assert.True(arena.Ai.targetIsOutOfSight);
+        var at = arena.Position;
+        var tick = arena.Ai.lastShotFired;
+
+        arena.Ai.on = false;
+        arena.Run(100); // 3 s: longer than the search and many attack intervals
+
+        Assert.Equal(at, arena.Position);
+        Assert.Equal(tick, arena.Ai.lastShotFired);
+        Assert.True(arena.Ai.targetIsOutOfSight);
+
+        arena.Ai.on = true;
+        arena.Step();
+        Assert.True(arena.Position.Z > at.Z + Tolerance); // the search moves again, and ends at once: its time is over
+        Assert.False(arena.Ai.targetIsOutOfSight);
+    }
+
+    [Fact]
+    public void While_off_a_waypoint_wait_that_ends_holds_the_route_until_back_on()
+    {
+        var arena = new AiArena { EnemyAt = new Vector3(0, 2, 0) };
+        arena.WaypointsAt.Add(new Vector3(1, 2, 0));
+        arena.WaypointsAt.Add(new Vector3(-5, 2, 0));
+        arena.Start(ai =>
+        {
+            AiArena.FlyingLevel(ai);
+            ai.requireTarget = false;
+            ai.pauseAtWaypoints = true;
+            ai.pauseMin = ai.pauseMax = 0.2f;
+        });
+        arena.Run(3); // the first waypoint is within reach at once: the wait begins
+        arena.Ai.on = false;
+        var at = arena.Position;
+
+        arena.Run(50);
+        Assert.Equal(at, arena.Position);
+
+        arena.Ai.on = true;
+        arena.Step(); // the held wait ends in this frame's routines, after the route step it still blocked
+        Assert.Equal(at, arena.Position);
+        arena.Run(30);
+        Assert.True(arena.Position.X < at.X - 1);
+    }
+
     // ---- vertical control -------------------------------------------------------------------------
 
     [Theory]
