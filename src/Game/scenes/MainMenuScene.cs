@@ -138,6 +138,10 @@ public static class MainMenuScene
         return (tap, creditsSwitch, settingsSwitch);
     }
 
+    /// <summary>The back key (Escape; the gamepad's Start) presses <paramref name="back"/> while it shows uncovered.</summary>
+    internal static void BackKey(UiButton back) =>
+        back.Object.Add<ButtonShortcut>(s => { s.Button = back; s.Key = Key.Escape; });
+
     /// <summary>The settings panel over the main panel: opened by `SettingsButton`, closed by its back button (or the back key).</summary>
     private static void BuildSettingsPanel(UiKit ui, ObjectSwitch opener, Transform canvas)
     {
@@ -196,7 +200,7 @@ public static class MainMenuScene
         var store = Panel(ui, "HeroPanel", canvas, active: false);
         menu.store = store;
         var s = store.Transform;
-        ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        BackKey(ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
         ui.Text("HeroTitle", s, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
         var name = ui.Text("HeroName", s, 240, 98, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
         var role = ui.Text("HeroRole", s, 240, 146, 800, 32, "", 24, TextAlign.Center, UiPalette.Muted);
@@ -247,7 +251,7 @@ public static class MainMenuScene
         var l = levels.Transform;
         ui.Image("LevelShade", l, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
         ui.Card("LevelCard", l, 200, 160, 880, 410);
-        ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        BackKey(ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
         ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
 
