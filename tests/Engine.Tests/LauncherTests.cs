@@ -135,7 +135,7 @@ public class LauncherTests
         var lines = File.ReadAllLines(dir.File("run.log"));
         Assert.EndsWith($": data folder {dir.File("data")}, log {Path.Combine(dir.File("data"), SessionLog.FileName)} and {dir.File("run.log")}", lines[0]);
         Assert.Equal([
-            $"settings file {Path.Combine(dir.File("data"), PlayerSettings.FileName)}: there is none yet; using the defaults",
+            $"warning: settings file {Path.Combine(dir.File("data"), PlayerSettings.FileName)}: there is none yet; using the defaults for what is missing",
             "warning: script line 1: screenshot shot.png skipped: there is no window"], lines[1..]);
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.json")));
     }

@@ -67,17 +67,17 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData(null, 0)]
-    [InlineData("", 1)]
-    [InlineData("[1, 2]", 1)]
-    [InlineData("\u0001\u0002 not json", 1)]
-    public void A_missing_or_unreadable_file_gives_the_defaults_and_only_an_unreadable_one_warns(string? text, int warnings)
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0001\u0002 not json")]
+    public void A_missing_or_unreadable_file_gives_the_defaults_and_one_warning(string? text)
     {
         var (h, dir) = Loaded(text);
         using var _ = dir;
 
         Assert.Equal(PlayerSettings.Default, h.Runtime.Settings.Current);
-        Assert.Equal(warnings, h.Warnings.Count);
+        Assert.Single(h.Warnings);
     }
 
     [Fact]

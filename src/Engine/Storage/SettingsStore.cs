@@ -32,9 +32,9 @@ public sealed class SettingsStore
     public string? FilePath { get; private set; }
 
     /// <summary>
-    /// Reads <c>settings.json</c> in <paramref name="folder"/> and applies it. A missing file (as on a first run) gives
-    /// the defaults with one info line; a file with anything wrong in it is one warning: each good member is kept,
-    /// each bad one falls back to its default, and the file is left as it is until the next change writes it whole.
+    /// Reads <c>settings.json</c> in <paramref name="folder"/> and applies it. A missing file, or one with anything
+    /// wrong in it, is one warning; each good member is kept, each bad one falls back to its default, and the
+    /// file is left as it is until the next change writes it whole.
     /// </summary>
     public void Load(string folder)
     {
@@ -42,12 +42,7 @@ public sealed class SettingsStore
         PlayerSettings.ReadResult read;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                _log.Info($"settings file {FilePath}: there is none yet; using the defaults");
-                read = new(PlayerSettings.Default, null);
-            }
-            else read = PlayerSettings.Read(File.ReadAllBytes(FilePath));
+            read = File.Exists(FilePath) ? PlayerSettings.Read(File.ReadAllBytes(FilePath)) : new(PlayerSettings.Default, "there is none yet");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
