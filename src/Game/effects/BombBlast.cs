@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Effects;
 /// <summary>
 /// What a bomb's explosion object does when it is switched on: it copies <see cref="Burst"/> (flash, fire,
 /// smoke, shock ring, scorch and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
-/// the effect outlives the bomb; the sound is as loud as the camera is near. The hero, when within
+/// the effect outlives the bomb; the sound is as loud as the camera is near, and never quieter than a far boom. The hero, when within
 /// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
 /// <see cref="MaxDamage"/> at the centre, falling off with the square of the distance to nothing at the edge.
 /// Enemies are not hurt: the bombs are the arena's hazard to the hero, and the fight stays the player's.
@@ -17,8 +17,11 @@ public sealed class BombBlast : Behaviour
 {
     public const float BurstLife = 2.6f;
 
-    /// <summary>Beyond this distance from the camera a blast is not heard.</summary>
+    /// <summary>Within this distance from the camera a blast is louder the nearer it is.</summary>
     public const float HearingRange = 140f;
+
+    /// <summary>How loud a blast anywhere else in the arena still is: a far boom on the horizon, so an air raid is heard wherever its bombs fall.</summary>
+    public const float DistantLoudness = 0.1f;
 
     public SceneObject? Burst;
     public float Radius = 6f;
@@ -52,8 +55,7 @@ public sealed class BombBlast : Behaviour
 
     private void Sound(SceneObject burst, Vector3 at)
     {
-        var loudness = Earshot.Loudness(World, at, HearingRange);
-        if (loudness <= 0.001f) return;
+        var loudness = MathF.Max(DistantLoudness, Earshot.Loudness(World, at, HearingRange));
         var components = burst.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -22,7 +22,7 @@ public sealed class BombFuse : Behaviour
     public const float WhistleBelow = 60f;
 
     /// <summary>Beyond this distance from the camera the whistle is not heard.</summary>
-    public const float WhistleRange = 60f;
+    public const float WhistleRange = 110f;
 
     public ShapeRenderer? Light;
     public Transform? Trail;

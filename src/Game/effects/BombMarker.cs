@@ -16,14 +16,21 @@ public sealed class BombMarker : Behaviour
 
     public const float CastInterval = 0.1f;
 
-    public Transform? Disc;
+    public const float BeamHeight = 18f, BeamWidth = 1f;
 
-    private ShapeRenderer? _shape;
+    public Transform? Disc;
+    public Transform? Beam;
+
+    private ShapeRenderer? _shape, _beam;
     private bool _below;
     private Vector3 _surface;
     private float _nextCast = float.NegativeInfinity;
 
-    protected override void OnWake() => _shape = Disc?.Object.Get<ShapeRenderer>();
+    protected override void OnWake()
+    {
+        _shape = Disc?.Object.Get<ShapeRenderer>();
+        _beam = Beam?.Object.Get<ShapeRenderer>();
+    }
 
     protected override void OnAfterUpdate()
     {
@@ -36,6 +43,7 @@ public sealed class BombMarker : Behaviour
             _surface = hit.Point;
         }
         if (_below != Disc!.Object.ActiveSelf) Disc.Object.SetActive(_below);
+        if (Beam != null && _below != Beam.Object.ActiveSelf) Beam.Object.SetActive(_below);
         if (!_below) return;
         var near = 1f - Maths.Clamp01((from.Y - _surface.Y) / WarningHeight);
         var size = 1.5f + 3f * near * near;
@@ -43,5 +51,9 @@ public sealed class BombMarker : Behaviour
         Disc.Rotation = Quaternion.Identity;
         Disc.LocalScale = new Vector3(size, 0.02f, size);
         if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.3f + 0.45f * near);
+        if (Beam == null) return;
+        Beam.Position = new Vector3(from.X, _surface.Y + BeamHeight / 2f, from.Z);
+        Beam.Rotation = Quaternion.Identity;
+        if (_beam != null) _beam.Material.Color = _beam.Material.Color.WithAlpha(0.32f * (1f - near * near));
     }
 }

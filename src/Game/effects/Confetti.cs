@@ -4,16 +4,19 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Effects;
 
 /// <summary>
-/// A small celebration on the level-clear panel: once <see cref="GameManager.LevelCleared"/> is first seen, the
-/// pieces burst up from <see cref="Origin"/> (reference-UI units from the top left), tumble and fall away over <see cref="Lifetime"/> seconds, then hide. The pieces
-/// are the panel's own images, made by the scene; nothing is created here. Unscaled time.
+/// A small celebration round the level-clear card: once <see cref="GameManager.LevelCleared"/> is first seen, half
+/// the pieces burst up and out from <see cref="LeftOrigin"/> and half from <see cref="RightOrigin"/> (reference-UI
+/// units from the top left, just outside the card's sides), tumble and fall away over <see cref="Lifetime"/>
+/// seconds, then hide. Each piece only ever moves away from the card (the left fan leftward, the right fan
+/// rightward), so none crosses the card's figures. The pieces are the panel's own images, made by the scene;
+/// nothing is created here. Unscaled time.
 /// </summary>
 public sealed class Confetti : Behaviour
 {
     public UiImage[] Pieces = [];
 
-    /// <summary>Where the burst starts, in reference-UI units.</summary>
-    public Vector2 Origin;
+    /// <summary>Where the two fans start, in reference-UI units: a piece's top-left corner outside the card's left and right edges.</summary>
+    public Vector2 LeftOrigin, RightOrigin;
 
     public float Lifetime = 2.2f;
 
@@ -62,12 +65,17 @@ public sealed class Confetti : Behaviour
     private void Launch()
     {
         _age = 0f;
+        var half = (Pieces.Length + 1) / 2;
         for (var i = 0; i < Pieces.Length; i++)
         {
-            var angle = (-90f + (i / (float)Math.Max(1, Pieces.Length - 1) - 0.5f) * 150f) * Maths.Deg2Rad;
-            var speed = 520f + (i * 97 % 260);
-            _velocity[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            _position[i] = Origin;
+            var left = i < half;
+            var k = left ? i : i - half;
+            var count = left ? half : Pieces.Length - half;
+            // from steeply up (15° off the vertical) to 70° off it, always away from the card
+            var tilt = (15f + 55f * k / Math.Max(1, count - 1)) * Maths.Deg2Rad;
+            var speed = 420f + (i * 97 % 240);
+            _velocity[i] = new Vector2(left ? -MathF.Sin(tilt) : MathF.Sin(tilt), -MathF.Cos(tilt)) * speed;
+            _position[i] = left ? LeftOrigin : RightOrigin;
             Pieces[i].Object.SetActive(true);
         }
     }

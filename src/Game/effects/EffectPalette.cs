@@ -12,6 +12,7 @@ internal static class EffectPalette
     public static readonly Color Trail = Color.FromHex(0xD9D4CC, 0.45f);
     public static readonly Color Marker = Color.FromHex(0xD62828, 0.3f);
     public static readonly Color MarkerCore = Color.FromHex(0xFF6B35, 0.6f);
+    public static readonly Color MarkerBeam = Color.FromHex(0xFF3B30, 0.32f);
 
     public static readonly Color Flash = Color.FromHex(0xFFF1B0, 0.85f);
     public static readonly Color Fireball = Color.FromHex(0xFF6A1A, 0.95f);

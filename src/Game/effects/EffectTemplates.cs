@@ -48,6 +48,8 @@ public sealed class EffectTemplates
         var trail = ModelParts.Add(t, "Trail", Shape.Cylinder, EffectPalette.Trail, new Vector3(0, 0.5f, 0), new Vector3(0.16f, 0.01f, 0.16f), emission: 0.4f, shadow: false);
         var disc = ModelParts.Add(t, "LandingMarker", Shape.Cylinder, EffectPalette.Marker, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), emission: 0.35f, shadow: false);
         ModelParts.Add(disc.Transform, "MarkerCore", Shape.Cylinder, EffectPalette.MarkerCore, new Vector3(0, 1f, 0), new Vector3(0.35f, 1f, 0.35f), emission: 0.6f, shadow: false);
+        var beam = ModelParts.Add(t, "MarkerBeam", Shape.Cylinder, EffectPalette.MarkerBeam, Vector3.Zero,
+            new Vector3(BombMarker.BeamWidth, BombMarker.BeamHeight / 2f, BombMarker.BeamWidth), emission: 0.9f, shadow: false);
 
         var explosion = b.Object("Explosion", t);
         explosion.SetActive(false);
@@ -58,7 +60,7 @@ public sealed class EffectTemplates
         bomb.Add<TriggerExplosion>(x => { x.mytag = GroundTag; x.child = explosion; });
         bomb.Add<AudioSource>(s => { s.Clip = EffectSounds.BombWhistle; s.Volume = 0.7f; });
         bomb.Add<BombFuse>(f => { f.Light = light.Get<ShapeRenderer>(); f.Trail = trail.Transform; });
-        bomb.Add<BombMarker>(m => m.Disc = disc.Transform);
+        bomb.Add<BombMarker>(m => { m.Disc = disc.Transform; m.Beam = beam.Transform; });
         return bomb;
     }
 

@@ -19,6 +19,10 @@ internal static class DronePen
 
     public static bool In(int level) => level == 1;
 
+    /// <summary>True when a point (metres east and north of the hero's start) lies within <paramref name="margin"/> of the pen, in whichever level.</summary>
+    public static bool Covers(float east, float north, float margin) =>
+        MathF.Abs(east - East) < Half + margin && MathF.Abs(north - North) < Half + margin;
+
     public static void Build(SceneBuilder b, Transform content)
     {
         var pen = b.Object("DronePen", content).Transform;

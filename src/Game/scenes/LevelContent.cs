@@ -19,7 +19,7 @@ internal static class LevelContent
         plan.Cover(new CoverBuilder(b, cover.Transform));
         LevelHazards.Build(b, content.Transform, plan.Hazards ?? Hazards.None, effects);
         var look = LevelLooks.For(plan.Number);
-        LevelDressing.Build(b, content.Transform, look, seed: 4100 + plan.Number);
+        LevelDressing.Build(b, content.Transform, look, seed: 4100 + plan.Number, level: plan.Number);
         content.Add<ArenaAtmosphere>(a => { a.Look = look; a.Sun = arena.Sun; a.Sky = arena.Sky; a.Ground = arena.Ground; a.Pad = arena.Pad; });
         if (LevelRoads.Has(plan.Number)) RoadBuilder.Build(b, content.Transform, plan.Number);
         if (DronePen.In(plan.Number)) DronePen.Build(b, content.Transform);

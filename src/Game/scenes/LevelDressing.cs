@@ -6,35 +6,47 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// Dresses one level content after its look: painted lines round the pad the fight takes place on, props of
 /// the level's theme in rows along the sides and at the back of the fighting ground, lamps along the pad, and
-/// a far silhouette of hills or buildings. Everything is decoration without colliders, placed outside the
-/// ground the fight uses (x −30 … 30, z −12 … 70 of the hero's start), so that no lane or route is blocked.
+/// a far silhouette of hills or buildings. The props and lamps stand outside the ground the fight uses (x −30 … 30,
+/// z −12 … 70 of the hero's start), so that no lane or route is blocked, but still where a hero (and the enemies
+/// after it) can walk, so they are solid; the litter on the pad is flat or ankle-high and the far silhouette beyond
+/// reach of the fight, so both are drawn only. On a level with a road the lamps stand back from its verge; no prop stands on the road or in the drone pen.
 /// </summary>
 internal static class LevelDressing
 {
     private static readonly float PadWidth = LevelArena.PadSize.X, PadDepth = LevelArena.PadSize.Y, PadMiddle = LevelArena.PadCentre.Z - LevelArena.HeroStart.Z;
     private const float SideRow = 37f, BackRow = 78f;
 
+    /// <summary>Metres between a lamp and the outer edge of a road's kerb, so passing vehicles and a hero on the verge miss it.</summary>
+    public const float LampClearOfRoad = 5f;
+
+    /// <summary>How far east of the hero's start the east lamps stand: at the pad's edge, or clear of the road's verge where the level has one.</summary>
+    public static float EastLampRow(bool road) => road ? LevelRoads.East + LevelRoads.HalfWidth + LampClearOfRoad : PadWidth / 2f + 1.5f;
+
     private static Vector3 At(float x, float z) => LevelArena.HeroStart + new Vector3(x, 0, z);
 
-    public static void Build(SceneBuilder b, Transform content, ArenaLook look, int seed)
+    public static void Build(SceneBuilder b, Transform content, ArenaLook look, int seed, int level)
     {
+        var road = LevelRoads.Has(level);
         var holder = b.Object("Dressing", content);
         var kit = new PropKit(b, holder.Transform);
         var random = new System.Random(seed);
         Pad(kit, look);
         Litter(kit, look, random);
+        kit.Solid = true;
         for (var z = -8f; z <= 70f; z += 13f)
         {
-            Slot(kit, look, At(-SideRow - Range(random, 0, 5), z + Range(random, -2, 2)), random);
-            Slot(kit, look, At(SideRow + Range(random, 0, 5), z + Range(random, -2, 2)), random);
+            SlotClear(kit, look, level, -SideRow - Range(random, 0, 5), z + Range(random, -2, 2), random);
+            SlotClear(kit, look, level, SideRow + Range(random, 0, 5), z + Range(random, -2, 2), random);
         }
-        for (var x = -33f; x <= 33f; x += 11f) Slot(kit, look, At(x + Range(random, -2, 2), BackRow + Range(random, 0, 6)), random);
+        for (var x = -33f; x <= 33f; x += 11f) SlotClear(kit, look, level, x + Range(random, -2, 2), BackRow + Range(random, 0, 6), random);
         if (UsesLamps(look.Props))
             for (var z = 4f; z <= 64f; z += 30f)
             {
                 kit.Lamp(At(-PadWidth / 2f - 1.5f, z), look.LampsLit, yaw: 0f);
-                kit.Lamp(At(PadWidth / 2f + 1.5f, z), look.LampsLit, yaw: 180f);
+                // between the side row's props (every 13 m from −8), so none stands in a lamp
+                kit.Lamp(At(EastLampRow(road), road ? z + 7.5f : z), look.LampsLit, yaw: 180f);
             }
+        kit.Solid = false;
         Silhouette(kit, look, random);
     }
 
@@ -81,6 +93,14 @@ internal static class LevelDressing
                     break;
             }
         }
+    }
+
+    /// <summary>A prop at <paramref name="east"/>, <paramref name="north"/> of the hero's start, unless the level's road or drone pen is there.</summary>
+    private static void SlotClear(PropKit kit, ArenaLook look, int level, float east, float north, System.Random random)
+    {
+        if (LevelRoads.Has(level) && LevelRoads.Covers(east, north)) return;
+        if (DronePen.In(level) && DronePen.Covers(east, north, margin: 3.5f)) return;
+        Slot(kit, look, At(east, north), random);
     }
 
     /// <summary>One prop of the level's theme at <paramref name="foot"/>.</summary>

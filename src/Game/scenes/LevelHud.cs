@@ -5,12 +5,12 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
-/// enemies still standing, markers on the screen's edge toward deciding enemies out of view, the hero's health
+/// enemies still standing, on a level with bombs a warning of the air raid for its first seconds, markers on the screen's edge toward deciding enemies out of view, the hero's health
 /// bar and a reminder of the controls.
 /// </summary>
 internal static class LevelHud
 {
-    public static LevelHudParts Build(UiKit ui, Transform canvas, string[] titles)
+    public static LevelHudParts Build(UiKit ui, Transform canvas, string[] titles, bool[] bombs)
     {
         var play = LevelPanel.Build(ui, "PlayPanel", canvas);
         var p = play.Transform;
@@ -25,6 +25,11 @@ internal static class LevelHud
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
         var objective = ui.Text("ObjectiveText", p, 340, 86, 600, 30, "", 22, TextAlign.Center, UiPalette.Text);
         objective.Object.Add<MissionObjectiveText>();
+        var raid = ui.Layer("AirRaidHint", p);
+        raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
+        ui.Card("AirRaidCard", raid.Transform, 380, 122, 520, 40, UiPalette.Danger.WithAlpha(0.9f));
+        ui.Text("AirRaidText", raid.Transform, 380, 122, 520, 40, "AIR RAID! Red circles mark where bombs will land", 22, TextAlign.Center, Color.White, bold: true);
+        raid.Add<AirRaidHint>(h => h.Bombs = bombs);
 
         ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);
         ui.Image("EnemyIcon", p, 1030, 29, 36, 36, UiPalette.Gold, EnemyHealthBar.Diamond);

@@ -51,7 +51,7 @@ internal static class LevelPanels
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
-        Celebration(ui, card.Root, new Vector2(PanelCard.X + 140, 284)); // first, so the figures and buttons draw over it
+        Celebration(ui, card.Root, 150);
         Figures(ui, card, "Clear", 176, levels, forClear: true);
         Coin(ui, card.Root, "ClearCoin", PanelCard.X + 120, 264, 40);
         ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
@@ -106,13 +106,16 @@ internal static class LevelPanels
         ui.Text(name + "Mark", parent, x, y, size, size, "$", size * 0.66f, TextAlign.Center, UiPalette.TextDark, bold: true);
     }
 
-    private static void Celebration(UiKit ui, Transform parent, Vector2 origin)
+    /// <summary>Confetti bursting from both sides of the card at <paramref name="y"/>, flying outward so it never covers the card.</summary>
+    private static void Celebration(UiKit ui, Transform parent, float y)
     {
         Color[] colours = [UiPalette.Gold, UiPalette.Teal, UiPalette.Accent, UiPalette.Danger, Color.White];
+        var left = new Vector2(PanelCard.X - Confetti.PieceSize - 4f, y);
+        var right = new Vector2(PanelCard.X + PanelCard.Width + 4f, y);
         var pieces = new UiImage[28];
         for (var i = 0; i < pieces.Length; i++)
-            pieces[i] = ui.Image("Confetti", parent, origin.X, origin.Y, Confetti.PieceSize, Confetti.PieceSize * 0.6f, colours[i % colours.Length]);
-        parent.Object.Add<Confetti>(c => { c.Pieces = pieces; c.Origin = origin; });
+            pieces[i] = ui.Image("Confetti", parent, left.X, left.Y, Confetti.PieceSize, Confetti.PieceSize * 0.6f, colours[i % colours.Length]);
+        parent.Object.Add<Confetti>(c => { c.Pieces = pieces; c.LeftOrigin = left; c.RightOrigin = right; });
     }
 
     /// <summary>The revive offer: switched on and off as a whole; its close control starts hidden.</summary>

@@ -7,7 +7,11 @@ namespace ArenaStrike.Packages;
 /// Keeps its object (the main camera) behind and above the active hero — the active object tagged
 /// "Player" — looking at its head, easing after it. Pointer motion with the right button held, or a stick
 /// driving "Mouse X"/"Mouse Y", orbits the view. When a wall stands between the hero and the camera's
-/// place, the camera moves in in front of the wall at once and eases back out once the view is free.
+/// place, the camera moves in in front of the wall at once and eases back out once the view is free. A fixed
+/// solid (a pillar, a container; not a character or a moving body) within <see cref="ProbeRadius"/> of the
+/// camera's place, beside or above it, pulls the camera in past it quickly too, so that nothing fills the view
+/// from just beside the lens. Every probe aims at the resting place, never at where the camera is now, so the
+/// distance depends on the scene and the view's angles alone and cannot hunt.
 /// Runs after all updates, in unscaled time, so it still settles while the game is paused.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
@@ -34,6 +38,12 @@ public sealed class ThirdPersonCamera : Behaviour
     public float MinDistance { get; set; } = 1.2f;
 
     private const float WallMargin = 0.3f;
+
+    /// <summary>How far beside the camera's resting place (across the view; half as far above and below it) a fixed solid pulls it in.</summary>
+    public float ProbeRadius { get; set; } = 1.2f;
+
+    /// <summary>Seconds the camera takes to close most of the way in when a probe beside it (not the line of sight) meets a solid.</summary>
+    private const float ProbeEaseIn = 0.08f;
 
     /// <summary>Orbit angles in degrees: heading about the vertical, and tilt down toward the hero.</summary>
     public float Yaw { get; set; }
@@ -68,14 +78,48 @@ public sealed class ThirdPersonCamera : Behaviour
 
         var rotation = Maths.FromEuler(Pitch, Yaw, 0);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var reach = Distance + WallMargin;
         var free = Distance;
-        if (Runtime.Physics.Linecast(_focus, _focus + back * (Distance + WallMargin), out var hit))
+        if (Runtime.Physics.Linecast(_focus, _focus + back * reach, out var hit))
             free = MathF.Max(MinDistance, hit.Distance - WallMargin);
-        // In at once (never inside the wall), out gently.
-        _distance = free < _distance ? free : Maths.Lerp(_distance, free, 1f - MathF.Exp(-dt / 0.35f));
+        var beside = MathF.Min(free, FreeBeside(rotation, back, reach));
+        // In at once along the line of sight (never inside the wall), quickly for a solid beside the lens, out gently.
+        if (free < _distance) _distance = free;
+        if (beside < _distance) _distance = Maths.Lerp(_distance, beside, 1f - MathF.Exp(-dt / ProbeEaseIn));
+        else _distance = Maths.Lerp(_distance, beside, 1f - MathF.Exp(-dt / 0.35f));
 
         Place(rotation);
     }
+
+    /// <summary>
+    /// Distance behind the focus that keeps fixed solids clear of the lens: six lines from the focus to points
+    /// <see cref="ProbeRadius"/> and half of it right and left of the resting place, and half of it above and below it (the
+    /// ground under a low camera looking up is no obstacle); a line that meets a fixed
+    /// solid limits the distance to where it met it, measured along the view.
+    /// </summary>
+    private float FreeBeside(Quaternion rotation, Vector3 back, float reach)
+    {
+        var free = Distance;
+        var across = Vector3.Transform(Vector3.UnitX, rotation) * ProbeRadius;
+        var up = Vector3.Transform(Vector3.UnitY, rotation) * (ProbeRadius / 2f);
+        var rest = _focus + back * reach;
+        free = Probe(rest + across, reach, free);
+        free = Probe(rest - across, reach, free);
+        free = Probe(rest + across / 2f, reach, free);
+        free = Probe(rest - across / 2f, reach, free);
+        free = Probe(rest + up, reach, free);
+        return Probe(rest - up, reach, free);
+    }
+
+    private float Probe(Vector3 end, float reach, float free)
+    {
+        if (!Runtime.Physics.Linecast(_focus, end, out var hit) || Moves(hit.Collider)) return free;
+        var along = hit.Distance / Vector3.Distance(_focus, end) * reach;
+        return MathF.Min(free, MathF.Max(MinDistance, along - WallMargin));
+    }
+
+    /// <summary>Characters and moving bodies come and go beside the camera; only fixed scenery pulls it in from the side.</summary>
+    private static bool Moves(Collider? c) => c == null || c is CapsuleMover || c.Object.Get<RigidBody>() != null;
 
     private void Place(Quaternion rotation)
     {

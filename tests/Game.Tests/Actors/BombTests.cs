@@ -73,27 +73,31 @@ public class BombTests
     }
 
     [Fact]
-    public void A_falling_bomb_marks_the_ground_below_it_with_a_disc_that_grows_as_it_comes_down_and_vanishes_in_the_blast()
+    public void A_falling_bomb_marks_the_ground_below_it_with_a_growing_disc_and_a_column_of_light_that_vanish_in_the_blast()
     {
         var (arena, effects) = Scene(b => Slab(b, "Crate", new Vector3(3, 1.5f, -2), new Vector3(2, 1.5f, 2)));
         var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(3, spawner.DropHeight, -2), Quaternion.Identity);
         var disc = ModelParts.FindBelow(bomb.Transform, "LandingMarker")!;
+        var beam = ModelParts.FindBelow(bomb.Transform, "MarkerBeam")!;
         arena.Run(1);
         var first = disc.LossyScale.X;
 
         Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
+        Assert.Equal(new Vector3(3, 1.5f + BombMarker.BeamHeight / 2f, -2), beam.Position, new Vector3Comparer(0.06f)); // standing on the crate
         arena.RunFor(5.5f);
         Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
         Assert.True(disc.LossyScale.X > first * 1.5f, $"the disc grew from {first} only to {disc.LossyScale.X}");
 
         while (!Explosion(bomb).ActiveSelf && arena.Runtime.Clock.Now < 10f) arena.Run(1);
         Assert.False(disc.Object.ActiveInHierarchy);
+        Assert.False(beam.Object.ActiveInHierarchy);
         Assert.False(ModelParts.FindBelow(bomb.Transform, "Casing")!.Object.ActiveInHierarchy);
     }
 
     [Theory]
     [InlineData(10f, 1)]
-    [InlineData(90f, 0)]
+    [InlineData(90f, 1)]
+    [InlineData(150f, 0)]
     public void A_bomb_whistles_once_before_it_lands_when_the_camera_is_within_earshot(float cameraAway, int whistles)
     {
         var (arena, effects) = Scene(b =>

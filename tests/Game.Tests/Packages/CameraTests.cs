@@ -6,7 +6,7 @@ namespace ArenaStrike.Game.Tests.Packages;
 
 public class CameraTests
 {
-    private static Arena WithCamera(bool wallBehind) => new(b =>
+    private static Arena WithCamera(bool wallBehind, Vector3? pillar = null) => new(b =>
     {
         Arena.Floor(b);
         Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
@@ -14,6 +14,7 @@ public class CameraTests
         cam.Tag = "MainCamera";
         cam.Add<Camera>();
         cam.Add<ThirdPersonCamera>();
+        if (pillar is { } at) b.Object("Pillar", position: at).Add<BoxCollider>(c => c.Size = new Vector3(0.4f, 6f, 0.4f));
         if (!wallBehind) return;
         var wall = b.Object("Wall", position: new Vector3(0, 2, -3));
         wall.Add<BoxCollider>(c => c.Size = new Vector3(10, 4, 0.4f));
@@ -52,6 +53,26 @@ public class CameraTests
         {
             arena.Run(1);
             Assert.True(arena.Find("Camera").Transform.Position.Z > -2.8f, $"camera inside or behind the wall at frame {i}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]   // just beside the resting place: the lens would sit against it
+    [InlineData(-0.9f, true)]
+    [InlineData(3f, false)]    // well to the side: the view is not crowded
+    public void A_pillar_beside_the_cameras_place_pulls_it_in_past_the_pillar_and_it_then_holds_still(float across, bool pulledIn)
+    {
+        var arena = WithCamera(wallBehind: false, pillar: new Vector3(across, 3f, -5.6f));
+        arena.RunFor(1f);
+        var cam = arena.Find("Camera").Transform;
+        var settled = cam.Position;
+        var behind = -settled.Z;
+        if (pulledIn) Assert.True(behind < 5.3f, $"camera {behind:0.00} m behind the hero, beside the pillar at 5.6 m");
+        else Assert.True(behind > 5.9f, $"camera pulled in to {behind:0.00} m by a pillar {across} m to the side");
+        for (var i = 0; i < 30; i++)
+        {
+            arena.Run(1);
+            Assert.True(Vector3.Distance(settled, cam.Position) < 0.01f, $"camera moved from {settled} to {cam.Position} at frame {i}");
         }
     }
 
