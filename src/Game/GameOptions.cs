@@ -16,14 +16,14 @@ public sealed class GameOptions : IGameOptions
 
     public void Declare(OptionTable table)
     {
-        table.Value("--flavour", "NAME", "the store flavour that the desktop host reports", s =>
+        table.Value("--flavour", "NAME", "the store flavour that the desktop host reports (default Oppo)", s =>
         {
             Flavour = s;
             return null;
         });
         table.Value("--ads", "ready|none", "whether an advertisement is ever ready (default ready)", s =>
         {
-            if (s is not ("ready" or "none")) return "--ads takes ready or none";
+            if (s is not ("ready" or "none")) return RunOptions.Bad("--ads", "ready or none", s);
             AdsReady = s == "ready";
             return null;
         });

@@ -71,6 +71,17 @@ public class LauncherTests
         Assert.False(File.Exists(log));
     }
 
+    [Theory]
+    [InlineData("--frames", "ten", "--frames takes a whole number of frames, not \"ten\"")]
+    [InlineData("--fixed-step", "0", "--fixed-step takes seconds above 0 and at most 1, not \"0\"")]
+    [InlineData("--seed", "1.5", "--seed takes a whole number, not \"1.5\"")]
+    [InlineData("--quality", "3", "--quality takes 0, 1 or 2, not \"3\"")]
+    [InlineData("--window", "100x100", "--window takes WIDTHxHEIGHT from 320x180 to 16384x16384, not \"100x100\"")]
+    public void A_bad_value_is_named_in_its_error_line_beside_what_the_option_takes(string option, string value, string error)
+    {
+        Assert.Equal(error, RunOptions.Parse([option, value]).Error);
+    }
+
     [Fact]
     public void Window_and_quality_options_hold_for_this_run_and_are_not_remembered()
     {

@@ -56,19 +56,19 @@ public sealed class RunOptions
     {
         t.Switch("--help", "list the options and stop", () => HelpRequested = true);
         t.Switch("--headless", "no window, no audio: the same frames, nothing drawn", () => Headless = true);
-        t.Value("--frames", "N", "stop after N frames", s => Whole(s, out var n) && n >= 0 ? Set(() => Frames = n) : Bad("--frames", s));
+        t.Value("--frames", "N", "stop after N frames", s => Whole(s, out var n) && n >= 0 ? Set(() => Frames = n) : Bad("--frames", "a whole number of frames", s));
         t.Value("--fixed-step", "S", "every frame lasts S seconds (0 < S <= 1), frames run back to back",
-            s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 1 ? Set(() => FixedStep = v) : Bad("--fixed-step", s));
+            s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 1 ? Set(() => FixedStep = v) : Bad("--fixed-step", "seconds above 0 and at most 1", s));
         t.Value("--data-dir", "DIR", "where the preference file lives", s => Set(() => DataDir = s));
         t.Value("--log", "FILE", "also write every debug-log line to FILE", s => Set(() => LogFile = s));
         t.Value("--seed", "N", "seed the random numbers",
-            s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? Set(() => (Seed, SeedGiven) = (v, true)) : Bad("--seed", s));
+            s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? Set(() => (Seed, SeedGiven) = (v, true)) : Bad("--seed", "a whole number", s));
         t.Value("--script", "FILE", "replay an input script", s => Set(() => ScriptFile = s));
         t.Value("--window", "WxH", "open the window at W × H for this run (not remembered)", s => WindowSizeOf(s) is { } size ? Set(() => WindowSize = size) :
             $"--window takes WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not \"{s}\"");
         t.Switch("--fullscreen", "start in fullscreen for this run (not remembered)", () => Fullscreen = true);
         t.Value("--quality", "0|1|2", "graphics quality for this run (not remembered): 0 low, 1 medium, 2 high",
-            s => s is "0" or "1" or "2" ? Set(() => Quality = s[0] - '0') : "--quality takes 0, 1 or 2");
+            s => s is "0" or "1" or "2" ? Set(() => Quality = s[0] - '0') : Bad("--quality", "0, 1 or 2", s));
         t.Switch("--verbose", "show every debug-log line on the console", () => Verbose = true);
         t.Value("--screenshot", "F:PATH", "save frame F as a PNG (repeatable; window only)", s =>
         {
@@ -94,5 +94,6 @@ public sealed class RunOptions
         return null;
     }
 
-    private static string Bad(string option, string text) => $"{option}: \"{text}\" is not a valid value";
+    /// <summary>The error line of a bad value: what the option takes, and what it was given.</summary>
+    public static string Bad(string option, string takes, string text) => $"{option} takes {takes}, not \"{text}\"";
 }

@@ -17,7 +17,8 @@ internal static class CreditsPlayground
 {
     /// <summary>The ends of the blaster's rail (world X).</summary>
     public const float RailMin = 0.6f, RailMax = 4.1f;
-    private const float RailZ = -1.6f, BeamHeight = 0.85f;
+    /// <summary>The rail's depth (world Z): far enough from the camera that the blaster stays in view at both ends.</summary>
+    private const float RailZ = 0.4f, BeamHeight = 0.85f;
 
     private static readonly Color Rail = Color.FromHex(0x46587D);
     private static readonly Color Beam = Color.FromHex(0xFF4D6D);
@@ -51,7 +52,7 @@ internal static class CreditsPlayground
         var t = blaster.Transform;
         Add(t, "BlasterBody", Shape.Box, Rail, new Vector3(0, 0, -0.1f), new Vector3(0.28f, 0.22f, 0.4f));
         Add(t, "BlasterBarrel", Shape.Cylinder, GliderBody, new Vector3(0, 0, 0.2f), new Vector3(0.08f, 0.15f, 0.08f), new Vector3(90, 0, 0));
-        Add(t, "BlasterBeam", Shape.Box, Beam, new Vector3(0, 0, 5.3f), new Vector3(0.015f, 0.015f, 10f), emission: 1f, shadow: false);
+        Add(t, "BlasterBeam", Shape.Box, Beam, new Vector3(0, 0, 4.3f), new Vector3(0.015f, 0.015f, 8f), emission: 1f, shadow: false);
         blaster.Add<SideScroll>(s => s.Speed = 0.05f);
         blaster.Add<AxisLimit>(l => { l.Min = RailMin; l.Max = RailMax; });
         blaster.Add<NewBehaviourScript>();
@@ -105,7 +106,7 @@ internal static class CreditsPlayground
         Wall(new Vector3(2.6f, 4.7f, 3f), new Vector3(7f, 0.6f, 11f));   // ceiling
         Wall(new Vector3(-1.1f, 2.4f, 3f), new Vector3(0.6f, 5f, 11f));  // beside the roll
         Wall(new Vector3(6.3f, 2.4f, 3f), new Vector3(0.6f, 5f, 11f));   // right edge
-        Wall(new Vector3(2.6f, 2.4f, -2.6f), new Vector3(7f, 5f, 0.6f)); // front, behind the rail
+        Wall(new Vector3(2.6f, 2.4f, RailZ + 0.5f), new Vector3(7f, 5f, 0.6f)); // front, behind the rail
         Wall(new Vector3(2.6f, 2.4f, 8.6f), new Vector3(7f, 5f, 0.6f));  // stage wall
     }
 }

@@ -63,6 +63,7 @@ public static class CreditsScene
             PlaygroundHint(ui, canvas);
 
             var back = ui.Button("CreditsBackButton", canvas, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);
+            MainMenuScene.BackKey(back);
             var leave = ui.Layer("CreditsLeave", canvas);
             leave.Add<ChangeScene>(c => { c.Counter = 0.3f; c.NewScene = MainMenuScene.Name; });
             leave.SetActive(false);

@@ -25,10 +25,10 @@ internal static class LevelHud
         var timer = ui.Text("TimerText", p, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
         var objective = ui.Text("ObjectiveText", p, 340, 86, 600, 30, "", 22, TextAlign.Center, UiPalette.Text);
         objective.Object.Add<MissionObjectiveText>();
-        var raid = ui.Layer("AirRaidHint", p);
+        var raid = ui.Layer("AirRaidHint", p); // between the objective and the save notice's banner (SaveNoticeCanvas), which may show too
         raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
-        ui.Card("AirRaidCard", raid.Transform, 380, 122, 520, 40, UiPalette.Danger.WithAlpha(0.9f));
-        ui.Text("AirRaidText", raid.Transform, 380, 122, 520, 40, "AIR RAID! Red circles mark where bombs will land", 22, TextAlign.Center, Color.White, bold: true);
+        ui.Card("AirRaidCard", raid.Transform, 380, 116, 520, 28, UiPalette.Danger.WithAlpha(0.9f));
+        ui.Text("AirRaidText", raid.Transform, 380, 116, 520, 28, "AIR RAID! Red circles mark where bombs will land", 20, TextAlign.Center, Color.White, bold: true);
         raid.Add<AirRaidHint>(h => h.Bombs = bombs);
 
         ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);

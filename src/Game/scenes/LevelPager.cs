@@ -65,7 +65,7 @@ public static class LevelPager
 
         view.Add<WheelPageStep>(w => { w.Area = view.Get<UiRect>()!; w.Previous = prev; w.Next = next; });
         var sound = b.Object("PageTurnSound").Add<AudioSource>(s => { s.Clip = PageTurn; s.Volume = 0.7f; });
-        view.Add<ScrollSnapRect>(s =>
+        var snap = view.Add<ScrollSnapRect>(s =>
         {
             s.prevButton = prev.Object;
             s.nextButton = next.Object;
@@ -73,6 +73,12 @@ public static class LevelPager
             s.selectedPage = DotOn;
             s.pageSelectionIcons = dots.Transform;
             s.changeSound = sound;
+        });
+        view.Add<StepArrowEnds>(e =>
+        {
+            e.Position = () => (snap._currentPage, PageCount);
+            e.Prev = prev.Object.Add<CanvasGroup>();
+            e.Next = next.Object.Add<CanvasGroup>();
         });
         return buttons;
     }

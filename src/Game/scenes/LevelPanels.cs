@@ -32,7 +32,7 @@ internal static class LevelPanels
     private static (Menu1, UiButton) Pause(UiKit ui, Transform canvas, gamplaymanager manager)
     {
         var panel = LevelPanel.Build(ui, "PausePanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Pause", 150, 450, "PAUSED", 48, UiPalette.Accent);
+        var card = new PanelCard(ui, panel.Transform, "Pause", 150, 450, "PAUSED", 48, UiPalette.Accent, opaque: true);
         card.Button("ResumeButton", 286, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
         card.Button("PauseReplayButton", 362, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);

@@ -116,7 +116,8 @@ public static class MainMenuScene
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
         ui.Text("QualityHint", card, 20, 452, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
-        var side = ui.Card("SideCard", m, 1030, 110, 220, 290).Transform;
+        var side = ui.Card("SideCard", m, 1030, 110, 220, 276).Transform;
+        side.Object.Add<CardStack>(); // the reward and host buttons come and go by advertisement and store flavour
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
         menu.rewardbtn = reward.Object;
         menu.privacy = ui.Button("PrivacyButton", side, 14, 90, 192, 54, "PRIVACY", UiPalette.Steel, menu, nameof(MenuManger.Privacy), labelSize: 22).Object;
@@ -136,6 +137,10 @@ public static class MainMenuScene
         settings.AddHandler(settingsSwitch, nameof(ObjectSwitch.Activate));
         return (tap, creditsSwitch, settingsSwitch);
     }
+
+    /// <summary>The back key (Escape; the gamepad's Start) presses <paramref name="back"/> while it shows uncovered.</summary>
+    internal static void BackKey(UiButton back) =>
+        back.Object.Add<ButtonShortcut>(s => { s.Button = back; s.Key = Key.Escape; });
 
     /// <summary>The settings panel over the main panel: opened by `SettingsButton`, closed by its back button (or the back key).</summary>
     private static void BuildSettingsPanel(UiKit ui, ObjectSwitch opener, Transform canvas)
@@ -195,7 +200,7 @@ public static class MainMenuScene
         var store = Panel(ui, "HeroPanel", canvas, active: false);
         menu.store = store;
         var s = store.Transform;
-        ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        BackKey(ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
         ui.Text("HeroTitle", s, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
         var name = ui.Text("HeroName", s, 240, 98, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
         var role = ui.Text("HeroRole", s, 240, 146, 800, 32, "", 24, TextAlign.Center, UiPalette.Muted);
@@ -208,8 +213,14 @@ public static class MainMenuScene
             c.RoleText = role;
         });
 
-        ui.Button("PrevHeroButton", s, 330, 318, 92, 92, "<", UiPalette.Steel, menu, nameof(MenuManger.Prev_Model), labelSize: 56);
-        ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
+        var prev = ui.Button("PrevHeroButton", s, 330, 318, 92, 92, "<", UiPalette.Steel, menu, nameof(MenuManger.Prev_Model), labelSize: 56);
+        var next = ui.Button("NextHeroButton", s, 858, 318, 92, 92, ">", UiPalette.Steel, menu, nameof(MenuManger.Next_Model), labelSize: 56);
+        store.Add<StepArrowEnds>(e =>
+        {
+            e.Position = () => (menu.Cur_Model, menu.Length_Model);
+            e.Prev = prev.Object.Add<CanvasGroup>();
+            e.Next = next.Object.Add<CanvasGroup>();
+        });
 
         var price = ui.Card("PriceCard", s, 440, 528, 400, 166).Transform;
         var coin = ui.Layer("PriceCoin", price);
@@ -240,7 +251,7 @@ public static class MainMenuScene
         var l = levels.Transform;
         ui.Image("LevelShade", l, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
         ui.Card("LevelCard", l, 200, 160, 880, 410);
-        ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24);
+        BackKey(ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
         ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
 

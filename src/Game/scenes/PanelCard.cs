@@ -13,13 +13,17 @@ internal sealed class PanelCard
 
     private readonly UiKit _ui;
 
-    /// <summary>Dresses <paramref name="panel"/>: the shade, the card from <paramref name="top"/> down, the title 26 units into it.</summary>
-    public PanelCard(UiKit ui, Transform panel, string name, float top, float height, string title, float titleSize, Color titleColour)
+    /// <summary>
+    /// Dresses <paramref name="panel"/>: the shade, the card from <paramref name="top"/> down, the title 26 units into it.
+    /// The card lets a little of the arena show through, unless it is <paramref name="opaque"/> (a panel that opens
+    /// over another, whose texts would show through it).
+    /// </summary>
+    public PanelCard(UiKit ui, Transform panel, string name, float top, float height, string title, float titleSize, Color titleColour, bool opaque = false)
     {
         _ui = ui;
         Root = panel;
         LevelPanel.Shade(ui, panel);
-        ui.Card(name + "Card", panel, X, top, Width, height);
+        ui.Card(name + "Card", panel, X, top, Width, height, opaque ? UiPalette.Panel.WithAlpha(1f) : null);
         ui.Text(name + "Title", panel, X, top + 26, Width, 60, title, titleSize, TextAlign.Center, titleColour, bold: true);
     }
 

@@ -12,6 +12,9 @@ public static class SaveNoticeCanvas
     public const string RootName = "SaveNotice";
     public const int SortOrder = 500;
 
+    /// <summary>Where the banner lies on every screen, in reference-UI units from the top left; other banners keep clear of it.</summary>
+    public static readonly ScreenRect Banner = new(310, 146, 660, 30);
+
     private static readonly Sprite BannerShape = Sprite.Rounded("notice", 200f, 30f, 15f);
 
     public static void Build(World world)
@@ -22,7 +25,7 @@ public static class SaveNoticeCanvas
         root.Add<UiRect>(r => r.Stretch());
 
         var banner = world.Create("SaveNoticeBanner", root.Transform);
-        banner.Add<UiRect>(r => r.SetRect(310, 146, 660, 30));
+        banner.Add<UiRect>(r => r.SetRect(Banner.X, Banner.Y, Banner.Width, Banner.Height));
         banner.Add<UiImage>(i => { i.Sprite = BannerShape; i.Color = UiPalette.Danger.WithAlpha(0.94f); i.RaycastTarget = false; });
         var text = world.Create("SaveNoticeText", banner.Transform);
         text.Add<UiRect>(r => r.Stretch());

@@ -28,6 +28,28 @@ public class CarouselTests
     }
 
     [Fact]
+    public void The_arrow_toward_an_end_of_the_carousel_fades_while_the_carousel_stands_there_and_stays_clickable()
+    {
+        (float Prev, float Next) Alphas() => (_game.Find("PrevHeroButton").Get<CanvasGroup>()!.Alpha, _game.Find("NextHeroButton").Get<CanvasGroup>()!.Alpha);
+        _game.Step();
+        Assert.True(Alphas().Prev < 0.5f);
+        Assert.Equal(1f, Alphas().Next);
+
+        _game.Click("NextHeroButton");
+        _game.Step();
+        Assert.Equal((1f, 1f), Alphas());
+
+        _game.Click("NextHeroButton");
+        _game.Step();
+        Assert.Equal(1f, Alphas().Prev);
+        Assert.True(Alphas().Next < 0.5f);
+        _game.Prefs.SetInt("Titan", 1);
+        _game.Click("NextHeroButton");
+        Assert.Equal(2, Menu.Cur_Model);
+        Assert.Equal("已拥有", Menu.WorthText.Text);
+    }
+
+    [Fact]
     public void Next_at_the_last_hero_stays_there_but_refreshes_the_texts_and_controls()
     {
         _game.Click("NextHeroButton");

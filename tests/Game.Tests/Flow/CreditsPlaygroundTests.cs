@@ -50,6 +50,22 @@ public class CreditsPlaygroundTests
         Assert.Equal(CreditsPlayground.RailMin, blaster.Position.X, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(CreditsPlayground.RailMin)]
+    [InlineData(CreditsPlayground.RailMax)]
+    public void At_either_end_of_its_rail_the_blaster_stays_in_view_right_of_the_roll_and_above_the_hint_card(float x)
+    {
+        var blaster = _game.Find("Blaster").Transform;
+        blaster.Position = blaster.Position with { X = x };
+        var camera = _game.Find("MainCamera").Get<Camera>()!;
+        foreach (var side in new[] { -0.2f, 0.2f })
+        {
+            var screen = camera.WorldToScreen(blaster.Position + new Vector3(side, 0, 0));
+            Assert.InRange(screen.X, 640f, UiSystem.ReferenceWidth);
+            Assert.InRange(screen.Y, 160f, 594f);
+        }
+    }
+
     [Fact]
     public void Held_fire_clears_the_blasters_lane_one_target_a_frame_and_the_rack_refills_it()
     {

@@ -1,3 +1,5 @@
+using ArenaStrike.Engine;
+
 namespace ArenaStrike.Game.Tests.Flow;
 
 public class HostButtonTests
@@ -25,5 +27,33 @@ public class HostButtonTests
         Assert.Equal(1, game.Log.Count("zzz更新版本配置"));
         Assert.Equal((service, more, privacy), Buttons(game));
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("Oppo", true, new[] { "RewardButton", "PrivacyButton", "ServiceButton", "MoreGamesButton" })]
+    [InlineData("Oppo", false, new[] { "PrivacyButton", "ServiceButton", "MoreGamesButton" })]
+    [InlineData("Vivo", false, new[] { "PrivacyButton", "ServiceButton" })]
+    [InlineData("Other", true, new[] { "RewardButton" })]
+    [InlineData("Other", false, new string[0])]
+    public void The_side_card_closes_up_round_the_buttons_it_shows_by_flavour_and_advertisement(string flavour, bool adReady, string[] shown)
+    {
+        var game = new FlowGame(flavour).OpenMenu();
+        game.Ads.IsReady = adReady;
+        game.Run(0.4f);
+
+        var card = game.Find("SideCard").Get<UiRect>()!.ScreenRect;
+        var top = card.Y;
+        foreach (var name in shown)
+        {
+            var button = game.Find(name).Get<UiRect>()!.ScreenRect;
+            Assert.InRange(button.Y - top, 1f, 16f);
+            top = button.Y + button.Height;
+        }
+        if (shown.Length == 0)
+        {
+            Assert.Equal(0f, game.Find("SideCard").Get<UiImage>()!.Tint.A);
+            return;
+        }
+        Assert.InRange(card.Y + card.Height - top, 1f, 16f);
     }
 }

@@ -66,6 +66,21 @@ public class LevelPagesTests
     }
 
     [Fact]
+    public void The_page_arrow_toward_an_end_of_the_list_fades_while_that_page_shows_and_stays_clickable()
+    {
+        OpenLevelPanel(record: 9);
+        (float Prev, float Next) Alphas() => (_game.Find("LevelPrevPageButton").Get<CanvasGroup>()!.Alpha, _game.Find("LevelNextPageButton").Get<CanvasGroup>()!.Alpha);
+        Assert.True(Alphas().Prev < 0.5f);
+        Assert.Equal(1f, Alphas().Next);
+
+        _game.Click("LevelNextPageButton");
+        _game.Run(0.6f);
+        Assert.Equal(1f, Alphas().Prev);
+        Assert.True(Alphas().Next < 0.5f);
+        Assert.True(_game.Runtime.Ui.WouldReceiveClick("LevelNextPageButton"));
+    }
+
+    [Fact]
     public void The_level_panel_opens_on_page_1_with_levels_1_to_5_and_keeps_the_buttons_in_level_order_under_levelsbtn()
     {
         OpenLevelPanel(record: 9);

@@ -122,6 +122,14 @@ public class DesktopHostTests
     }
 
     [Theory]
+    [InlineData("maybe")]
+    [InlineData("Ready")]
+    public void An_ads_value_other_than_ready_or_none_is_refused_by_name(string ads)
+    {
+        Assert.Equal($"--ads takes ready or none, not \"{ads}\"", RunOptions.Parse(["--ads", ads], new GameOptions()).Error);
+    }
+
+    [Theory]
     [InlineData("none", 30f)]
     [InlineData("ready", 0.5f)]
     public void No_video_plays_while_none_is_ready(string ads, float waited)

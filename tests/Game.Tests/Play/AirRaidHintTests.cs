@@ -1,3 +1,5 @@
+using ArenaStrike.Engine;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class AirRaidHintTests
@@ -15,5 +17,15 @@ public class AirRaidHintTests
         Assert.Equal(bombs, rig.Rt.World.Find("AirRaidHint") != null);
         rig.Frames((int)(AirRaidHint.ShowFor * 60f));
         Assert.Null(rig.Rt.World.Find("AirRaidHint"));
+    }
+
+    [Fact]
+    public void The_air_raid_warning_lies_clear_of_the_save_notice_banner_and_the_objective_line()
+    {
+        using var rig = new LevelRig(5);
+        rig.Frames(30);
+        var raid = rig.Rt.World.Find("AirRaidCard")!.Get<UiRect>()!.ScreenRect;
+        foreach (var (name, rect) in new[] { ("the save notice", SaveNoticeCanvas.Banner), ("the objective", rig.Rt.World.Find("ObjectiveText")!.Get<UiRect>()!.ScreenRect) })
+            Assert.True(raid.Y >= rect.Bottom || raid.Bottom <= rect.Y, $"the air raid warning overlaps {name}");
     }
 }
