@@ -44,7 +44,7 @@ internal static class LevelBench
             LevelScene.Register(runtime.Scenes);
             MenuManger.levelno = level;
             runtime.Scenes.Open(LevelScene.Name);
-            using var window = GameWindow.Open(runtime.Log, settingsFolder: null);
+            using var window = GameWindow.Open(runtime.Log, settingsFolder: null, WindowSettings.Default);
             window.FollowTargetFrameRate(0, fixedStep: true);
             using var drawer = new FrameDrawer(runtime);
             runtime.Frame(1f / 60f);

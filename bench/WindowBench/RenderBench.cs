@@ -24,7 +24,7 @@ internal static class RenderBench
         var runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
         runtime.Scenes.Add("Boxes", -1, b => b.Step("boxes", () => Build(b)));
         runtime.Scenes.Open("Boxes");
-        using var window = GameWindow.Open(runtime.Log, settingsFolder: null);
+        using var window = GameWindow.Open(runtime.Log, settingsFolder: null, WindowSettings.Default);
         window.FollowTargetFrameRate(0, fixedStep: true);
         using var drawer = new FrameDrawer(runtime);
         using var raw = new RawBoxes(runtime);

@@ -18,14 +18,18 @@ public static class WindowRunner
     /// </summary>
     public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        if (DisplayCheck.Problem(out var workArea) is { } problem)
+        var reading = Task.Run(() => WindowSettings.Read(dataFolder)); // meanwhile, as it needs no display
+        if (DisplayCheck.Problem(out var workArea, out var trial) is { } problem)
         {
             log.Error(problem);
             return 1;
         }
+        var (remembered, unreadable) = reading.GetAwaiter().GetResult();
+        if (unreadable != null) log.Warning(unreadable);
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder, workArea, options.WindowSize, options.Fullscreen);
+        using var window = GameWindow.Open(log, dataFolder, remembered, workArea, options.WindowSize, options.Fullscreen);
+        trial?.Dispose(); // the window has its own connection now (or none could be made)
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");

@@ -22,8 +22,9 @@ public class DisplayCheckTests
 
     private static string? Check(string? display, TimeSpan? answerTime = null)
     {
-        var problem = DisplayCheck.Problem(display, out var workArea, answerTime);
+        var problem = DisplayCheck.Problem(display, out var workArea, out var trial, answerTime);
         Assert.Null(workArea);
+        Assert.Null(trial);
         return problem;
     }
 

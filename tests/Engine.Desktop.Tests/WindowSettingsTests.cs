@@ -17,7 +17,7 @@ public sealed class WindowSettingsTests : IDisposable
     public void Saved_settings_load_back_unchanged(bool fullscreen, int width, int height)
     {
         new WindowSettings(fullscreen, width, height).Save(_folder, _log);
-        Assert.Equal(new WindowSettings(fullscreen, width, height), WindowSettings.Load(_folder, _log));
+        Assert.Equal((new WindowSettings(fullscreen, width, height), (string?)null), WindowSettings.Read(_folder));
         Assert.Equal(0, _log.WarningCount);
     }
 
@@ -32,8 +32,7 @@ public sealed class WindowSettingsTests : IDisposable
     [Fact]
     public void A_missing_file_gives_a_1280_by_720_window_without_a_warning()
     {
-        Assert.Equal(new WindowSettings(false, 1280, 720), WindowSettings.Load(_folder, _log));
-        Assert.Equal(0, _log.WarningCount);
+        Assert.Equal((new WindowSettings(false, 1280, 720), (string?)null), WindowSettings.Read(_folder));
     }
 
     [Theory]
@@ -41,12 +40,13 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"fullscreen\": \"yes\", \"width\": 800, \"height\": 600}")]
     [InlineData("{\"width\": 800}")]
-    public void An_unreadable_file_gives_one_warning_and_the_default_window(string content)
+    public void An_unreadable_file_gives_a_warning_line_naming_it_and_the_default_window(string content)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "window.json"), content);
-        Assert.Equal(WindowSettings.Default, WindowSettings.Load(_folder, _log));
-        Assert.Equal(1, _log.WarningCount);
+        var (settings, problem) = WindowSettings.Read(_folder);
+        Assert.Equal(WindowSettings.Default, settings);
+        Assert.StartsWith($"window settings {Path.Combine(_folder, "window.json")} could not be read (", problem);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class WindowSettingsTests : IDisposable
     public void Sizes_out_of_range_are_pulled_into_range_when_loaded(int width, int height, int expectedWidth, int expectedHeight)
     {
         new WindowSettings(false, width, height).Save(_folder, _log);
-        var loaded = WindowSettings.Load(_folder, _log);
+        var (loaded, _) = WindowSettings.Read(_folder);
         Assert.Equal((expectedWidth, expectedHeight), (loaded.Width, loaded.Height));
     }
 

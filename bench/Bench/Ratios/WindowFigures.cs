@@ -15,7 +15,7 @@ internal static class WindowFigures
     // The game's own linux-x64 publish profile, and the same properties for the window bench.
     private const string PublishGame = "-p:PublishProfile=linux-x64";
     private const string PublishBench = "-c Release -r linux-x64 --self-contained true -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true " +
-        "-p:IncludeAllContentForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:DebugType=none";
+        "-p:IncludeAllContentForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none";
 
     public static IEnumerable<Figure> All()
     {

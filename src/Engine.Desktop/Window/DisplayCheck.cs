@@ -8,7 +8,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// so on Linux (where it talks to an X server) the display is tried first: a missing DISPLAY, a local display where
 /// no X server listens, a malformed name, a server that refuses the connection (authorisation) or one that cannot be
 /// reached or does not answer each give one line for the user instead. A trial connection that opens also tells the
-/// screen's work area, which bounds the window's size.
+/// screen's work area, which bounds the window's size, and is kept open until the window has opened (see
+/// <see cref="XConnection.Try"/>).
 /// </summary>
 internal static class DisplayCheck
 {
@@ -16,21 +17,24 @@ internal static class DisplayCheck
 
     private const string Headless = "use --headless to run without one";
 
-    /// <summary>Null when a window can be opened (with the work area, when known); otherwise why not, as one line for the user.</summary>
-    public static string? Problem(out (int Width, int Height)? workArea)
+    /// <summary>
+    /// Null when a window can be opened (with the work area, when known, and the trial connection in
+    /// <paramref name="trial"/>, to be disposed once the window is open); otherwise why not, as one line for the user.
+    /// </summary>
+    public static string? Problem(out (int Width, int Height)? workArea, out IDisposable? trial)
     {
-        workArea = null;
-        return OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), out workArea) : null;
+        (workArea, trial) = (null, null);
+        return OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), out workArea, out trial) : null;
     }
 
     /// <summary>The Linux check for the display name <paramref name="display"/> (the value of DISPLAY).</summary>
-    internal static string? Problem(string? display, out (int Width, int Height)? workArea, TimeSpan? answerTime = null)
+    internal static string? Problem(string? display, out (int Width, int Height)? workArea, out IDisposable? trial, TimeSpan? answerTime = null)
     {
-        workArea = null;
+        (workArea, trial) = (null, null);
         if (string.IsNullOrEmpty(display)) return $"there is no display to open the game window on (DISPLAY is not set); {Headless}";
         var parsed = Parse(display);
         if (parsed is { Host: null } local && !LocalServerAnswers(local.Number)) return $"no X server answers on display {display}; {Headless}";
-        var outcome = XConnection.Try(display, out workArea, out var said, answerTime);
+        var outcome = XConnection.Try(display, out workArea, out var said, out trial, answerTime);
         var because = said == null ? "" : $" ({said})";
         return outcome switch
         {

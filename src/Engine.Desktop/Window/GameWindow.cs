@@ -27,15 +27,16 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window; settings live in <paramref name="settingsFolder"/> (null: not remembered). A
-    /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
+    /// Opens the window with the <paramref name="remembered"/> settings, which <see cref="WindowSettings.Read"/> read
+    /// from <paramref name="settingsFolder"/>, where they are saved again at the end (null: nothing is remembered, and
+    /// <see cref="WindowSettings.Default"/> is given). A <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
     /// windowed size is held within <paramref name="workArea"/> when it is known before opening, and otherwise within
     /// the monitor the window opened on.
     /// </summary>
-    public static GameWindow Open(DebugLog log, string? settingsFolder, (int Width, int Height)? workArea = null,
+    public static GameWindow Open(DebugLog log, string? settingsFolder, WindowSettings remembered, (int Width, int Height)? workArea = null,
         (int Width, int Height)? size = null, bool fullscreen = false)
     {
-        var settings = settingsFolder == null ? WindowSettings.Default : WindowSettings.Load(settingsFolder, log);
+        var settings = remembered;
         var opening = size is var (width, height) ? settings with { Width = width, Height = height } : settings;
         if (workArea is var (areaWidth, areaHeight)) (settings, opening) = (settings.FittedTo(areaWidth, areaHeight), opening.FittedTo(areaWidth, areaHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -29,23 +29,26 @@ public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
         Height = Math.Max(MinHeight, Math.Min(Height, height)),
     };
 
-    public static WindowSettings Load(string folder, DebugLog log)
+    /// <summary>
+    /// The settings remembered in <paramref name="folder"/>, and why they could not be read (null when they could,
+    /// or when there is no file yet): the line to warn with. Touches nothing but the file, so it may run on any thread.
+    /// </summary>
+    public static (WindowSettings Settings, string? Problem) Read(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return Default;
+        if (!File.Exists(path)) return (Default, null);
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
-            return new WindowSettings(
+            return (new WindowSettings(
                 root.GetProperty("fullscreen").GetBoolean(),
                 root.GetProperty("width").GetInt32(),
-                root.GetProperty("height").GetInt32()).Clamped();
+                root.GetProperty("height").GetInt32()).Clamped(), null);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"window settings {path} could not be read ({e.Message}); using {DefaultWidth} × {DefaultHeight} windowed");
-            return Default;
+            return (Default, $"window settings {path} could not be read ({e.Message}); using {DefaultWidth} × {DefaultHeight} windowed");
         }
     }
 

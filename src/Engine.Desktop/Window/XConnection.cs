@@ -23,30 +23,52 @@ internal static partial class XConnection
     private const nint Cardinal = 6;
 
     /// <summary>
-    /// Connects to <paramref name="display"/> and closes again; the work area when the connection opened. A server
-    /// silent for <paramref name="answerTime"/> (default <see cref="AnswerTime"/>) is left to itself on a worker thread.
+    /// Connects to <paramref name="display"/>; the work area when the connection opened, and the connection itself in
+    /// <paramref name="held"/>, to be disposed once the windowing library has its own. Holding it that long matters:
+    /// an X server whose last client leaves resets itself, and a virtual server started for this program alone has
+    /// no other client, so closing at once would make the window's connection wait for the reset. A server silent
+    /// for <paramref name="answerTime"/> (default <see cref="AnswerTime"/>) is left to itself on a worker thread,
+    /// which closes the connection should it open after all.
     /// </summary>
-    public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, TimeSpan? answerTime = null)
+    public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, out IDisposable? held, TimeSpan? answerTime = null)
     {
         var attempt = Task.Run(() => Open(display));
         if (!attempt.Wait(answerTime ?? AnswerTime))
         {
-            (workArea, reason) = (null, null);
+            attempt.ContinueWith(static late => new Held(late.Result.Connection).Dispose(), TaskScheduler.Default);
+            (workArea, reason, held) = (null, null, null);
             return Outcome.NoAnswer;
         }
-        (var outcome, workArea, reason) = attempt.Result;
+        (var outcome, workArea, reason, var connection) = attempt.Result;
+        held = connection == 0 ? null : new Held(connection);
         return outcome;
     }
 
-    private static (Outcome, (int, int)?, string?) Open(string display)
+    private static (Outcome Outcome, (int, int)? WorkArea, string? Reason, nint Connection) Open(string display)
     {
         nint connection;
         string said;
         try { connection = CatchingStandardError(() => XOpenDisplay(display), out said); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (Outcome.NoLibrary, null, null); }
-        if (connection == 0) return (Outcome.Refused, null, said.Length > 0 ? said : null);
-        try { return (Outcome.Opened, WorkArea(connection), null); }
-        finally { XCloseDisplay(connection); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (Outcome.NoLibrary, null, null, 0); }
+        if (connection == 0) return (Outcome.Refused, null, said.Length > 0 ? said : null, 0);
+        try { return (Outcome.Opened, WorkArea(connection), null, connection); }
+        catch
+        {
+            XCloseDisplay(connection);
+            throw;
+        }
+    }
+
+    /// <summary>An open trial connection, closed by the first Dispose (none when there is no connection).</summary>
+    private sealed class Held(nint connection) : IDisposable
+    {
+        private nint _connection = connection;
+
+        public void Dispose()
+        {
+            var connection = Interlocked.Exchange(ref _connection, 0);
+            if (connection != 0) XCloseDisplay(connection);
+        }
     }
 
     /// <summary>Runs <paramref name="call"/> with standard error going into a pipe; <paramref name="said"/> is what it wrote there, in one line.</summary>
