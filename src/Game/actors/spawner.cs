@@ -23,8 +23,9 @@ public sealed class spawner : Behaviour
     /// <summary>Seconds between drops.</summary>
     public float spawnTime = 2;
 
-    private Wait? _interval;
-    private float _intervalSeconds;
+    private readonly SecondsWait _interval = Wait.Seconds(0);
+    private DropSteps? _dropSteps;
+    private Routine? _dropRoutine;
     private bool _reportedMissing;
 
     protected override void OnStart() => StartRoutine(Drops());
@@ -33,33 +34,54 @@ public sealed class spawner : Behaviour
     {
         while (true)
         {
-            yield return StartRoutine(dropBomb());
+            yield return _dropRoutine = StartRoutine(dropBomb(), _dropRoutine);
             yield return null;
         }
     }
 
-    private IEnumerator dropBomb()
+    /// <summary>One drop: waits <see cref="spawnTime"/>, then copies the template. Its steps are made once and begun again for every drop, so a drop allocates nothing but the copy.</summary>
+    private IEnumerator dropBomb() => (_dropSteps ??= new DropSteps(this)).Begin();
+
+    private void Drop()
     {
-        yield return Interval();
         var x = Random.Range(MinX, MaxX + 1);
         var z = Random.Range(MinZ, MaxZ + 1);
         if (ObjectToSpawn.IsMissing())
         {
             if (!_reportedMissing) Log.Error($"{Object.Name}/spawner: no object to spawn; nothing drops");
             _reportedMissing = true;
-            yield break;
+            return;
         }
         World.Copy(ObjectToSpawn!, new Vector3(x, DropHeight, z), Quaternion.Identity);
     }
 
-    /// <summary>The wait between drops, kept while <see cref="spawnTime"/> stays the same.</summary>
-    private Wait Interval()
+    /// <summary>The steps of <see cref="dropBomb"/>: the wait (its length read from <see cref="spawnTime"/> at each drop), then the drop.</summary>
+    private sealed class DropSteps(spawner owner) : IEnumerator
     {
-        if (_interval == null || _intervalSeconds != spawnTime)
+        private bool _waited;
+
+        public object? Current { get; private set; }
+
+        public DropSteps Begin()
         {
-            _interval = Wait.Seconds(spawnTime);
-            _intervalSeconds = spawnTime;
+            _waited = false;
+            return this;
         }
-        return _interval;
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                owner._interval.Duration = owner.spawnTime;
+                Current = owner._interval;
+                return true;
+            }
+            Current = null;
+            owner.Drop();
+            return false;
+        }
+
+        public void Reset() => _waited = false;
     }
 }
