@@ -68,15 +68,11 @@ public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
 
     private byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        return JsonObjectBytes.Of(w =>
         {
-            w.WriteStartObject();
             w.WriteBoolean("fullscreen", Fullscreen);
             w.WriteNumber("width", Width);
             w.WriteNumber("height", Height);
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
+        });
     }
 }

@@ -99,20 +99,15 @@ public sealed record PlayerSettings
     /// <summary>The whole file: every member, indented, ending with a line break.</summary>
     public byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        return JsonObjectBytes.Of(w =>
         {
-            w.WriteStartObject();
             w.WriteNumber("masterVolume", Round(MasterVolume));
             w.WriteNumber("musicVolume", Round(MusicVolume));
             w.WriteNumber("effectsVolume", Round(EffectsVolume));
             w.WriteNumber("quality", Quality);
             w.WriteNumber("lookSensitivity", Round(LookSensitivity));
             w.WriteBoolean("invertLook", InvertLook);
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        });
     }
 
     /// <summary>Three decimals: what a slider can tell apart, and a file a person can read.</summary>
