@@ -23,7 +23,7 @@ public sealed class GameOptions : IGameOptions
         });
         table.Value("--ads", "ready|none", "whether an advertisement is ever ready (default ready)", s =>
         {
-            if (s is not ("ready" or "none")) return RunOptions.Bad("--ads", "ready or none", s);
+            if (s is not ("ready" or "none")) return OptionTable.BadValue("--ads", "ready or none", s);
             AdsReady = s == "ready";
             return null;
         });

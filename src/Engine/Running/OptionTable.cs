@@ -13,6 +13,9 @@ public sealed class OptionTable
 
     private sealed record Option(string Name, string? Value, string Meaning, Action? TakeSwitch, Func<string, string?>? TakeValue);
 
+    /// <summary>The error line of a bad value: what the option takes, and what it was given.</summary>
+    public static string BadValue(string option, string takes, string text) => $"{option} takes {takes}, not \"{text}\"";
+
     /// <summary>Declares the switch <paramref name="name"/> (such as "--headless").</summary>
     public void Switch(string name, string meaning, Action take) => Add(new Option(name, null, meaning, take, null));
 

@@ -65,7 +65,7 @@ public sealed class RunOptions
             s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? Set(() => (Seed, SeedGiven) = (v, true)) : Bad("--seed", "a whole number", s));
         t.Value("--script", "FILE", "replay an input script", s => Set(() => ScriptFile = s));
         t.Value("--window", "WxH", "open the window at W × H for this run (not remembered)", s => WindowSizeOf(s) is { } size ? Set(() => WindowSize = size) :
-            $"--window takes WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not \"{s}\"");
+            Bad("--window", $"WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}", s));
         t.Switch("--fullscreen", "start in fullscreen for this run (not remembered)", () => Fullscreen = true);
         t.Value("--quality", "0|1|2", "graphics quality for this run (not remembered): 0 low, 1 medium, 2 high",
             s => s is "0" or "1" or "2" ? Set(() => Quality = s[0] - '0') : Bad("--quality", "0, 1 or 2", s));
@@ -74,7 +74,7 @@ public sealed class RunOptions
         {
             var colon = s.IndexOf(':');
             if (colon > 0 && colon < s.Length - 1 && Whole(s[..colon], out var f)) return Set(() => Screenshots.Add((f, s[(colon + 1)..])));
-            return $"--screenshot takes FRAME:PATH, not \"{s}\"";
+            return Bad("--screenshot", "FRAME:PATH", s);
         });
     }
 
@@ -94,6 +94,5 @@ public sealed class RunOptions
         return null;
     }
 
-    /// <summary>The error line of a bad value: what the option takes, and what it was given.</summary>
-    public static string Bad(string option, string takes, string text) => $"{option} takes {takes}, not \"{text}\"";
+    private static string Bad(string option, string takes, string text) => OptionTable.BadValue(option, takes, text);
 }
