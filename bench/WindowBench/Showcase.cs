@@ -20,7 +20,7 @@ internal static class Showcase
         runtime.Scenes.Add("Showcase", -1, b => b.Step("all", () => Build(b)));
         runtime.Scenes.Open("Showcase");
         var options = RunOptions.Parse(["--frames", "240", "--fixed-step", "0.02", "--screenshot", "36:" + screenshotPath]);
-        var code = WindowRunner.Run(Task.FromResult(runtime), options, runtime.Log, data);
+        var code = new WindowRunner().Run(Task.FromResult(runtime), options, runtime.Log, data);
         runtime.World.Find("Allocation probe")?.Get<AllocationProbe>()?.Report();
         Directory.Delete(data, recursive: true);
         return code;

@@ -6,30 +6,34 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// Runs a game in a native window: opens it, wires the window's input, sound, screen capture and address
 /// opener into the runtime, and runs the frame loop until the game quits, the window is closed or the
-/// --frames count is reached. Never called for --headless runs (the caller runs its own loop there).
+/// --frames count is reached. Never used for --headless runs (the launcher runs its own loop there).
 /// </summary>
-public static class WindowRunner
+public sealed class WindowRunner : IWindowRunner
 {
+    private WindowGroundwork? _groundwork;
+
+    /// <summary>Starts checking the display and reading the remembered window (their settings file lives in <paramref name="dataFolder"/>).</summary>
+    public void Prepare(string dataFolder) => _groundwork ??= WindowGroundwork.Start(dataFolder);
+
     /// <summary>
     /// Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).
-    /// <paramref name="starting"/> makes and configures the runtime on a worker thread: the window opens
-    /// meanwhile (its settings file lives in <paramref name="dataFolder"/>), and the runtime is touched only
-    /// once the task has finished.
+    /// Prepares first unless <see cref="Prepare"/> was called.
     /// </summary>
-    public static int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
+    public int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        var reading = Task.Run(() => WindowSettings.Read(dataFolder)); // meanwhile, as it needs no display
-        if (DisplayCheck.Problem(out var workArea, out var trial) is { } problem)
+        Prepare(dataFolder);
+        var groundwork = _groundwork!;
+        groundwork.Wait();
+        if (groundwork.Problem is { } problem)
         {
             log.Error(problem);
             return 1;
         }
-        var (remembered, unreadable) = reading.GetAwaiter().GetResult();
-        if (unreadable != null) log.Warning(unreadable);
+        if (groundwork.Unreadable != null) log.Warning(groundwork.Unreadable);
         JitWarmup.Start();
         using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder, remembered, workArea, options.WindowSize, options.Fullscreen);
-        trial?.Dispose(); // the window has its own connection now (or none could be made)
+        using var window = GameWindow.Open(log, dataFolder, groundwork.Remembered, groundwork.WorkArea, options.WindowSize, options.Fullscreen);
+        groundwork.Trial?.Dispose(); // the window has its own connection now (or none could be made)
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");

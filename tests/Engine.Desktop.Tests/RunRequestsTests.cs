@@ -15,7 +15,7 @@ public class RunRequestsTests
     [InlineData(10, "")]
     public void Each_screenshot_request_is_captured_in_its_own_frame_only(long frame, string expected)
     {
-        var schedule = new ScreenshotSchedule([(5, "a.png"), (9, "c.png"), (5, "b.png")]);
+        var schedule = new ScreenshotSchedule([new(5, "a.png"), new(9, "c.png"), new(5, "b.png")]);
         var recorder = new Recorder();
         schedule.Queue(frame, recorder);
         Assert.Equal(expected, string.Join(' ', recorder.Paths));

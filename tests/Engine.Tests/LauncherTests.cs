@@ -200,6 +200,40 @@ public class LauncherTests
         Assert.EndsWith(": the data folder cannot be created", errors[1]);
     }
 
+    /// <summary>A window runner that opens no window: it notes what it was asked, and runs the game for three frames.</summary>
+    private sealed class NotingWindowRunner : IWindowRunner
+    {
+        public readonly List<string> Calls = new();
+
+        public void Prepare(string dataFolder) => Calls.Add("prepare");
+
+        public int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
+        {
+            Calls.Add("run");
+            var runtime = starting.GetAwaiter().GetResult();
+            for (var i = 0; i < 3; i++) runtime.Frame(0.02f);
+            return 0;
+        }
+    }
+
+    [Theory]
+    [InlineData("good", 0, "prepare run")]
+    [InlineData("--headless", 0, "")]
+    [InlineData("--bogus", Launcher.BadArguments, "")]
+    [InlineData("folder in use", Launcher.FolderInUse, "prepare")]
+    public void The_window_runner_is_prepared_for_good_windowed_options_and_runs_only_once_the_data_folder_is_ours(string kind, int code, string calls)
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var args = new List<string> { "--data-dir", data, "--frames", "3" };
+        if (kind.StartsWith("--", StringComparison.Ordinal)) args.Add(kind);
+        using var held = kind == "folder in use" ? DataFolderLock.TryTake(data) : null;
+        var runner = new NotingWindowRunner();
+
+        Assert.Equal(code, Launcher.Run(args, null, Configure, runner, new StringWriter()));
+        Assert.Equal(calls, string.Join(' ', runner.Calls));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_is_one_error_line_and_exit_code_1_and_touches_nothing()
     {
@@ -254,7 +288,7 @@ public class LauncherTests
         Assert.Equal(0.0166667f, o.FixedStep);
         Assert.Equal(("d", "l.txt", "s.txt"), (o.DataDir, o.LogFile, o.ScriptFile));
         Assert.Equal((-7, true), (o.Seed, o.SeedGiven));
-        Assert.Equal([(280L, "a/b.png"), (5L, "c.png")], o.Screenshots);
+        Assert.Equal([new ScreenshotRequest(280, "a/b.png"), new ScreenshotRequest(5, "c.png")], o.Screenshots);
         Assert.Equal("blue", game.Colour);
     }
 

@@ -1,7 +1,7 @@
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>The --screenshot F:PATH requests of a run: each path is captured once, after frame F is drawn.</summary>
-internal sealed class ScreenshotSchedule(IReadOnlyList<(long Frame, string Path)> requests)
+internal sealed class ScreenshotSchedule(IReadOnlyList<ScreenshotRequest> requests)
 {
     public void Queue(long frame, IScreenCapture capture)
     {

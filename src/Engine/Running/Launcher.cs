@@ -21,21 +21,20 @@ public static class Launcher
     /// <summary>
     /// Runs the game and returns the process exit code. <paramref name="game"/> adds the game's own options to the
     /// engine's (--help lists both and runs nothing); <paramref name="configure"/> registers the scenes and
-    /// opens the first one; <paramref name="windowRunner"/> runs the window loop and returns its exit code (null
-    /// when this build has no window: the run goes on headless with one warning). With a window, the runtime is
-    /// made and configured on a worker thread while the runner opens the window: the runner gets it as a task, with
-    /// the options, the log and the data folder, and must wait for the task before it touches the runtime.
+    /// opens the first one; <paramref name="windowRunner"/> runs the window (null when this build has none: the run
+    /// goes on headless with one warning). With a window, the runner is prepared as soon as the options are good,
+    /// and the runtime is made and configured on a worker thread while the runner opens the window.
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
     /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
     /// anything is read or written there; otherwise temporary files that killed writes left there are removed.
-    /// <paramref name="integerKeys"/> are the game's integer preference keys, looked for in a damaged preference
-    /// file. At the end, pending preference changes get one last save; when it fails the exit code is 3.
+    /// <paramref name="integerKeys"/> gives the game's integer preference keys, looked for in a damaged preference
+    /// file; it is asked for where the runtime is made (on the worker, with a window), so that the game's tables are
+    /// not built on the way to the window. At the end, pending preference changes get one last save; when it fails the exit code is 3.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, IGameOptions? game, Action<Runtime, RunOptions> configure,
-        Func<Task<Runtime>, RunOptions, DebugLog, string, int>? windowRunner, TextWriter? errors = null,
-        IReadOnlyCollection<string>? integerKeys = null)
+        IWindowRunner? windowRunner, TextWriter? errors = null,
+        Func<IReadOnlyCollection<string>>? integerKeys = null)
     {
-        errors ??= Console.Error;
         var options = RunOptions.Parse(args, game);
         if (options.Error != null) return Refuse(errors, options.Error);
         if (options.HelpRequested)
@@ -48,10 +47,12 @@ public static class Launcher
             return Refuse(errors, scriptError!);
 
         var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
+        var windowed = !options.Headless && windowRunner != null;
+        if (windowed) windowRunner!.Prepare(dataFolder);
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock == null)
         {
-            errors.WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
+            (errors ?? Console.Error).WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
             return FolderInUse;
         }
         AtomicFile.RemoveLeftovers(dataFolder);
@@ -69,7 +70,7 @@ public static class Launcher
             ScriptPlayer? player = null;
             Runtime Start()
             {
-                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys ?? [] });
+                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
                 runtime.Settings.Load(dataFolder);
                 if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);
@@ -80,7 +81,7 @@ public static class Launcher
 
             int code;
             Runtime runtime;
-            if (options.Headless || windowRunner == null)
+            if (!windowed)
             {
                 if (!options.Headless) log.Warning("this build has no window; running headless");
                 if (options.Screenshots.Count > 0) log.Warning("--screenshot needs the window; no screenshots are saved when headless");
@@ -90,7 +91,7 @@ public static class Launcher
             else
             {
                 var starting = Task.Run(Start);
-                code = windowRunner(starting, options, log, dataFolder);
+                code = windowRunner!.Run(starting, options, log, dataFolder);
                 runtime = starting.GetAwaiter().GetResult();
             }
             if (player is { Failed: true } && code == 0) code = ScriptFailed;
@@ -106,9 +107,9 @@ public static class Launcher
         return false;
     }
 
-    private static int Refuse(TextWriter errors, string message)
+    private static int Refuse(TextWriter? errors, string message)
     {
-        errors.WriteLine($"error: {message}");
+        (errors ?? Console.Error).WriteLine($"error: {message}");
         return BadArguments;
     }
 }

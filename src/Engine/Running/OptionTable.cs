@@ -11,7 +11,10 @@ public sealed class OptionTable
 {
     private readonly List<Option> _options = new();
 
-    private sealed record Option(string Name, string? Value, string Meaning, Action? TakeSwitch, Func<string, string?>? TakeValue);
+    private sealed record Option(string Name, string? Value, string Meaning, Action? TakeSwitch, Func<string, string?>? TakeValue)
+    {
+        public string Usage => Value == null ? Name : $"{Name} {Value}";
+    }
 
     /// <summary>The error line of a bad value: what the option takes, and what it was given.</summary>
     public static string BadValue(string option, string takes, string text) => $"{option} takes {takes}, not \"{text}\"";
@@ -45,10 +48,10 @@ public sealed class OptionTable
     /// <summary>One line per option, in declaration order, names and values aligned.</summary>
     public string Help()
     {
-        var usages = _options.Select(o => o.Value == null ? o.Name : $"{o.Name} {o.Value}").ToList();
-        var width = usages.Max(u => u.Length) + 2;
+        var width = 0;
+        foreach (var o in _options) width = Math.Max(width, o.Usage.Length);
         var text = new StringBuilder();
-        for (var i = 0; i < _options.Count; i++) text.Append("  ").Append(usages[i].PadRight(width)).AppendLine(_options[i].Meaning);
+        foreach (var o in _options) text.Append("  ").Append(o.Usage.PadRight(width + 2)).AppendLine(o.Meaning);
         return text.ToString();
     }
 

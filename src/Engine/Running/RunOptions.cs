@@ -17,7 +17,7 @@ public sealed class RunOptions
     public int Seed { get; private set; } = Environment.TickCount;
     public bool SeedGiven { get; private set; }
     public string? ScriptFile { get; private set; }
-    public List<(long Frame, string Path)> Screenshots { get; } = new();
+    public List<ScreenshotRequest> Screenshots { get; } = new();
     public string? Error { get; private set; }
 
     /// <summary>--window: the window's size for this run (not remembered).</summary>
@@ -39,16 +39,16 @@ public sealed class RunOptions
     public bool HelpRequested { get; private set; }
 
     /// <summary>The engine's and the game's options, one line each.</summary>
-    public string Help { get; private set; } = "";
+    public string Help => _table.Help();
+
+    private readonly OptionTable _table = new();
 
     public static RunOptions Parse(IReadOnlyList<string> args, IGameOptions? game = null)
     {
         var o = new RunOptions();
-        var table = new OptionTable();
-        o.Declare(table);
-        game?.Declare(table);
-        o.Help = table.Help();
-        o.Error = table.Parse(args);
+        o.Declare(o._table);
+        game?.Declare(o._table);
+        o.Error = o._table.Parse(args);
         return o;
     }
 
@@ -73,7 +73,7 @@ public sealed class RunOptions
         t.Value("--screenshot", "F:PATH", "save frame F as a PNG (repeatable; window only)", s =>
         {
             var colon = s.IndexOf(':');
-            if (colon > 0 && colon < s.Length - 1 && Whole(s[..colon], out var f)) return Set(() => Screenshots.Add((f, s[(colon + 1)..])));
+            if (colon > 0 && colon < s.Length - 1 && Whole(s[..colon], out var f)) return Set(() => Screenshots.Add(new ScreenshotRequest(f, s[(colon + 1)..])));
             return Bad("--screenshot", "FRAME:PATH", s);
         });
     }

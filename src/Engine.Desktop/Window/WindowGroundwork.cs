@@ -1,0 +1,40 @@
+namespace ArenaStrike.Engine.Desktop;
+
+/// <summary>
+/// What the window runner finds out before it opens the window, on two workers at once: whether a window can be
+/// opened (<see cref="DisplayCheck"/>) and the window remembered in the data folder (<see cref="WindowSettings.Read"/>).
+/// Neither writes nor logs anything. The results are read on the main thread after <see cref="Wait"/>.
+/// </summary>
+internal sealed class WindowGroundwork
+{
+    private readonly Task _display, _remembered;
+
+    private WindowGroundwork(string dataFolder)
+    {
+        _display = Task.Run(() => { Problem = DisplayCheck.Problem(out WorkArea, out Trial); });
+        _remembered = Task.Run(() => { (Remembered, Unreadable) = WindowSettings.Read(dataFolder); });
+    }
+
+    public static WindowGroundwork Start(string dataFolder) => new(dataFolder);
+
+    /// <summary>Why no window can be opened, as one line for the user; null when it can.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>The screen's work area, when the display told it.</summary>
+    public (int Width, int Height)? WorkArea;
+
+    /// <summary>The display check's trial connection, to be disposed once the window has its own.</summary>
+    public IDisposable? Trial;
+
+    public WindowSettings Remembered { get; private set; } = WindowSettings.Default;
+
+    /// <summary>Why the remembered window could not be read (the line to warn with), or null.</summary>
+    public string? Unreadable { get; private set; }
+
+    /// <summary>Blocks until both are known.</summary>
+    public void Wait()
+    {
+        _display.GetAwaiter().GetResult();
+        _remembered.GetAwaiter().GetResult();
+    }
+}
