@@ -7,7 +7,9 @@ namespace ArenaStrike.Engine.Desktop;
 /// Whether a window can be opened at all. The windowing library crashes the process when it cannot reach a display,
 /// so on Linux (where it talks to an X server) the display is tried first: a missing DISPLAY, a local display where
 /// no X server listens, a malformed name, a server that refuses the connection (authorisation) or one that cannot be
-/// reached or does not answer each give one line for the user instead. A trial connection that opens also tells the
+/// reached or does not answer each give one line for the user instead. Only a connection that failed is looked
+/// into further (whether a local server listens at all, whether the name was malformed), so a good display costs
+/// one connection and nothing more. A trial connection that opens also tells the
 /// screen's work area, which bounds the window's size, and is kept open until the window has opened (see
 /// <see cref="XConnection.Try"/>).
 /// </summary>
@@ -32,14 +34,14 @@ internal static class DisplayCheck
     {
         (workArea, trial) = (null, null);
         if (string.IsNullOrEmpty(display)) return $"there is no display to open the game window on (DISPLAY is not set); {Headless}";
-        var parsed = Parse(display);
-        if (parsed is { Host: null } local && !LocalServerAnswers(local.Number)) return $"no X server answers on display {display}; {Headless}";
         var outcome = XConnection.Try(display, out workArea, out var said, out trial, answerTime);
+        if (outcome == XConnection.Outcome.Opened) return null;
+        var parsed = Parse(display);
         var because = said == null ? "" : $" ({said})";
         return outcome switch
         {
-            XConnection.Outcome.Opened => null,
             XConnection.Outcome.NoLibrary => $"the X client library (libX11.so.6) is not installed, so no window can be opened; {Headless}",
+            _ when parsed is { Host: null } local && !LocalServerAnswers(local.Number) => $"no X server answers on display {display}; {Headless}",
             XConnection.Outcome.NoAnswer => $"the X server of display {display} did not answer within {(answerTime ?? XConnection.AnswerTime).TotalSeconds:0.#} s; {Headless}",
             _ when parsed == null => $"DISPLAY \"{display}\" is not an X display name ([host]:number[.screen]){because}; {Headless}",
             _ when parsed.Value.Host != null => $"the X server of display {display} cannot be reached or refused the connection{because}; {Headless}",

@@ -32,26 +32,29 @@ internal static partial class XConnection
     /// </summary>
     public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, out IDisposable? held, TimeSpan? answerTime = null)
     {
-        var attempt = Task.Run(() => Open(display));
+        var attempt = StartupWork.Begin(() => Open(display));
         if (!attempt.Wait(answerTime ?? AnswerTime))
         {
             attempt.ContinueWith(static late => new Held(late.Result.Connection).Dispose(), TaskScheduler.Default);
             (workArea, reason, held) = (null, null, null);
             return Outcome.NoAnswer;
         }
-        (var outcome, workArea, reason, var connection) = attempt.Result;
-        held = connection == 0 ? null : new Held(connection);
-        return outcome;
+        var answer = attempt.Result;
+        (workArea, reason) = (answer.WorkArea, answer.Reason);
+        held = answer.Connection == 0 ? null : new Held(answer.Connection);
+        return answer.Outcome;
     }
 
-    private static (Outcome Outcome, (int, int)? WorkArea, string? Reason, nint Connection) Open(string display)
+    private sealed record Answer(Outcome Outcome, (int, int)? WorkArea = null, string? Reason = null, nint Connection = 0);
+
+    private static Answer Open(string display)
     {
         nint connection;
         string said;
         try { connection = CatchingStandardError(() => XOpenDisplay(display), out said); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (Outcome.NoLibrary, null, null, 0); }
-        if (connection == 0) return (Outcome.Refused, null, said.Length > 0 ? said : null, 0);
-        try { return (Outcome.Opened, WorkArea(connection), null, connection); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Answer(Outcome.NoLibrary); }
+        if (connection == 0) return new Answer(Outcome.Refused, Reason: said.Length > 0 ? said : null);
+        try { return new Answer(Outcome.Opened, WorkArea(connection), Connection: connection); }
         catch
         {
             XCloseDisplay(connection);

@@ -90,7 +90,7 @@ public static class Launcher
             }
             else
             {
-                var starting = Task.Run(Start);
+                var starting = StartupWork.Begin(Start);
                 code = windowRunner!.Run(starting, options, log, dataFolder);
                 runtime = starting.GetAwaiter().GetResult();
             }
