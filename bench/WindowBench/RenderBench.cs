@@ -134,7 +134,7 @@ internal static class RenderBench
     /// <summary>
     /// The plain loop: the same boxes, mesh, lighting shader and shadow map drawn directly to the window, with no
     /// scene gathering: at quality 1 and 2 the same shadow map (which keeps the unmoving boxes' depth and redraws
-    /// nothing), at quality 2 a multisampled target resolved into the window (or, without one, twice the resolution off screen).
+    /// nothing), at quality 2 a multisampled target resolved into the window or, without one, the same edge pass.
     /// </summary>
     private sealed unsafe class RawBoxes : IDisposable
     {
@@ -147,7 +147,7 @@ internal static class RenderBench
         private readonly Texture2D _white;
         private readonly ShadowMap?[] _shadows = new ShadowMap?[3];
         private readonly MultisampleTarget? _multisample = MultisampleTarget.TryMake(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        private RenderTexture2D _target;
+        private readonly EdgeSmoothingPass _edgePass = new();
         private int _quality;
 
         public RawBoxes(Runtime runtime)
@@ -195,24 +195,16 @@ internal static class RenderBench
                 _material.Maps[(int)MaterialMapIndex.Specular].Texture = _white;
             }
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var scale = profile.ScaleFor(_multisample != null);
-            if (scale > 1f)
+            var edges = profile.EdgesFor(_multisample != null);
+            if (edges == EdgeSmoothing.Pass)
             {
-                int w = (int)(Raylib.GetScreenWidth() * scale), h = (int)(Raylib.GetScreenHeight() * scale);
-                if (_target.Texture.Width != w || _target.Texture.Height != h)
-                {
-                    if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-                    _target = Raylib.LoadRenderTexture(w, h);
-                    Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-                }
-                Raylib.BeginTextureMode(_target);
+                _edgePass.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 DrawBoxes(profile);
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                _edgePass.Show(new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             }
             else
             {
-                var multisample = profile.Multisample ? _multisample : null;
+                var multisample = edges == EdgeSmoothing.Multisample ? _multisample : null;
                 multisample?.Begin();
                 DrawBoxes(profile);
                 multisample?.ResolveInto(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -232,7 +224,7 @@ internal static class RenderBench
 
         public void Dispose()
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _edgePass.Dispose();
             _multisample?.Dispose();
             foreach (var s in _shadows) s?.Dispose();
             Raylib.UnloadTexture(_white);

@@ -5,8 +5,9 @@ public class QualityProfileTests
     [Fact]
     public void Each_quality_level_draws_at_least_as_much_as_the_one_below_low_has_no_shadows_and_high_smooths_edges()
     {
-        Assert.True(QualityProfile.For(0).RenderScale <= QualityProfile.For(1).RenderScale);
-        Assert.True(QualityProfile.For(1).RenderScale < QualityProfile.For(2).RenderScale);
+        Assert.False(QualityProfile.For(0).SmoothEdges);
+        Assert.False(QualityProfile.For(1).SmoothEdges);
+        Assert.True(QualityProfile.For(2).SmoothEdges);
         Assert.True(QualityProfile.For(0).ParticlesDrawn(40) < QualityProfile.For(2).ParticlesDrawn(40));
         Assert.False(QualityProfile.For(0).SmoothFog);
         Assert.True(QualityProfile.For(2).SmoothFog);
@@ -14,6 +15,18 @@ public class QualityProfileTests
         Assert.True(QualityProfile.For(1).ShadowMapSize > 0);
         Assert.True(QualityProfile.For(2).ShadowMapSize > QualityProfile.For(1).ShadowMapSize);
     }
+
+    [Theory]
+    [InlineData(0, false, EdgeSmoothing.None)]
+    [InlineData(0, true, EdgeSmoothing.None)]
+    [InlineData(1, false, EdgeSmoothing.None)]
+    [InlineData(1, true, EdgeSmoothing.None)]
+    [InlineData(2, false, EdgeSmoothing.Pass)]
+    [InlineData(2, true, EdgeSmoothing.Multisample)]
+    [InlineData(5, false, EdgeSmoothing.Pass)]
+    [InlineData(-1, true, EdgeSmoothing.None)]
+    public void High_quality_multisamples_where_the_GL_can_and_runs_the_edge_pass_elsewhere(int level, bool canMultisample, EdgeSmoothing expected) =>
+        Assert.Equal(expected, QualityProfile.For(level).EdgesFor(canMultisample));
 
     [Theory]
     [InlineData(0, 24, 12)]

@@ -7,14 +7,14 @@ namespace ArenaStrike.Engine.Desktop;
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
 /// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear
-/// colour), straight into the view rectangle (at high quality through a multisampled target resolved into it, where
-/// the GL has one and draws in hardware) or, above render scale 1, into an off-screen target that is then shown
-/// there. Opaque shapes draw first, then see-through ones from far to near.
+/// colour), into the view rectangle: straight, or with smoothed edges (<see cref="QualityProfile.EdgesFor"/>)
+/// through a multisampled target resolved into it where the GL has one and draws in hardware, else through an
+/// off-screen target at the same resolution shown there by the edge pass. Opaque shapes draw first, then
+/// see-through ones from far to near.
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int MaxTargetSide = 4096;
     private static readonly Raylib_cs.Color NoCameraColour = new(20, 24, 32, 255);
 
     private readonly DebugLog _log;
@@ -23,12 +23,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneGather _gather = new();
     private readonly SkyPainter _sky = new();
     private LitResources? _lit;
-    private RenderTexture2D _target;
     private QualityProfile _quality;
     private ShadowMap? _shadow;
     private bool _shadowUnsupported;
     private MultisampleTarget? _multisample;
     private bool _multisampleUnsupported;
+    private EdgeSmoothingPass? _edgePass;
 
     public SceneRenderer(DebugLog log, TextureCache textures, UiRenderer ui, int quality)
     {
@@ -42,15 +42,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void SetQuality(int level)
     {
         _quality = QualityProfile.For(level);
-        if (_quality.ScaleFor(!_multisampleUnsupported) == 1f && _target.Id != 0)
+        if (!_quality.SmoothEdges)
         {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
-        if (!_quality.Multisample && _multisample != null)
-        {
-            _multisample.Dispose();
+            _multisample?.Dispose();
             _multisample = null;
+            _edgePass?.Dispose();
+            _edgePass = null;
         }
         if (_shadow != null && _shadow.Size != _quality.ShadowMapSize)
         {
@@ -80,33 +77,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = SceneLighting.From(_gather.Light);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
-        var multisample = _quality.Multisample ? MultisampleForWindow() : null;
-        if (_quality.ScaleFor(multisample != null) == 1f)
+        // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
+        var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+        var x = (int)MathF.Round(view.X * k);
+        var y = (int)MathF.Round(view.Y * k);
+        var w = (int)MathF.Round((view.X + view.Width) * k) - x;
+        var h = (int)MathF.Round((view.Y + view.Height) * k) - y;
+        var multisample = _quality.SmoothEdges ? MultisampleForWindow() : null;
+        if (_quality.EdgesFor(multisample != null) == EdgeSmoothing.Pass)
         {
-            // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
-            var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
-            var x = (int)MathF.Round(view.X * k);
-            var y = (int)MathF.Round(view.Y * k);
-            var w = (int)MathF.Round((view.X + view.Width) * k) - x;
-            var h = (int)MathF.Round((view.Y + view.Height) * k) - y;
-            var height = Raylib.GetRenderHeight();
-            multisample?.Begin();
-            DrawThroughCamera(camera, x, y, w, h, height);
-            multisample?.ResolveInto(x, height - y - h, w, h);
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var pass = EdgePass();
+            pass.Begin(w, h);
+            DrawThroughCamera(camera, 0, 0, w, h, h);
+            pass.Show(new Rectangle(view.X, view.Y, view.Width, view.Height));
             return;
         }
-        EnsureTarget(view);
-        Raylib.BeginTextureMode(_target);
-        DrawThroughCamera(camera, 0, 0, _target.Texture.Width, _target.Texture.Height, _target.Texture.Height);
-        Raylib.EndTextureMode();
-        // Copied without blending: the target's alpha is whatever see-through surfaces left there, not coverage.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        var height = Raylib.GetRenderHeight();
+        multisample?.Begin();
+        DrawThroughCamera(camera, x, y, w, h, height);
+        multisample?.ResolveInto(x, height - y - h, w, h);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>
@@ -182,9 +172,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _multisample?.Dispose();
         _multisample = MultisampleTarget.TryMake(width, height);
         if (_multisample != null) return _multisample;
-        _log.Info("no hardware multisampling on this driver; high quality renders the 3D view at twice the resolution instead");
+        _log.Info("no hardware multisampling on this driver; high quality smooths the 3D view's edges in one pass over it instead");
         _multisampleUnsupported = true;
         return null;
+    }
+
+    /// <summary>The edge pass, made on first use.</summary>
+    private EdgeSmoothingPass EdgePass()
+    {
+        if (_edgePass != null) return _edgePass;
+        _edgePass = new EdgeSmoothingPass();
+        if (!_edgePass.IsValid) _log.Warning("the edge smoothing shader did not compile on this driver; high quality shows the 3D view unsmoothed");
+        return _edgePass;
     }
 
     /// <summary>The shadow map the quality level asks for, made on first use; null without one or when the driver cannot render depth.</summary>
@@ -241,21 +240,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Offsets only matter modulo 1 on repeating textures; wrapping keeps an ever-growing scroll precise.</summary>
     private static float Wrap(float v) => float.IsFinite(v) ? v - MathF.Floor(v) : 0f;
 
-    private void EnsureTarget(ViewRect view)
-    {
-        var scale = MathF.Min(_quality.RenderScale, MaxTargetSide / MathF.Max(view.Width, view.Height));
-        var w = Math.Max(1, (int)MathF.Round(view.Width * scale));
-        var h = Math.Max(1, (int)MathF.Round(view.Height * scale));
-        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-    }
-
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _multisample?.Dispose();
+        _edgePass?.Dispose();
         _shadow?.Dispose();
         _lit?.Dispose();
     }
