@@ -19,8 +19,8 @@ out vec4 finalColor;
 
 // Contrast below which a neighbourhood is left alone: an absolute floor, and a share of its brightest pixel
 // (in dark scenes smaller steps are just as visible).
-const float ContrastFloor = 0.05;
-const float ContrastShare = 0.12;
+const float ContrastFloor = 0.03;
+const float ContrastShare = 0.08;
 const float NextToStep = 0.375;
 const float OneFurther = 0.125;
 
