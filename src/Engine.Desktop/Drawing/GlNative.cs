@@ -108,7 +108,7 @@ internal static unsafe class GlNative
 
     /// <summary>
     /// Whether the context draws in software (a CPU rasteriser): there every sample is shaded, so multisampling
-    /// costs more than rendering at twice the resolution.
+    /// costs nearly as much as drawing the view four times, far more than one edge pass over it.
     /// </summary>
     public static bool IsSoftwareRenderer()
     {

@@ -16,8 +16,9 @@ internal sealed unsafe class LitResources : IDisposable
         Meshes = new ShapeMeshes();
         Shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader.Shader;
-        if (!Shader.IsValid) log.Warning("the lighting shader did not compile on this driver; shapes are drawn unlit");
+        // Without the lighting shader the material keeps the library's default one.
+        if (Shader.IsValid) _material.Shader = Shader.Shader;
+        else log.Warning("the lighting shader did not compile on this driver; shapes are drawn unlit");
     }
 
     public ShapeMeshes Meshes { get; }

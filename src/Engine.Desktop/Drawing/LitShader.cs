@@ -40,8 +40,11 @@ internal sealed unsafe class LitShader : IDisposable
         return source[..endOfVersion] + "#define HARDWARE_COMPARE\n" + source[endOfVersion..];
     }
 
-    /// <summary>False when the driver rejected the shader (the library then draws with its default one).</summary>
-    public bool IsValid => _lightDirection >= 0;
+    /// <summary>
+    /// False when the driver rejected the shader: the library then hands back no program (or its default one), which
+    /// must not be drawn with.
+    /// </summary>
+    public bool IsValid => Shader.Id != 0 && _lightDirection >= 0;
 
     public void SetScene(in SceneLighting light, Vector3 viewPosition, bool smoothFog)
     {

@@ -6,7 +6,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// An off-screen framebuffer the size of the window's with four samples a pixel (colour and depth), for
 /// drawing the 3D view with smoothed edges and then resolving it into the window. Made only where the driver
 /// has multisampled buffers and draws in hardware (<see cref="TryMake"/>): a software rasteriser shades every
-/// sample, which costs more than twice the resolution. Main thread only.
+/// sample, which costs far more than <see cref="EdgeSmoothingPass"/>. Main thread only.
 /// </summary>
 internal sealed class MultisampleTarget : IDisposable
 {
