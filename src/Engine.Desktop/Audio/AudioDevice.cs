@@ -10,7 +10,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    private readonly Task<bool> _opening = StartupWork.Begin(static () =>
+    private readonly Task<bool> _opening = OwnThread.Run(static () =>
     {
         if (OperatingSystem.IsLinux() && !LinuxHasSoundOutput()) return false;
         Raylib.InitAudioDevice();

@@ -11,8 +11,8 @@ internal sealed class WindowGroundwork
 
     private WindowGroundwork(string dataFolder)
     {
-        _display = StartupWork.Begin(() => { Problem = DisplayCheck.Problem(out WorkArea, out Trial); });
-        _remembered = StartupWork.Begin(() => { (Remembered, Unreadable) = WindowSettings.Read(dataFolder); });
+        _display = OwnThread.Run(() => { Problem = DisplayCheck.Problem(out WorkArea, out Trial); });
+        _remembered = OwnThread.Run(() => { (Remembered, Unreadable) = WindowSettings.Read(dataFolder); });
     }
 
     public static WindowGroundwork Start(string dataFolder) => new(dataFolder);
