@@ -30,8 +30,7 @@ public sealed class WindowRunner : IWindowRunner
             return 1;
         }
         if (groundwork.Unreadable != null) log.Warning(groundwork.Unreadable);
-        JitWarmup.Start();
-        using var audio = new AudioDevice();
+        using var audio = groundwork.Audio!;
         using var window = GameWindow.Open(log, dataFolder, groundwork.Remembered, groundwork.WorkArea, options.WindowSize, options.Fullscreen);
         groundwork.Trial?.Dispose(); // the window has its own connection now (or none could be made)
         if (!window.IsReady)

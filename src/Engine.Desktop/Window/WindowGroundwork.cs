@@ -3,7 +3,9 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>
 /// What the window runner finds out before it opens the window, on two workers at once: whether a window can be
 /// opened (<see cref="DisplayCheck"/>) and the window remembered in the data folder (<see cref="WindowSettings.Read"/>).
-/// Neither writes nor logs anything. The results are read on the main thread after <see cref="Wait"/>.
+/// Once the display is known to be there, the worker that checked it also begins what the first frames need
+/// (<see cref="JitWarmup"/>, opening the sound device), so that the main thread does not start them. Nothing here
+/// writes or logs anything. The results are read on the main thread after <see cref="Wait"/>.
 /// </summary>
 internal sealed class WindowGroundwork
 {
@@ -11,7 +13,13 @@ internal sealed class WindowGroundwork
 
     private WindowGroundwork(string dataFolder)
     {
-        _display = OwnThread.Run(() => { Problem = DisplayCheck.Problem(out WorkArea, out Trial); });
+        _display = OwnThread.Run(() =>
+        {
+            Problem = DisplayCheck.Problem(out WorkArea, out Trial);
+            if (Problem != null) return;
+            JitWarmup.Start();
+            Audio = new AudioDevice();
+        });
         _remembered = OwnThread.Run(() => { (Remembered, Unreadable) = WindowSettings.Read(dataFolder); });
     }
 
@@ -25,6 +33,9 @@ internal sealed class WindowGroundwork
 
     /// <summary>The display check's trial connection, to be disposed once the window has its own.</summary>
     public IDisposable? Trial;
+
+    /// <summary>The sound device being opened, once the display check passed (null otherwise); the runner owns it from then on.</summary>
+    public AudioDevice? Audio { get; private set; }
 
     public WindowSettings Remembered { get; private set; } = WindowSettings.Default;
 
