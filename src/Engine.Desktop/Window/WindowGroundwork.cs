@@ -5,7 +5,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// opened (<see cref="DisplayCheck"/>) and the window remembered in the data folder (<see cref="WindowSettings.Read"/>).
 /// Once the display is known to be there, the worker that checked it also begins what the first frames need
 /// (<see cref="JitWarmup"/>, opening the sound device), so that the main thread does not start them. Nothing here
-/// writes or logs anything. The results are read on the main thread after <see cref="Wait"/>.
+/// writes or logs anything. The results are read on the main thread after the waits for them.
 /// </summary>
 internal sealed class WindowGroundwork
 {
@@ -42,10 +42,9 @@ internal sealed class WindowGroundwork
     /// <summary>Why the remembered window could not be read (the line to warn with), or null.</summary>
     public string? Unreadable { get; private set; }
 
-    /// <summary>Blocks until both are known.</summary>
-    public void Wait()
-    {
-        _display.GetAwaiter().GetResult();
-        _remembered.GetAwaiter().GetResult();
-    }
+    /// <summary>Blocks until <see cref="Problem"/> is known (and, when there is none, the work area, the trial connection and <see cref="Audio"/>).</summary>
+    public void WaitForDisplay() => _display.GetAwaiter().GetResult();
+
+    /// <summary>Blocks until <see cref="Remembered"/> and <see cref="Unreadable"/> are known.</summary>
+    public void WaitForRemembered() => _remembered.GetAwaiter().GetResult();
 }
