@@ -1,26 +1,31 @@
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// What the window runner finds out before it opens the window, on two workers at once: whether a window can be
-/// opened (<see cref="DisplayCheck"/>) and the window remembered in the data folder (<see cref="WindowSettings.Read"/>).
-/// Once the display is known to be there, the worker that checked it also begins what the first frames need
-/// (<see cref="JitWarmup"/>, opening the sound device), so that the main thread does not start them. Nothing here
-/// writes or logs anything. The results are read on the main thread after the waits for them.
+/// What the window runner finds out before it opens the window, on a worker of its own: whether a window can be
+/// opened (<see cref="DisplayCheck"/>); when it can, the worker goes on to begin what the first frames need
+/// (<see cref="JitWarmup"/>, opening the sound device), so that the main thread does not start them, and then reads
+/// the window remembered in the data folder (<see cref="WindowSettings.Read"/>), which is needed only once the window
+/// has been made. Nothing here writes or logs anything. The results are read on the main thread after the waits for them.
 /// </summary>
 internal sealed class WindowGroundwork
 {
-    private readonly Task _display, _remembered;
+    private readonly ManualResetEventSlim _displayKnown = new();
+    private readonly Task _work;
 
     private WindowGroundwork(string dataFolder)
     {
-        _display = OwnThread.Run(() =>
+        _work = OwnThread.Run(() =>
         {
-            Problem = DisplayCheck.Problem(out WorkArea, out Trial);
-            if (Problem != null) return;
-            JitWarmup.Start();
-            Audio = new AudioDevice();
+            try
+            {
+                Problem = DisplayCheck.Problem(out WorkArea, out Trial);
+                if (Problem != null) return;
+                JitWarmup.Start();
+                Audio = new AudioDevice();
+            }
+            finally { _displayKnown.Set(); }
+            (Remembered, Unreadable) = WindowSettings.Read(dataFolder);
         });
-        _remembered = OwnThread.Run(() => { (Remembered, Unreadable) = WindowSettings.Read(dataFolder); });
     }
 
     public static WindowGroundwork Start(string dataFolder) => new(dataFolder);
@@ -43,8 +48,12 @@ internal sealed class WindowGroundwork
     public string? Unreadable { get; private set; }
 
     /// <summary>Blocks until <see cref="Problem"/> is known (and, when there is none, the work area, the trial connection and <see cref="Audio"/>).</summary>
-    public void WaitForDisplay() => _display.GetAwaiter().GetResult();
+    public void WaitForDisplay()
+    {
+        _displayKnown.Wait();
+        if (_work.IsFaulted) _work.GetAwaiter().GetResult();
+    }
 
-    /// <summary>Blocks until <see cref="Remembered"/> and <see cref="Unreadable"/> are known.</summary>
-    public void WaitForRemembered() => _remembered.GetAwaiter().GetResult();
+    /// <summary>Blocks until <see cref="Remembered"/> and <see cref="Unreadable"/> are known; only when there was no <see cref="Problem"/>.</summary>
+    public void WaitForRemembered() => _work.GetAwaiter().GetResult();
 }
