@@ -23,6 +23,7 @@ public sealed class WindowRunner : IWindowRunner
     {
         Prepare(dataFolder);
         var groundwork = _groundwork!;
+        groundwork.GoAhead();
         groundwork.WaitForDisplay();
         if (groundwork.Problem is { } problem)
         {

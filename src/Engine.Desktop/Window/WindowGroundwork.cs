@@ -2,14 +2,15 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// What the window runner finds out before it opens the window, on a worker of its own: whether a window can be
-/// opened (<see cref="DisplayCheck"/>); when it can, the worker goes on to begin what the first frames need
-/// (<see cref="JitWarmup"/>, opening the sound device), so that the main thread does not start them, and then reads
-/// the window remembered in the data folder (<see cref="WindowSettings.Read"/>), which is needed only once the window
-/// has been made. Nothing here writes or logs anything. The results are read on the main thread after the waits for them.
+/// opened (<see cref="DisplayCheck"/>); when it can, the worker goes on to begin what the first frames need, so that
+/// the main thread does not start it: <see cref="JitWarmup"/>, then, once the run goes ahead (<see cref="GoAhead"/>:
+/// a copy that leaves at once must not open a device), the sound device; and last it reads the window remembered in
+/// the data folder (<see cref="WindowSettings.Read"/>), which is needed only once the window has been made. Nothing
+/// here writes or logs anything. The results are read on the main thread after the waits for them.
 /// </summary>
 internal sealed class WindowGroundwork
 {
-    private readonly ManualResetEventSlim _displayKnown = new();
+    private readonly ManualResetEventSlim _displayKnown = new(), _goAhead = new();
     private readonly Task _work;
 
     private WindowGroundwork(string dataFolder)
@@ -21,6 +22,7 @@ internal sealed class WindowGroundwork
                 Problem = DisplayCheck.Problem(out WorkArea, out Trial);
                 if (Problem != null) return;
                 JitWarmup.Start();
+                _goAhead.Wait();
                 Audio = new AudioDevice();
             }
             finally { _displayKnown.Set(); }
@@ -29,6 +31,9 @@ internal sealed class WindowGroundwork
     }
 
     public static WindowGroundwork Start(string dataFolder) => new(dataFolder);
+
+    /// <summary>The run goes ahead with a window: the worker may open the sound device.</summary>
+    public void GoAhead() => _goAhead.Set();
 
     /// <summary>Why no window can be opened, as one line for the user; null when it can.</summary>
     public string? Problem { get; private set; }
