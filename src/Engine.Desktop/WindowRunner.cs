@@ -23,22 +23,24 @@ public sealed class WindowRunner : IWindowRunner
     {
         Prepare(dataFolder);
         var groundwork = _groundwork!;
-        groundwork.Wait();
+        groundwork.GoAhead();
+        groundwork.WaitForDisplay();
         if (groundwork.Problem is { } problem)
         {
             log.Error(problem);
             return 1;
         }
-        if (groundwork.Unreadable != null) log.Warning(groundwork.Unreadable);
-        JitWarmup.Start();
-        using var audio = new AudioDevice();
-        using var window = GameWindow.Open(log, dataFolder, groundwork.Remembered, groundwork.WorkArea, options.WindowSize, options.Fullscreen);
+        using var audio = groundwork.Audio!;
+        using var window = GameWindow.OpenHidden(log, dataFolder);
         groundwork.Trial?.Dispose(); // the window has its own connection now (or none could be made)
         if (!window.IsReady)
         {
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
             return 1;
         }
+        groundwork.WaitForRemembered(); // it had the time the window took to make
+        if (groundwork.Unreadable != null) log.Warning(groundwork.Unreadable);
+        window.Show(groundwork.Remembered, groundwork.WorkArea, options.WindowSize, options.Fullscreen);
         var runtime = starting.GetAwaiter().GetResult();
         using var drawer = new FrameDrawer(runtime);
         var capture = new WindowCapture(log);

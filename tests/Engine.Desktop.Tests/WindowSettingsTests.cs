@@ -35,7 +35,16 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal((new WindowSettings(false, 1280, 720), (string?)null), WindowSettings.Read(_folder));
     }
 
+    [Fact]
+    public void A_hand_edited_file_is_read_whatever_the_order_of_its_keys_and_whatever_else_it_holds()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "window.json"), "{\"height\": 600, \"note\": {\"a\": [1, 2]}, \"width\": 800, \"fullscreen\": true}");
+        Assert.Equal((new WindowSettings(true, 800, 600), (string?)null), WindowSettings.Read(_folder));
+    }
+
     [Theory]
+    [InlineData("{\"fullscreen\": false, \"width\": 800, \"height\": 600")]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"fullscreen\": \"yes\", \"width\": 800, \"height\": 600}")]

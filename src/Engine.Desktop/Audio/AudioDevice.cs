@@ -4,15 +4,16 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// Opens the default audio device. Opening is started on a worker thread while the window opens (it touches
-/// nothing the window uses) and finished on the main thread; without a device the game runs silent after one
+/// nothing the window uses, and prints only errors) and finished on the main thread; without a device the game runs silent after one
 /// warning line. On Linux a machine with no sound card and no sound server (a CI box, a container) is not even
 /// asked, which keeps the sound library's own complaints off the console.
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    private readonly Task<bool> _opening = StartupWork.Begin(static () =>
+    private readonly Task<bool> _opening = OwnThread.Run(static () =>
     {
         if (OperatingSystem.IsLinux() && !LinuxHasSoundOutput()) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         return (bool)Raylib.IsAudioDeviceReady();
     });

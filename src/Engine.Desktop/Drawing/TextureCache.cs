@@ -8,35 +8,37 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly List<Texture2D> _uploaded = new();
+    private readonly List<Uploaded> _uploaded = new();
     private readonly DebugLog _log;
 
     public TextureCache(DebugLog log)
     {
         _log = log;
         var white = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
-        White = Raylib.LoadTextureFromImage(white);
+        _white = new Uploaded(this, Raylib.LoadTextureFromImage(white));
         Raylib.UnloadImage(white);
-        _uploaded.Add(White);
+        _uploaded.Add(_white);
     }
 
-    public Texture2D White { get; }
+    private readonly Uploaded _white;
+
+    public Texture2D White => _white.Value;
 
     public Texture2D Get(Texture? texture)
     {
         if (texture == null) return White;
         if (texture.BackendHandle is Uploaded known && known.Owner == this) return known.Value;
-        var value = Upload(texture);
-        texture.BackendHandle = new Uploaded(this, value);
-        return value;
+        var uploaded = Upload(texture);
+        texture.BackendHandle = uploaded;
+        return uploaded.Value;
     }
 
-    private Texture2D Upload(Texture texture)
+    private Uploaded Upload(Texture texture)
     {
         if (texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height * 4)
         {
             _log.Warning($"texture {texture.Name} has {texture.Pixels.Length} bytes for {texture.Width} × {texture.Height} RGBA pixels; drawn white");
-            return White;
+            return _white;
         }
         Image image;
         fixed (byte* pixels = texture.Pixels)
@@ -50,13 +52,14 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(result, TextureWrap.Repeat);
-        _uploaded.Add(result);
-        return result;
+        var uploaded = new Uploaded(this, result);
+        _uploaded.Add(uploaded);
+        return uploaded;
     }
 
     public void Dispose()
     {
-        foreach (var t in _uploaded) Raylib.UnloadTexture(t);
+        foreach (var t in _uploaded) Raylib.UnloadTexture(t.Value);
         _uploaded.Clear();
     }
 

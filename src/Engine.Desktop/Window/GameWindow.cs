@@ -27,37 +27,56 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window with the <paramref name="remembered"/> settings, which <see cref="WindowSettings.Read"/> read
-    /// from <paramref name="settingsFolder"/>, where they are saved again at the end (null: nothing is remembered, and
-    /// <see cref="WindowSettings.Default"/> is given). A <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
-    /// windowed size is held within <paramref name="workArea"/> when it is known before opening, and otherwise within
-    /// the monitor the window opened on.
+    /// Opens the window as <see cref="OpenHidden"/> and <see cref="Show"/> do, one after the other.
     /// </summary>
     public static GameWindow Open(DebugLog log, string? settingsFolder, WindowSettings remembered, (int Width, int Height)? workArea = null,
         (int Width, int Height)? size = null, bool fullscreen = false)
     {
-        var settings = remembered;
-        var opening = size is var (width, height) ? settings with { Width = width, Height = height } : settings;
-        if (workArea is var (areaWidth, areaHeight)) (settings, opening) = (settings.FittedTo(areaWidth, areaHeight), opening.FittedTo(areaWidth, areaHeight));
+        var window = OpenHidden(log, settingsFolder);
+        if (window.IsReady) window.Show(remembered, workArea, size, fullscreen);
+        return window;
+    }
+
+    /// <summary>
+    /// Makes the window and its drawing context, hidden and at the default size: the slow part of opening, which needs
+    /// nothing remembered, so the remembered window can still be on its way meanwhile. What the player changes is
+    /// saved in <paramref name="settingsFolder"/> at the end (null: nothing is remembered).
+    /// </summary>
+    public static GameWindow OpenHidden(DebugLog log, string? settingsFolder)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(opening.Width, opening.Height, Title);
-        if (workArea == null && Raylib.IsWindowReady())
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-            if (monitorWidth > 0 && monitorHeight > 0)
-            {
-                settings = settings.FittedTo(monitorWidth, monitorHeight);
-                var fitted = opening.FittedTo(monitorWidth, monitorHeight);
-                if (fitted != opening) Raylib.SetWindowSize((opening = fitted).Width, opening.Height);
-            }
-        }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, Title);
+        var window = new GameWindow(log, settingsFolder, WindowSettings.Default) { IsReady = Raylib.IsWindowReady() };
+        if (!window.IsReady) return window;
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new GameWindow(log, settingsFolder, settings) { IsReady = Raylib.IsWindowReady(), _lastSize = (opening.Width, opening.Height) };
-        if (window.IsReady && (fullscreen || settings.Fullscreen)) Raylib.ToggleBorderlessWindowed();
         return window;
+    }
+
+    /// <summary>
+    /// Shows the hidden window with the <paramref name="remembered"/> settings, which <see cref="WindowSettings.Read"/>
+    /// read from the settings folder (<see cref="WindowSettings.Default"/> when nothing is remembered). A
+    /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
+    /// windowed size is held within <paramref name="workArea"/> when it is known, and otherwise within the monitor;
+    /// a window made larger or smaller than the default is centred again. Once, on a ready window, before the first frame.
+    /// </summary>
+    public void Show(WindowSettings remembered, (int Width, int Height)? workArea = null, (int Width, int Height)? size = null, bool fullscreen = false)
+    {
+        var settings = remembered;
+        var opening = size is var (width, height) ? settings with { Width = width, Height = height } : settings;
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = workArea ?? (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen is (> 0, > 0) and var (screenWidth, screenHeight))
+            (settings, opening) = (settings.FittedTo(screenWidth, screenHeight), opening.FittedTo(screenWidth, screenHeight));
+        if (opening.Width != Raylib.GetScreenWidth() || opening.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(opening.Width, opening.Height);
+            if (screen is (> 0, > 0)) Raylib.SetWindowPosition((screen.Item1 - opening.Width) / 2, (screen.Item2 - opening.Height) / 2);
+        }
+        (_settings, _lastSize) = (settings, (opening.Width, opening.Height));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Switches between the window and borderless fullscreen, as F11 does; the choice is remembered.</summary>

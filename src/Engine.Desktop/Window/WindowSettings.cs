@@ -39,17 +39,36 @@ public sealed record WindowSettings(bool Fullscreen, int Width, int Height)
         if (!File.Exists(path)) return (Default, null);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            return (new WindowSettings(
-                root.GetProperty("fullscreen").GetBoolean(),
-                root.GetProperty("width").GetInt32(),
-                root.GetProperty("height").GetInt32()).Clamped(), null);
+            return (Parse(File.ReadAllBytes(path)).Clamped(), null);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             return (Default, $"window settings {path} could not be read ({e.Message}); using {DefaultWidth} × {DefaultHeight} windowed");
         }
+    }
+
+    /// <summary>The three values of the file's object (others are passed over); throws when one is missing or of the wrong kind.</summary>
+    private static WindowSettings Parse(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException("it is not a JSON object");
+        bool? fullscreen = null;
+        int? width = null, height = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString();
+            reader.Read();
+            switch (key)
+            {
+                case "fullscreen": fullscreen = reader.GetBoolean(); break;
+                case "width": width = reader.GetInt32(); break;
+                case "height": height = reader.GetInt32(); break;
+                default: reader.Skip(); break;
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new FormatException("the object is not closed");
+        if (fullscreen is not { } f || width is not { } w || height is not { } h) throw new FormatException("\"fullscreen\", \"width\" or \"height\" is missing");
+        return new WindowSettings(f, w, h);
     }
 
     /// <summary>Writes the file through <see cref="AtomicFile"/>; a failure is one warning.</summary>

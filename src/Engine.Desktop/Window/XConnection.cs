@@ -32,7 +32,7 @@ internal static partial class XConnection
     /// </summary>
     public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, out IDisposable? held, TimeSpan? answerTime = null)
     {
-        var attempt = StartupWork.Begin(() => Open(display));
+        var attempt = OwnThread.Run(() => Open(display));
         if (!attempt.Wait(answerTime ?? AnswerTime))
         {
             attempt.ContinueWith(static late => new Held(late.Result.Connection).Dispose(), TaskScheduler.Default);

@@ -26,7 +26,8 @@ public static class Launcher
     /// and the runtime is made and configured on a worker thread while the runner opens the window.
     /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
     /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
-    /// anything is read or written there; otherwise temporary files that killed writes left there are removed.
+    /// anything is read or written there; otherwise temporary files that killed writes left there are removed
+    /// (before the runtime is made, which reads and writes there).
     /// <paramref name="integerKeys"/> gives the game's integer preference keys, looked for in a damaged preference
     /// file; it is asked for where the runtime is made (on the worker, with a window), so that the game's tables are
     /// not built on the way to the window. At the end, pending preference changes get one last save; when it fails the exit code is 3.
@@ -49,13 +50,14 @@ public static class Launcher
         var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
         var windowed = !options.Headless && windowRunner != null;
         if (windowed) windowRunner!.Prepare(dataFolder);
+        // The console's writer takes milliseconds to set up the first time, and the start-up line needs it soon.
+        OwnThread.Run(static () => Console.Out);
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock == null)
         {
             (errors ?? Console.Error).WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
             return FolderInUse;
         }
-        AtomicFile.RemoveLeftovers(dataFolder);
 
         var log = new DebugLog { EchoEverything = options.Verbose };
         IDisposable? logFile = null;
@@ -70,6 +72,7 @@ public static class Launcher
             ScriptPlayer? player = null;
             Runtime Start()
             {
+                AtomicFile.RemoveLeftovers(dataFolder);
                 var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
                 runtime.Settings.Load(dataFolder);
                 if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
@@ -90,7 +93,7 @@ public static class Launcher
             }
             else
             {
-                var starting = StartupWork.Begin(Start);
+                var starting = OwnThread.Run(Start);
                 code = windowRunner!.Run(starting, options, log, dataFolder);
                 runtime = starting.GetAwaiter().GetResult();
             }

@@ -35,8 +35,8 @@ public static class SessionLog
                 path = null;
             }
         }
-        var logs = string.Join(" and ", new[] { path, logFile }.Where(p => p != null).Distinct());
-        log.Announce($"{Program()}: data folder {folder}, log {(logs.Length == 0 ? "none" : logs)}");
+        var logs = path == null || path == logFile ? logFile ?? "none" : logFile == null ? path : $"{path} and {logFile}";
+        log.Announce($"{Program()}: data folder {folder}, log {logs}");
         return open;
     }
 

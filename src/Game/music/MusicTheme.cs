@@ -13,7 +13,7 @@ public sealed class MusicTheme
     public MusicTheme(ThemeScore score)
     {
         Score = score;
-        _composing = new Lazy<Task<AudioClip>>(() => Task.Run(() => Composer.Render(score)));
+        _composing = new Lazy<Task<AudioClip>>(() => OwnThread.Run(() => Composer.Render(score)));
     }
 
     public ThemeScore Score { get; }
