@@ -16,7 +16,10 @@ public sealed class MessageQueue
     public const int MaxLength = 64 * 1024;
 
     private readonly Runtime _runtime;
-    private readonly ConcurrentQueue<(string Target, string Operation, string Argument)> _queue = new();
+    private readonly ConcurrentQueue<Message> _queue = new();
+
+    /// <summary>An object, not a tuple: a queue of objects runs code compiled ahead of time from its first frame on.</summary>
+    private sealed record Message(string Target, string Operation, string Argument);
 
     internal MessageQueue(Runtime runtime) => _runtime = runtime;
 
@@ -32,7 +35,7 @@ public sealed class MessageQueue
             _runtime.Log.Error($"message {Clip(operation)} to \"{Clip(objectName)}\" refused: {longest} characters, more than a message may carry ({MaxLength})");
             return false;
         }
-        _queue.Enqueue((objectName, operation, argument));
+        _queue.Enqueue(new Message(objectName, operation, argument));
         return true;
     }
 
