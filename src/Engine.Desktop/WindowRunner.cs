@@ -80,7 +80,9 @@ public sealed class WindowRunner : IWindowRunner
                 clock.Restart();
                 continue;
             }
-            window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
+            // The first frame is shown as soon as it is drawn: the cap would have it wait out a whole frame's time
+            // since the window opened.
+            if (frames > 0) window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             var fullscreen = runtime.App.Fullscreen = window.IsFullscreen;
