@@ -59,7 +59,7 @@ internal sealed class GameWindow : IDisposable
     /// read from the settings folder (<see cref="WindowSettings.Default"/> when nothing is remembered). A
     /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
     /// windowed size is held within <paramref name="workArea"/> when it is known, and otherwise within the monitor;
-    /// a window made larger or smaller than the default is centred again. Once, on a ready window, before the first frame.
+    /// a window made larger or smaller than the default is centred again on the monitor it opened on. Once, on a ready window, before the first frame.
     /// </summary>
     public void Show(WindowSettings remembered, (int Width, int Height)? workArea = null, (int Width, int Height)? size = null, bool fullscreen = false)
     {
@@ -72,7 +72,11 @@ internal sealed class GameWindow : IDisposable
         if (opening.Width != Raylib.GetScreenWidth() || opening.Height != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(opening.Width, opening.Height);
-            if (screen is (> 0, > 0)) Raylib.SetWindowPosition((screen.Item1 - opening.Width) / 2, (screen.Item2 - opening.Height) / 2);
+            if (screen is (> 0, > 0))
+            {
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X + (screen.Item1 - opening.Width) / 2, (int)corner.Y + (screen.Item2 - opening.Height) / 2);
+            }
         }
         (_settings, _lastSize) = (settings, (opening.Width, opening.Height));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
