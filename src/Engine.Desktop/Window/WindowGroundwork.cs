@@ -52,7 +52,10 @@ internal sealed class WindowGroundwork
     /// <summary>Why the remembered window could not be read (the line to warn with), or null.</summary>
     public string? Unreadable { get; private set; }
 
-    /// <summary>Blocks until <see cref="Problem"/> is known (and, when there is none, the work area, the trial connection and <see cref="Audio"/>).</summary>
+    /// <summary>
+    /// Blocks until <see cref="Problem"/> is known and, when there is none, the work area, the trial connection and
+    /// <see cref="Audio"/>. Only after <see cref="GoAhead"/>: the sound device waits for it.
+    /// </summary>
     public void WaitForDisplay()
     {
         _displayKnown.Wait();

@@ -9,7 +9,7 @@ public interface IWindowRunner
     /// <summary>
     /// Called as soon as the options are known to be good and want a window, before the data folder is locked and
     /// the log is started: begins on workers what needs neither (whether a window can be opened at all, the window
-    /// remembered in <paramref name="dataFolder"/>) and returns at once. It must write nothing and log nothing:
+    /// remembered in <paramref name="dataFolder"/>, the warm-up of what the first frames run) and returns at once. It must write nothing and log nothing:
     /// another copy of the game may hold the folder, and then the run ends here without a window.
     /// </summary>
     void Prepare(string dataFolder);
