@@ -59,7 +59,8 @@ internal sealed class GameWindow : IDisposable
     /// read from the settings folder (<see cref="WindowSettings.Default"/> when nothing is remembered). A
     /// <paramref name="size"/> or <paramref name="fullscreen"/> given for this run wins over the remembered ones. The
     /// windowed size is held within <paramref name="workArea"/> when it is known, and otherwise within the monitor;
-    /// a window made larger or smaller than the default is centred again on the monitor it opened on. Once, on a ready window, before the first frame.
+    /// a window made larger or smaller than the default is centred again on the monitor it opened on. Once, on a
+    /// ready window, before the first frame.
     /// </summary>
     public void Show(WindowSettings remembered, (int Width, int Height)? workArea = null, (int Width, int Height)? size = null, bool fullscreen = false)
     {
