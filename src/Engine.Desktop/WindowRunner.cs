@@ -15,21 +15,18 @@ public sealed class WindowRunner : IWindowRunner
     /// <summary>Starts checking the display and reading the remembered window (their settings file lives in <paramref name="dataFolder"/>).</summary>
     public void Prepare(string dataFolder) => _groundwork ??= WindowGroundwork.Start(dataFolder);
 
+    /// <summary>Why no window can be opened, once the display check has answered; only after <see cref="Prepare"/>.</summary>
+    public string? DisplayProblem() => _groundwork!.WaitForProblem();
+
     /// <summary>
     /// Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).
-    /// Prepares first unless <see cref="Prepare"/> was called.
+    /// Only after <see cref="DisplayProblem"/> said there was none.
     /// </summary>
     public int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
-        Prepare(dataFolder);
         var groundwork = _groundwork!;
         groundwork.GoAhead();
         groundwork.WaitForDisplay();
-        if (groundwork.Problem is { } problem)
-        {
-            log.Error(problem);
-            return 1;
-        }
         using var audio = groundwork.Audio!;
         using var window = GameWindow.OpenHidden(log, dataFolder);
         groundwork.Trial?.Dispose(); // the window has its own connection now (or none could be made)

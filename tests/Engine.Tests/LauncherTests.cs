@@ -201,11 +201,13 @@ public class LauncherTests
     }
 
     /// <summary>A window runner that opens no window: it notes what it was asked, and runs the game for three frames.</summary>
-    private sealed class NotingWindowRunner : IWindowRunner
+    private sealed class NotingWindowRunner(string? displayProblem = null) : IWindowRunner
     {
         public readonly List<string> Calls = new();
 
         public void Prepare(string dataFolder) => Calls.Add("prepare");
+
+        public string? DisplayProblem() => displayProblem;
 
         public int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
         {
@@ -227,7 +229,7 @@ public class LauncherTests
         var data = dir.File("data");
         var args = new List<string> { "--data-dir", data, "--frames", "3" };
         if (kind.StartsWith("--", StringComparison.Ordinal)) args.Add(kind);
-        using var held = kind == "folder in use" ? DataFolderLock.TryTake(data) : null;
+        using var held = kind == "folder in use" ? DataFolderLock.Take(data, out _) : null;
         var runner = new NotingWindowRunner();
 
         Assert.Equal(code, Launcher.Run(args, null, Configure, runner, new StringWriter()));

@@ -10,7 +10,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed class WindowGroundwork
 {
-    private readonly ManualResetEventSlim _displayKnown = new(), _goAhead = new();
+    private readonly ManualResetEventSlim _problemKnown = new(), _displayKnown = new(), _goAhead = new();
     private readonly Task _work;
 
     private WindowGroundwork(string dataFolder)
@@ -19,7 +19,8 @@ internal sealed class WindowGroundwork
         {
             try
             {
-                Problem = DisplayCheck.Problem(out WorkArea, out Trial);
+                try { Problem = DisplayCheck.Problem(out WorkArea, out Trial); }
+                finally { _problemKnown.Set(); }
                 if (Problem != null) return;
                 JitWarmup.Start();
                 _goAhead.Wait();
@@ -51,6 +52,14 @@ internal sealed class WindowGroundwork
 
     /// <summary>Why the remembered window could not be read (the line to warn with), or null.</summary>
     public string? Unreadable { get; private set; }
+
+    /// <summary>Blocks until <see cref="Problem"/> is known, and returns it.</summary>
+    public string? WaitForProblem()
+    {
+        _problemKnown.Wait();
+        if (_work.IsFaulted) _work.GetAwaiter().GetResult();
+        return Problem;
+    }
 
     /// <summary>
     /// Blocks until <see cref="Problem"/> is known and, when there is none, the work area, the trial connection and

@@ -7,7 +7,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// (display names, authorisation) the windowing library uses next; a refusal here is a plain answer where the
 /// windowing library would crash. While it is open it also reads the screen's work area: the part the window
 /// manager leaves free of panels (_NET_WORKAREA), or the whole screen when no window manager says. The library
-/// prints a refusing server's reason on standard error; that line is caught and handed back instead.
+/// prints a refusing server's reason on standard error; that line is caught and handed back instead, and standard
+/// error is the process's own again by the time the attempt is answered or given up on.
 /// Linux only; any thread.
 /// </summary>
 internal static partial class XConnection
@@ -32,9 +33,12 @@ internal static partial class XConnection
     /// </summary>
     public static Outcome Try(string display, out (int Width, int Height)? workArea, out string? reason, out IDisposable? held, TimeSpan? answerTime = null)
     {
-        var attempt = OwnThread.Run(() => Open(display));
+        var capture = StandardErrorCapture.Begin();
+        var attempt = OwnThread.Run(() => Open(display, capture));
         if (!attempt.Wait(answerTime ?? AnswerTime))
         {
+            // the silent attempt keeps its thread, but standard error comes back now: the line saying so goes there
+            capture?.End();
             attempt.ContinueWith(static late => new Held(late.Result.Connection).Dispose(), TaskScheduler.Default);
             (workArea, reason, held) = (null, null, null);
             return Outcome.NoAnswer;
@@ -47,12 +51,13 @@ internal static partial class XConnection
 
     private sealed record Answer(Outcome Outcome, (int, int)? WorkArea = null, string? Reason = null, nint Connection = 0);
 
-    private static Answer Open(string display)
+    private static Answer Open(string display, StandardErrorCapture? capture)
     {
         nint connection;
         string said;
-        try { connection = CatchingStandardError(() => XOpenDisplay(display), out said); }
+        try { connection = XOpenDisplay(display); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Answer(Outcome.NoLibrary); }
+        finally { said = capture?.End() ?? ""; }
         if (connection == 0) return new Answer(Outcome.Refused, Reason: said.Length > 0 ? said : null);
         try { return new Answer(Outcome.Opened, WorkArea(connection), Connection: connection); }
         catch
@@ -74,25 +79,44 @@ internal static partial class XConnection
         }
     }
 
-    /// <summary>Runs <paramref name="call"/> with standard error going into a pipe; <paramref name="said"/> is what it wrote there, in one line.</summary>
-    private static unsafe T CatchingStandardError<T>(Func<T> call, out string said)
+    /// <summary>
+    /// Standard error going into a pipe from <see cref="Begin"/> to the first <see cref="End"/>, which puts it back
+    /// and hands over what was written meanwhile, in one line. Either end may be called from any thread.
+    /// </summary>
+    private sealed unsafe class StandardErrorCapture
     {
-        said = "";
-        var ends = stackalloc int[2];
-        var buffer = stackalloc byte[1024];
-        if (!TryPipe(ends)) return call();
-        var saved = Dup(StandardError);
-        Dup2(ends[1], StandardError);
-        Close(ends[1]);
-        try { return call(); }
-        finally
+        private readonly object _gate = new();
+        private readonly int _saved, _readEnd;
+        private bool _ended;
+
+        private StandardErrorCapture(int saved, int readEnd) => (_saved, _readEnd) = (saved, readEnd);
+
+        /// <summary>Null where no pipe can be made (the library's line then stays on standard error).</summary>
+        public static StandardErrorCapture? Begin()
         {
-            Dup2(saved, StandardError);
-            Close(saved);
-            Fcntl(ends[0], SetStatusFlags, NonBlocking);
-            var length = (int)Read(ends[0], buffer, 1024);
-            Close(ends[0]);
-            if (length > 0) said = string.Join("; ", System.Text.Encoding.UTF8.GetString(buffer, length).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            var ends = stackalloc int[2];
+            if (!TryPipe(ends)) return null;
+            var saved = Dup(StandardError);
+            Dup2(ends[1], StandardError);
+            Close(ends[1]);
+            return new StandardErrorCapture(saved, ends[0]);
+        }
+
+        /// <summary>Puts standard error back and returns what went into the pipe; "" after the first call.</summary>
+        public string End()
+        {
+            lock (_gate)
+            {
+                if (_ended) return "";
+                _ended = true;
+                Dup2(_saved, StandardError);
+                Close(_saved);
+                var buffer = stackalloc byte[1024];
+                Fcntl(_readEnd, SetStatusFlags, NonBlocking);
+                var length = (int)Read(_readEnd, buffer, 1024);
+                Close(_readEnd);
+                return length <= 0 ? "" : string.Join("; ", System.Text.Encoding.UTF8.GetString(buffer, length).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            }
         }
     }
 

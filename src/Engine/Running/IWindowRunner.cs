@@ -2,7 +2,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The window half of a run, given to <see cref="Launcher.Run"/> by a build that has a window. The launcher calls
-/// <see cref="Prepare"/> and then <see cref="Run"/>, each at most once, on its own (the main) thread.
+/// <see cref="Prepare"/>, <see cref="DisplayProblem"/> and then <see cref="Run"/>, each at most once, on its own
+/// (the main) thread.
 /// </summary>
 public interface IWindowRunner
 {
@@ -13,6 +14,12 @@ public interface IWindowRunner
     /// another copy of the game may hold the folder, and then the run ends here without a window.
     /// </summary>
     void Prepare(string dataFolder);
+
+    /// <summary>
+    /// Waits until it is known whether a window can be opened; why not, as one line for the user, or null when it
+    /// can. The launcher asks before it touches the data folder, and a run with a problem ends there.
+    /// </summary>
+    string? DisplayProblem();
 
     /// <summary>
     /// Runs the window until the end of the game and returns the process exit code. <paramref name="starting"/>

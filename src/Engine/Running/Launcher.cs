@@ -12,8 +12,14 @@ public static class Launcher
     /// <summary>Exit code of a run whose input script failed.</summary>
     public const int ScriptFailed = 1;
 
-    /// <summary>Exit code of a run refused because another copy of the game runs on the same data folder.</summary>
+    /// <summary>
+    /// Exit code of a run refused because another copy of the game runs on the same data folder, or because the
+    /// folder's lock cannot be taken.
+    /// </summary>
     public const int FolderInUse = 1;
+
+    /// <summary>Exit code of a run that wanted a window where none can be opened.</summary>
+    public const int NoWindow = 1;
 
     /// <summary>Exit code of a run whose changed preferences could not be saved, even by one last attempt at the end.</summary>
     public const int ProgressNotSaved = 3;
@@ -24,10 +30,12 @@ public static class Launcher
     /// opens the first one; <paramref name="windowRunner"/> runs the window (null when this build has none: the run
     /// goes on headless with one warning). With a window, the runner is prepared as soon as the options are good,
     /// and the runtime is made and configured on a worker thread while the runner opens the window.
-    /// Bad options or an unreadable script are one error line on <paramref name="errors"/> (standard error by
-    /// default) and exit code 2. A data folder in use by another copy is one error line and exit code 1, before
-    /// anything is read or written there; otherwise temporary files that killed writes left there are removed
-    /// (before the runtime is made, which reads and writes there).
+    /// Every refusal is one error line on <paramref name="errors"/> (standard error by default), and leaves the disk as
+    /// it was: bad options, an unreadable script or a --log that cannot be written give exit code 2; a display where
+    /// no window can be opened, a data folder in use by another copy or a lock that cannot be taken give exit code 1.
+    /// Only then is the data folder made and locked, the log started (a log file that fails later is dropped with one
+    /// line, and the run goes on), and the temporary files that killed writes left there removed (before the runtime
+    /// is made, which reads and writes there).
     /// <paramref name="integerKeys"/> gives the game's integer preference keys, looked for in a damaged preference
     /// file; it is asked for where the runtime is made (on the worker, with a window), so that the game's tables are
     /// not built on the way to the window. At the end, pending preference changes get one last save; when it fails the exit code is 3.
@@ -47,26 +55,21 @@ public static class Launcher
         if (options.ScriptFile != null && (script = InputScript.Load(options.ScriptFile, out var scriptError)) == null)
             return Refuse(errors, scriptError!);
 
+        // Nothing is made or changed on the disk until every check has passed: the display, --log, the lock.
         var dataFolder = options.DataDir ?? PreferenceStore.DefaultFolder();
         var windowed = !options.Headless && windowRunner != null;
         if (windowed) windowRunner!.Prepare(dataFolder);
         // The console's writer takes milliseconds to set up the first time, and the start-up line needs it soon.
         OwnThread.Run(static () => Console.Out);
-        using var folderLock = DataFolderLock.TryTake(dataFolder);
-        if (folderLock == null)
-        {
-            (errors ?? Console.Error).WriteLine($"error: another copy of the game is running on the data folder {dataFolder}; close it first, or give this one another --data-dir");
-            return FolderInUse;
-        }
+        if (windowed && windowRunner!.DisplayProblem() is { } noWindow) return Refuse(errors, noWindow, NoWindow);
+        string? logError = null;
+        using var logClaim = options.LogFile == null ? null : LogFileClaim.Open(options.LogFile, out logError);
+        if (logError != null) return Refuse(errors, $"--log {options.LogFile}: cannot be written: {logError}");
+        using var folderLock = DataFolderLock.Take(dataFolder, out var refusal);
+        if (folderLock == null) return Refuse(errors, refusal!, FolderInUse);
 
         var log = new DebugLog { EchoEverything = options.Verbose };
-        IDisposable? logFile = null;
-        if (options.LogFile != null)
-        {
-            try { logFile = log.WriteTo(options.LogFile); }
-            catch (Exception e) { return Refuse(errors, $"--log {options.LogFile}: cannot be written: {e.Message}"); }
-        }
-        using (logFile)
+        using (logClaim?.Keep(log))
         {
             using var sessionLog = SessionLog.Open(log, dataFolder, options.LogFile);
             ScriptPlayer? player = null;
@@ -110,9 +113,9 @@ public static class Launcher
         return false;
     }
 
-    private static int Refuse(TextWriter? errors, string message)
+    private static int Refuse(TextWriter? errors, string message, int code = BadArguments)
     {
         (errors ?? Console.Error).WriteLine($"error: {message}");
-        return BadArguments;
+        return code;
     }
 }

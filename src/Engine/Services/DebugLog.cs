@@ -6,7 +6,8 @@ namespace ArenaStrike.Engine;
 /// output); plain lines only with <see cref="EchoEverything"/>. Lines may be written from any thread.
 /// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
 /// with line breaks is written as one line, and a line longer than <see cref="MaxLineLength"/> is cut there
-/// and ends with a marker saying how much was left out.
+/// and ends with a marker saying how much was left out. A log file that stops taking lines (a full disk) is
+/// dropped with one error line, on the console and in the other files; the run goes on without it.
 /// </summary>
 public sealed class DebugLog
 {
@@ -15,6 +16,7 @@ public sealed class DebugLog
 
     private readonly object _gate = new();
     private readonly List<Action<string>> _sinks = new();
+    private readonly List<LogFile> _files = new();
 
     /// <summary>When false nothing at all is echoed to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -67,18 +69,79 @@ public sealed class DebugLog
                 else if (echo == Echo.Out || EchoEverything) (ConsoleOut ?? Console.Out).WriteLine(line);
             }
             foreach (var s in _sinks) s(line);
+            WriteFiles(line);
         }
     }
 
-    /// <summary>Opens <paramref name="path"/> (truncating it) and copies every later line into it.</summary>
+    /// <summary>Under the lock. A file that fails is dropped first, so the line that says so goes only to the others.</summary>
+    private void WriteFiles(string line)
+    {
+        List<LogFile>? failed = null;
+        foreach (var file in _files)
+            if (!file.TryWrite(line)) (failed ??= new()).Add(file);
+        if (failed == null) return;
+        foreach (var file in failed)
+        {
+            _files.Remove(file);
+            file.Dispose();
+        }
+        foreach (var file in failed)
+            Error($"the log file {file.Path} cannot be written ({file.Reason}); the run goes on without it");
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> (truncating it, making its folder when missing) and copies every later line into
+    /// it until the returned handle is disposed or a write fails.
+    /// </summary>
     public IDisposable WriteTo(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        var writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        void Sink(string line) => writer.WriteLine(line);
-        AddSink(Sink);
-        return new Detach(() => { RemoveSink(Sink); writer.Dispose(); });
+        return WriteTo(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1), path);
+    }
+
+    /// <summary>As <see cref="WriteTo(string)"/>, into a stream already open (the log owns it from now on); <paramref name="path"/> names it in lines about it.</summary>
+    internal IDisposable WriteTo(Stream stream, string path)
+    {
+        var file = new LogFile(stream, path);
+        lock (_gate) _files.Add(file);
+        return new Detach(() =>
+        {
+            lock (_gate) _files.Remove(file);
+            file.Dispose();
+        });
+    }
+
+    /// <summary>One log file: written a line at a time, and given up at the first failure.</summary>
+    private sealed class LogFile(Stream stream, string path) : IDisposable
+    {
+        private readonly StreamWriter _writer = new(stream) { AutoFlush = true };
+
+        public string Path { get; } = path;
+
+        /// <summary>Why the write failed, once one did.</summary>
+        public string? Reason { get; private set; }
+
+        public bool TryWrite(string line)
+        {
+            try
+            {
+                _writer.WriteLine(line);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Reason = StorageFault.Reason(e, System.IO.Path.GetFileName(Path));
+                return false;
+            }
+        }
+
+        /// <summary>Closes the file; what a failed write left unwritten is dropped.</summary>
+        public void Dispose()
+        {
+            try { _writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { stream.Dispose(); }
+        }
     }
 
     private sealed class Detach(Action undo) : IDisposable
