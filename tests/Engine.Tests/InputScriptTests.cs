@@ -182,6 +182,57 @@ public class InputScriptTests
         Assert.Empty(h.Errors);
     }
 
+    [Theory]
+    [InlineData("+1 jump\u001b[2J", "line 1: unknown action \"jump\\e[2J\" in \"+1 jump\\e[2J\"")]
+    [InlineData("+1 ju\rmp", "line 1: unknown action \"ju\" in \"+1 ju\\rmp\"")]
+    [InlineData("+1 key \u0007Bell\u009b", "line 1: unknown key \"\\u0007Bell\\u009B\" in \"+1 key \\u0007Bell\\u009B\"")]
+    [InlineData("+1\u0001 quit", "line 1: \"+1\\u0001\" is not @FRAME or +FRAMES (a whole number up to 2147483647) in \"+1\\u0001 quit\"")]
+    [InlineData("+1 jump\u202eevil", "line 1: unknown action \"jump\\u202Eevil\" in \"+1 jump\\u202Eevil\"")]
+    [InlineData("+1 jump\ud83d\ude00", "line 1: unknown action \"jump\ud83d\ude00\" in \"+1 jump\ud83d\ude00\"")]
+    public void A_bad_line_is_quoted_with_its_control_characters_as_escapes(string line, string expected)
+    {
+        InputScript.Parse(line, out var error);
+
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("x", 4 << 20, 200)]
+    [InlineData("\u001b", 4 << 20, 100)]
+    [InlineData("\u0007", 1000, 33)]
+    [InlineData("x", InputScript.MaxShownLength + 1, 200)]
+    public void A_long_bad_line_is_quoted_shortened_to_the_limit_with_what_was_cut_told(string filler, int length, int kept)
+    {
+        var action = string.Concat(Enumerable.Repeat(filler, length));
+
+        InputScript.Parse("+1 " + action, out var error);
+
+        var shown = InputScript.Shown(action);
+        Assert.Equal($"{InputScript.Shown(action[..kept])}... ({length - kept} more characters)", shown);
+        Assert.True(shown.Length - $"... ({length - kept} more characters)".Length <= InputScript.MaxShownLength);
+        Assert.Equal($"line 1: unknown action \"{shown}\" in \"{InputScript.Shown("+1 " + action)}\"", error);
+        Assert.DoesNotContain(error!, char.IsControl);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_is_shown_as_an_escape() =>
+        Assert.Equal("a\\uD800b\\uDC00", InputScript.Shown("a\ud800b\udc00"));
+
+    [Fact]
+    public void A_line_within_the_limit_is_shown_whole() =>
+        Assert.Equal(new string('x', InputScript.MaxShownLength), InputScript.Shown(new string('x', InputScript.MaxShownLength)));
+
+    [Fact]
+    public void A_failing_line_at_play_time_quotes_its_name_with_escapes()
+    {
+        var (h, player, _) = Play("+1 press Play\u001b]0;owned\u0007Button");
+
+        h.Frames(5);
+
+        Assert.True(player.Failed);
+        Assert.Equal(["error: script line 1: press Play\\e]0;owned\\u0007Button: no control on an object named \"Play\\e]0;owned\\u0007Button\""], h.Errors);
+    }
+
     private sealed class ClickCounter : Behaviour
     {
         public int Count;

@@ -7,6 +7,7 @@ namespace ArenaStrike.Engine;
 /// Reads input scripts: one action a line, <c>WHEN ACTION ARGS</c>, where WHEN is <c>@F</c> or <c>+N</c>;
 /// <c>#</c> starts a comment. Parsing stops at the first bad line with one error message naming it.
 /// Numbers are read the same way in every culture: digits, an optional leading minus, a decimal point.
+/// An error message quotes the script's text only as <see cref="Shown"/> gives it.
 /// </summary>
 public static class InputScript
 {
@@ -14,6 +15,9 @@ public static class InputScript
 
     /// <summary>A script file larger than this (16 MB) is refused unread.</summary>
     public const long MaxFileBytes = 16L << 20;
+
+    /// <summary>The most characters of a script's text an error message quotes.</summary>
+    public const int MaxShownLength = 200;
 
     /// <summary>The largest F of <c>@F</c> and N of <c>+N</c> (about a year of frames at 60 a second), so frame sums never overflow.</summary>
     public const long MaxFrameOffset = int.MaxValue;
@@ -60,7 +64,7 @@ public static class InputScript
             var line = ParseLine(number, content, out var problem);
             if (line == null)
             {
-                error = $"line {number}: {problem} in \"{content}\"";
+                error = $"line {number}: {problem} in \"{Shown(content)}\"";
                 return null;
             }
             result.Add(line);
@@ -80,7 +84,7 @@ public static class InputScript
         }
         if (!TryWhen(t[0], out var atFrame, out var when))
         {
-            problem = $"\"{t[0]}\" is not @FRAME or +FRAMES (a whole number up to {MaxFrameOffset})";
+            problem = $"\"{Shown(t[0])}\" is not @FRAME or +FRAMES (a whole number up to {MaxFrameOffset})";
             return null;
         }
         var args = t[2..];
@@ -103,7 +107,7 @@ public static class InputScript
             case "key" or "keydown" or "keyup":
                 if (args.Length == 1 && TryKey(args[0], out var key))
                     return Line(t[1] switch { "key" => ScriptAction.Key, "keydown" => ScriptAction.KeyDown, _ => ScriptAction.KeyUp }, key: key);
-                problem = args.Length == 1 ? $"unknown key \"{args[0]}\"" : $"{t[1]} takes one KEY";
+                problem = args.Length == 1 ? $"unknown key \"{Shown(args[0])}\"" : $"{t[1]} takes one KEY";
                 return null;
             case "axis":
                 if (args.Length == 3 && AxisNames.Contains(args[0]) && TryFloat(args[1], out var v) && v is >= -1 and <= 1 && TryCount(args[2], out var hold))
@@ -124,10 +128,49 @@ public static class InputScript
                 problem = "quit takes nothing";
                 return null;
             default:
-                problem = $"unknown action \"{t[1]}\"";
+                problem = $"unknown action \"{Shown(t[1])}\"";
                 return null;
         }
     }
+
+    /// <summary>
+    /// A piece of a script as an error message shows it, so that it can neither steer a terminal nor flood a log:
+    /// control and format characters as escapes (\t, \r, \n, \e, \uXXXX), and no more than
+    /// <see cref="MaxShownLength"/> characters, followed by how many more there were.
+    /// </summary>
+    public static string Shown(string text)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(text.Length, MaxShownLength));
+        var i = 0;
+        for (; i < text.Length; i++)
+        {
+            var c = text[i];
+            var escape = c switch
+            {
+                '\t' => "\\t",
+                '\r' => "\\r",
+                '\n' => "\\n",
+                '\u001b' => "\\e",
+                _ when NeedsEscape(text, i) => $"\\u{(int)c:X4}",
+                _ => null,
+            };
+            var pair = escape == null && char.IsHighSurrogate(c) ? 2 : 1;
+            if (shown.Length + (escape?.Length ?? pair) > MaxShownLength) break;
+            if (escape != null) shown.Append(escape);
+            else shown.Append(text, i, pair);
+            i += pair - 1;
+        }
+        if (i < text.Length) shown.Append($"... ({text.Length - i} more characters)");
+        return shown.ToString();
+    }
+
+    /// <summary>Whether the character at <paramref name="i"/> is shown as an escape: a control or format character, or half a surrogate pair.</summary>
+    private static bool NeedsEscape(string text, int i) => CharUnicodeInfo.GetUnicodeCategory(text[i]) switch
+    {
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => true,
+        UnicodeCategory.Surrogate => !char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1]),
+        _ => false,
+    };
 
     private static bool TryWhen(string s, out bool atFrame, out long when)
     {

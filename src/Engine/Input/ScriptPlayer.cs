@@ -69,7 +69,7 @@ public sealed class ScriptPlayer : IInputSource
             case ScriptAction.Press:
                 if (!_runtime.Ui.TryGetCentre(line.Name, out var centre))
                 {
-                    Fail(line, $"press {line.Name}: no control on an object named \"{line.Name}\"");
+                    Fail(line, $"press {InputScript.Shown(line.Name)}: no control on an object named \"{InputScript.Shown(line.Name)}\"");
                     return;
                 }
                 PressAt(centre, now);
@@ -100,7 +100,7 @@ public sealed class ScriptPlayer : IInputSource
                 return;
             case ScriptAction.Screenshot:
                 if (_runtime.ScreenCapture is { } capture) capture.CaptureAfterDraw(line.Name);
-                else _runtime.Log.Warning($"script line {line.LineNumber}: screenshot {line.Name} skipped: there is no window");
+                else _runtime.Log.Warning($"script line {line.LineNumber}: screenshot {InputScript.Shown(line.Name)} skipped: there is no window");
                 break;
             case ScriptAction.Quit:
                 _runtime.App.Quit();
@@ -124,7 +124,7 @@ public sealed class ScriptPlayer : IInputSource
                 if (step >= line.Frames)
                     Fail(line, _runtime.Ui.TryGetCentre(line.Name, out _)
                         ? $"wait {line.Name}: the control did not become clickable within {line.Frames} frames"
-                        : $"wait {line.Name}: no control on an object named \"{line.Name}\" within {line.Frames} frames");
+                        : $"wait {InputScript.Shown(line.Name)}: no control on an object named \"{InputScript.Shown(line.Name)}\" within {line.Frames} frames");
                 return false;
             case ScriptAction.Press or ScriptAction.Click:
                 if (step < 1) return false;
