@@ -85,4 +85,58 @@ public class LogRoutingTests
         Assert.Single(File.ReadAllLines(path), l => l == "only once");
         Assert.False(File.Exists(dir.File(SessionLog.PreviousFileName)));
     }
+
+    /// <summary>A disk that fills up: takes <paramref name="room"/> bytes, then fails every write as a full disk does.</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room) throw new IOException("No space left on device", 28);
+            base.Write(buffer, offset, count);
+        }
+    }
+
+    [Theory]
+    [InlineData("/dev/full", 0)]
+    [InlineData("full at start", 0)]
+    [InlineData("fills after three lines", 3)]
+    public void A_log_file_that_stops_taking_lines_is_dropped_with_one_error_line_and_the_log_goes_on(string disk, int linesThatFit)
+    {
+        if (disk == "/dev/full" && !File.Exists(disk)) return; // only where the system has one
+        var (log, output, error, other) = Capture(verbose: false);
+        var stream = new FillingStream(linesThatFit * "line N".Length + linesThatFit);
+        using (disk == "/dev/full" ? log.WriteTo(disk) : log.WriteTo(stream, "game.log"))
+        {
+            for (var n = 1; n <= 6; n++) log.Info($"line {n}");
+            log.Warning("after");
+        }
+
+        var name = disk == "/dev/full" ? disk : "game.log";
+        var dropped = $"error: the log file {name} cannot be written (the disk is full); the run goes on without it";
+        Assert.Equal([dropped, "warning: after"], Lines(error));
+        Assert.Empty(Lines(output));
+        Assert.Equal([.. Enumerable.Range(1, 6).Select(n => $"line {n}").Take(linesThatFit + 1), dropped,
+            .. Enumerable.Range(linesThatFit + 2, 5 - linesThatFit).Select(n => $"line {n}"), "warning: after"], other);
+        if (disk != "/dev/full")
+            Assert.Equal(string.Concat(Enumerable.Range(1, linesThatFit).Select(n => $"line {n}\n")), System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    [Fact]
+    public void Of_two_log_files_only_the_one_that_fails_is_dropped()
+    {
+        using var dir = new TempFolder();
+        var (log, _, error, _) = Capture(verbose: false);
+        using (log.WriteTo(new FillingStream(0), "full.log"))
+        using (log.WriteTo(dir.File("good.log")))
+        {
+            log.Info("one");
+            log.Info("two");
+        }
+
+        Assert.Equal(["error: the log file full.log cannot be written (the disk is full); the run goes on without it"], Lines(error));
+        Assert.Equal(["one", "error: the log file full.log cannot be written (the disk is full); the run goes on without it", "two"],
+            File.ReadAllLines(dir.File("good.log")));
+    }
 }
