@@ -72,6 +72,19 @@ public class DisplayCheckTests
             Check($"127.0.0.1:{number}", TimeSpan.FromSeconds(0.3)));
     }
 
+    [Fact]
+    public void Standard_error_is_the_processs_own_again_once_a_silent_server_is_given_up_on()
+    {
+        const string standardError = "/proc/self/fd/2";
+        var before = new FileInfo(standardError).LinkTarget;
+        using var server = StandInXServer.OnTcp(answers: false, out var number);
+
+        Check($"127.0.0.1:{number}", TimeSpan.FromSeconds(0.3));
+
+        Assert.NotNull(before);
+        Assert.Equal(before, new FileInfo(standardError).LinkTarget);
+    }
+
     private const string Table = """
         Num       RefCount Protocol Flags    Type St Inode Path
         00000000f85cf4c3: 00000003 00000000 00000000 0001 03  9266
