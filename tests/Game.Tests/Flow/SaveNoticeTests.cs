@@ -28,4 +28,22 @@ public class SaveNoticeTests
         Assert.Equal(100, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("Cash"));
         Directory.Delete(data, recursive: true);
     }
+
+    [Theory]
+    [InlineData("a file", "Progress cannot be saved: the data folder is a file")]
+    [InlineData("under a file", "Progress cannot be saved: the data folder cannot be created")]
+    public void The_notice_says_in_a_few_words_what_is_wrong_with_the_data_folder(string kind, string notice)
+    {
+        var root = Directory.CreateTempSubdirectory("arena-notice-").FullName;
+        var blocker = Path.Combine(root, "blocker");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var game = new FlowGame(dataDir: kind == "a file" ? blocker : Path.Combine(blocker, "data"));
+
+        game.OpenMenu().Step();
+
+        Assert.True(game.IsActive("SaveNoticeBanner"));
+        Assert.Equal(notice, game.Text("SaveNoticeText"));
+        Assert.Contains(blocker, Assert.Single(game.Log.Errors));
+        Directory.Delete(root, recursive: true);
+    }
 }
