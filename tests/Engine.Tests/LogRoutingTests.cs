@@ -139,4 +139,28 @@ public class LogRoutingTests
         Assert.Equal(["one", "error: the log file full.log cannot be written (the disk is full); the run goes on without it", "two"],
             File.ReadAllLines(dir.File("good.log")));
     }
+
+    [Theory]
+    [InlineData(false, "standard output")]
+    [InlineData(true, "standard error")]
+    public void A_console_stream_on_a_full_disk_is_given_up_with_one_line_where_lines_still_go(bool errorFull, string stream)
+    {
+        var full = new StreamWriter(new FillingStream(0)) { AutoFlush = true };
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var log = new DebugLog { ConsoleOut = errorFull ? output : full, ConsoleError = errorFull ? full : error };
+        var file = new List<string>();
+        log.AddSink(file.Add);
+
+        WriteOneOfEach(log);
+        WriteOneOfEach(log);
+
+        var gone = $"error: {stream} cannot be written (the disk is full); the console shows no more of it in this run";
+        string[] firstRound = errorFull
+            ? ["starting", "This Called ?", "warning: low on sound", gone, "error: broken"]
+            : ["starting", gone, "This Called ?", "warning: low on sound", "error: broken"];
+        Assert.Equal([.. firstRound, "starting", "This Called ?", "warning: low on sound", "error: broken"], file);
+        Assert.Equal(errorFull ? ["starting", "starting"] : [], Lines(output));
+        Assert.Equal(errorFull ? [] : [gone, "warning: low on sound", "error: broken", "warning: low on sound", "error: broken"], Lines(error));
+    }
 }

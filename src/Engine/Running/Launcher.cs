@@ -115,7 +115,8 @@ public static class Launcher
 
     private static int Refuse(TextWriter? errors, string message, int code = BadArguments)
     {
-        (errors ?? Console.Error).WriteLine($"error: {message}");
+        try { (errors ?? Console.Error).WriteLine($"error: {message}"); }
+        catch (IOException) { /* standard error cannot be written: the exit code is all that is left to tell */ }
         return code;
     }
 }

@@ -7,7 +7,8 @@ namespace ArenaStrike.Engine;
 /// File lines are the message alone; warnings start with "warning: ", errors with "error: ". A message
 /// with line breaks is written as one line, and a line longer than <see cref="MaxLineLength"/> is cut there
 /// and ends with a marker saying how much was left out. A log file that stops taking lines (a full disk) is
-/// dropped with one error line, on the console and in the other files; the run goes on without it.
+/// dropped with one error line, on the console and in the other files; the run goes on without it. So is standard
+/// output or standard error when a write there fails.
 /// </summary>
 public sealed class DebugLog
 {
@@ -17,6 +18,7 @@ public sealed class DebugLog
     private readonly object _gate = new();
     private readonly List<Action<string>> _sinks = new();
     private readonly List<LogFile> _files = new();
+    private bool _outGone, _errorGone;
 
     /// <summary>When false nothing at all is echoed to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -63,13 +65,35 @@ public sealed class DebugLog
         if (line.Length > MaxLineLength) line = $"{line[..MaxLineLength]} [… {line.Length - MaxLineLength} more characters cut]";
         lock (_gate)
         {
+            string? consoleFailed = null;
             if (EchoToConsole)
             {
-                if (echo == Echo.Error) (ConsoleError ?? Console.Error).WriteLine(line);
-                else if (echo == Echo.Out || EchoEverything) (ConsoleOut ?? Console.Out).WriteLine(line);
+                if (echo == Echo.Error) consoleFailed = ToConsole(line, toError: true);
+                else if (echo == Echo.Out || EchoEverything) consoleFailed = ToConsole(line, toError: false);
             }
             foreach (var s in _sinks) s(line);
             WriteFiles(line);
+            if (consoleFailed != null) Error(consoleFailed);
+        }
+    }
+
+    /// <summary>
+    /// Under the lock. Echoes a line to standard output or standard error, until a write there fails (a full disk
+    /// under a redirection): that stream is given up for the run, and the line that says so is returned.
+    /// </summary>
+    private string? ToConsole(string line, bool toError)
+    {
+        if (toError ? _errorGone : _outGone) return null;
+        try
+        {
+            (toError ? ConsoleError ?? Console.Error : ConsoleOut ?? Console.Out).WriteLine(line);
+            return null;
+        }
+        catch (IOException e)
+        {
+            if (toError) _errorGone = true;
+            else _outGone = true;
+            return $"{(toError ? "standard error" : "standard output")} cannot be written ({StorageFault.Reason(e, "the console")}); the console shows no more of it in this run";
         }
     }
 
