@@ -20,10 +20,16 @@ public sealed class WindowRunner : IWindowRunner
 
     /// <summary>
     /// Runs until the end of the game; returns the process exit code (0, or 1 when no window could be opened).
-    /// Only after <see cref="DisplayProblem"/> said there was none.
+    /// Prepares and checks the display first, unless that was done (a display problem is then one error line).
     /// </summary>
     public int Run(Task<Runtime> starting, RunOptions options, DebugLog log, string dataFolder)
     {
+        Prepare(dataFolder);
+        if (DisplayProblem() is { } problem)
+        {
+            log.Error(problem);
+            return 1;
+        }
         var groundwork = _groundwork!;
         groundwork.GoAhead();
         groundwork.WaitForDisplay();
