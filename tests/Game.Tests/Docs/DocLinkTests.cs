@@ -21,7 +21,7 @@ public class DocLinkTests
     [Fact]
     public void Every_link_in_the_readme_and_docs_points_at_a_file_the_repository_holds()
     {
-        var root = RepositoryRoot();
+        var root = RepositoryFolder.Root();
         var held = HeldFiles(root);
         var pages = new List<string> { "README.md" };
         var docs = Path.Combine(root, "docs");
@@ -40,13 +40,6 @@ public class DocLinkTests
             }
         }
         Assert.True(broken.Count == 0, $"links to files the repository does not hold (missing, or ignored and never committed):\n{string.Join("\n", broken)}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "ArenaStrike.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root was not found above the test folder");
     }
 
     private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
