@@ -4,7 +4,7 @@ using ArenaStrike.BenchShared;
 namespace ArenaStrike.Bench;
 
 /// <summary>
-/// <c>ratios [--out FILE] [--no-window]</c>: every side-by-side figure the README quotes, in one run. Headless pairs
+/// <c>ratios [--out FILE] [--no-window]</c>: every figure docs/benchmarks.md quotes, in one run. Headless pairs
 /// run here, in alternating blocks over several rounds; the window figures (rendering at each quality, start-up
 /// built and published) run in the window bench, under a virtual X server when there is no display. Prints each
 /// figure with its minimum, median and maximum, and writes them all as JSON to FILE.

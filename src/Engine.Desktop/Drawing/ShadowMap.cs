@@ -18,7 +18,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float Near = 0.1f;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
 
+    /// <summary>The static casters' map, redrawn only when it goes stale.</summary>
     private readonly DepthTarget _kept;
+    /// <summary>This frame's map: the kept one copied, the moving casters drawn over it. Made when the first moving caster comes, so a still scene never pays for it.</summary>
     private DepthTarget? _frame;
     private readonly Shader _shader;
     private Raylib_cs.Material _material;

@@ -45,7 +45,10 @@ public sealed class OptionTable
         return null;
     }
 
-    /// <summary>One line per option, in declaration order, names and values aligned.</summary>
+    /// <summary>
+    /// One line per option, in declaration order, names and values aligned. Made only when asked for (--help), so a
+    /// run that starts the game never compiles it.
+    /// </summary>
     public string Help()
     {
         var width = 0;

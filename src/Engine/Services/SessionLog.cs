@@ -35,6 +35,7 @@ public static class SessionLog
                 path = null;
             }
         }
+        // Plain conditions, no LINQ: its first use costs a millisecond or more of compiling on the way to the window.
         var logs = path == null || path == logFile ? logFile ?? "none" : logFile == null ? path : $"{path} and {logFile}";
         log.Announce($"{Program()}: data folder {folder}, log {logs}");
         return open;

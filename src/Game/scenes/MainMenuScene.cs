@@ -6,7 +6,7 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The main menu (build index 0): the arena backdrop with the hero podium, and the main, hero, level and
-/// loading panels driven by one <see cref="MenuManger"/>. Every clickable control has a unique name (README,
+/// loading panels driven by one <see cref="MenuManger"/>. Every clickable control has a unique name (docs/scripting.md,
 /// "Control names").
 /// </summary>
 public static class MainMenuScene

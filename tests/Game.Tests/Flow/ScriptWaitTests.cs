@@ -31,9 +31,9 @@ public class ScriptWaitTests
     }
 
     [Fact]
-    public void The_example_script_in_the_README_starts_a_level_and_pauses_it()
+    public void The_example_script_of_the_scripting_guide_starts_a_level_and_pauses_it()
     {
-        var player = Play(ReadmeExample());
+        var player = Play(GuideExample());
         Assert.True(_game.RunUntil(() => player.Finished || player.Failed, 30f));
         Assert.False(player.Failed, string.Join("\n", _game.Log.Errors));
         Assert.Equal(LevelScene.Name, _game.SceneName);
@@ -41,13 +41,11 @@ public class ScriptWaitTests
         Assert.Equal(1, MenuManger.levelno);
     }
 
-    /// <summary>The first script block after the README's "Input scripts" heading.</summary>
-    private static string ReadmeExample()
+    /// <summary>The first script block after the "The language" heading of docs/scripting.md.</summary>
+    private static string GuideExample()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "ArenaStrike.slnx"))) folder = folder.Parent;
-        var readme = File.ReadAllText(Path.Combine(folder!.FullName, "README.md"));
-        var section = readme[readme.IndexOf("### Input scripts", StringComparison.Ordinal)..];
+        var guide = File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "docs", "scripting.md"));
+        var section = guide[guide.IndexOf("## The language", StringComparison.Ordinal)..];
         var start = section.IndexOf("```\n", StringComparison.Ordinal) + 4;
         return section[start..section.IndexOf("```", start, StringComparison.Ordinal)];
     }
