@@ -200,7 +200,7 @@ public class PreferenceStoreTests
         var prefs = new PreferenceStore(log, dir.Path, ["Cash", "MissionSelected", "levelscleared", "onetime", "Warden", "Titan", "vol"]);
 
         var warning = Assert.Single(lines);
-        Assert.Contains("recovered Cash, MissionSelected, Warden, levelscleared from it", warning);
+        Assert.Contains("recovered Cash = 700, MissionSelected = 1, Warden = 1, levelscleared = 4 from it; not recovered: Titan, onetime, vol and every text", warning);
         Assert.Equal((700, 4, 1, 1), (prefs.GetInt("Cash"), prefs.GetInt("levelscleared"), prefs.GetInt("MissionSelected"), prefs.GetInt("Warden")));
         Assert.Equal((0, 0, 0, 0), (prefs.GetInt("onetime"), prefs.GetInt("length"), prefs.GetInt("Titan"), prefs.GetInt("vol")));
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"))));
@@ -226,7 +226,7 @@ public class PreferenceStoreTests
         var lines = new List<string>();
         log.AddSink(lines.Add);
 
-        var prefs = new PreferenceStore(log, dir.Path, [], _ => throw failure);
+        var prefs = new PreferenceStore(log, dir.Path, [], _ => GuardedFile.Result.Unreadable(failure));
         prefs.SetInt("Cash", 100);
 
         Assert.False(prefs.Flush());

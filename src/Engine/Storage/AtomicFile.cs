@@ -49,12 +49,27 @@ public static class AtomicFile
                && Guid.TryParseExact(tag[(dash + 1)..], "N", out _);
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder when missing.</summary>
-    /// <exception cref="IOException">The folder or file could not be written; the old file is intact.</exception>
+    /// <summary>
+    /// The file that <paramref name="path"/> stands for: the path itself, or where a symbolic link there leads
+    /// (through every link on the way, the last one's target even when nothing is there yet).
+    /// </summary>
+    /// <exception cref="IOException">The links go round in a loop, or too many deep.</exception>
+    public static string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return new FileInfo(full).LinkTarget == null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder when missing. A symbolic link at
+    /// the path is written through: the file it leads to (<see cref="RealPath"/>) is replaced, the link stays.
+    /// </summary>
+    /// <exception cref="IOException">The folder or file could not be written, or a link at the path goes round in a loop; the old file is intact.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; the old file is intact.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        path = RealPath(path);
+        var folder = Path.GetDirectoryName(path)!;
         var temp = Path.Combine(folder, $"{Path.GetFileName(path)}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
