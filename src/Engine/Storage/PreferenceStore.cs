@@ -6,11 +6,16 @@ namespace ArenaStrike.Engine;
 /// Persistent integers and texts under string keys (compared exactly). An absent integer reads 0 and an
 /// absent text reads "". Values live in memory and are written to <c>prefs.json</c> (format:
 /// <see cref="PreferenceFile"/>) through <see cref="AtomicFile"/> at the end of any frame in which one changed.
-/// <para>Loading keeps everything it can. A file that is JSON keeps every usable value; each value that cannot be
-/// used is one warning naming its key, and the original bytes are kept under <c>.corrupt-&lt;UTC time&gt;</c>.
-/// A file that is not JSON is renamed to that name (one warning) and the store starts from the integer values of
-/// the known keys that can still be read in it. A file that cannot be read at all (permissions, a lock, an I/O
-/// error) is one error line and is never renamed or overwritten: saving stays off for the run.</para>
+/// <para>Loading goes through <see cref="GuardedFile"/> and keeps everything it can. A file that is JSON keeps every
+/// usable value; each value that cannot be used (a key or text that is not valid text among them) is one warning
+/// naming it, the original bytes are kept under <c>.corrupt-&lt;UTC time&gt;</c>, and a known integer missing from
+/// its place is looked for in the rest of the file as below. A file that is not JSON, is empty (or a pipe or a
+/// device) or is larger than <see cref="MaxFileBytes"/> is set aside under that name (renamed; a symbolic link is
+/// copied instead, and a link to a file too large to copy is left alone with saving off) with one warning that
+/// names what was recovered and what not, and the store starts from the integer values of the known keys that can
+/// still be read in it. A file that cannot be read at all (permissions, a lock, an I/O error) is one error line
+/// and is never renamed or overwritten: saving stays off for the run. <see cref="FoundRecord"/> tells whether any
+/// value came from the file.</para>
 /// <para>A failed save (read-only folder, full disk) keeps the changes pending and is retried after 1 s, then
 /// after twice as long each time up to 30 s; each kind of failure is one error line until a save succeeds again.
 /// <see cref="SaveProblem"/> says why saving fails, for the game to show. A temporary file left by a write that
@@ -151,13 +156,13 @@ public sealed class PreferenceStore
                 _log.Error($"preferences file {path} could not be read ({read.Failure!.Message}); it is left as it is and nothing is saved in this run");
                 return;
             case GuardedFile.Outcome.Empty or GuardedFile.Outcome.TooLarge:
-                StartFromSalvage(path, read.Problem!, integerKeys, searchAside: read.Outcome == GuardedFile.Outcome.TooLarge);
+                StartFromSalvage(path, read.Problem!, read, integerKeys);
                 return;
         }
         var contents = PreferenceFile.Read(read.Bytes, out var notJson);
         if (contents == null)
         {
-            StartFromSalvage(path, notJson!, integerKeys, salvage: Salvaged(read.Bytes, integerKeys));
+            StartFromSalvage(path, notJson!, read, integerKeys);
             return;
         }
         foreach (var (k, v) in contents.Ints) _ints[k] = v;
@@ -189,19 +194,21 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// A file that is no preference file (not JSON, empty, or too large to read whole): set aside, and the known
-    /// integer values that can still be read in it are kept. <paramref name="salvage"/> holds what was read in the
-    /// bytes; a file too large to read whole (<paramref name="searchAside"/>) is searched piece by piece once set aside.
+    /// integer values that can still be read in it are kept; a file too large to read whole is searched piece by
+    /// piece where it lies once set aside.
     /// </summary>
-    private void StartFromSalvage(string path, string why, IReadOnlyCollection<string> integerKeys,
-        PreferenceSalvage? salvage = null, bool searchAside = false)
+    private void StartFromSalvage(string path, string why, GuardedFile.Result read, IReadOnlyCollection<string> integerKeys)
     {
-        var aside = MoveAside(path);
-        if (searchAside)
+        var tooLarge = read.Outcome == GuardedFile.Outcome.TooLarge;
+        var aside = MoveAside(path, tooLarge ? null : read.Bytes);
+        PreferenceSalvage salvage;
+        if (tooLarge)
         {
             salvage = new PreferenceSalvage(integerKeys);
             GuardedFile.ReadInWindows(aside ?? path, PreferenceSalvage.PieceBytes, PreferenceSalvage.Overlap, salvage.Look);
         }
-        var found = salvage?.Found ?? new Dictionary<string, int>();
+        else salvage = Salvaged(read.Bytes, integerKeys);
+        var found = salvage.Found;
         foreach (var (k, v) in found) _ints[k] = v;
         IsDirty = found.Count > 0;
         FoundRecord = found.Count > 0;
@@ -223,17 +230,18 @@ public sealed class PreferenceStore
         string.Join(", ", values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} = {p.Value.ToString(CultureInfo.InvariantCulture)}"));
 
     /// <summary>
-    /// Renames a damaged file to a free <c>.corrupt-&lt;UTC time&gt;</c> name beside it (beside the file a link names,
-    /// not the link itself, which stays for the next save to write through); null when that fails.
+    /// Sets a damaged file aside under a free <c>.corrupt-&lt;UTC time&gt;</c> name beside it: renamed, or, for a
+    /// symbolic link, a copy of the <paramref name="bytes"/> read through it (the link and what it leads to stay,
+    /// for the next save to write through; none is made of a file too large to read). Null when that fails.
     /// </summary>
-    private static string? MoveAside(string path)
+    private static string? MoveAside(string path, byte[]? bytes)
     {
+        if (AtomicFile.IsLink(path)) return bytes == null ? null : KeepCopy(path, bytes);
+        var aside = FreeAsideName(path);
+        if (aside == null) return null;
         try
         {
-            var real = AtomicFile.RealPath(path);
-            var aside = FreeAsideName(real);
-            if (aside == null) return null;
-            File.Move(real, aside);
+            File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -242,13 +250,13 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the original bytes of a file that lost values to a free <c>.corrupt-&lt;UTC time&gt;</c> name beside it (or the file its link names); null when that fails.</summary>
+    /// <summary>Writes the original bytes of a file that lost values to a free <c>.corrupt-&lt;UTC time&gt;</c> name; null when that fails.</summary>
     private static string? KeepCopy(string path, byte[] bytes)
     {
+        var aside = FreeAsideName(path);
+        if (aside == null) return null;
         try
         {
-            var aside = FreeAsideName(AtomicFile.RealPath(path));
-            if (aside == null) return null;
             using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

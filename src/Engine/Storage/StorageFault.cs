@@ -17,6 +17,7 @@ internal static class StorageFault
     public static string Reason(Exception e, string fileName) => e switch
     {
         DirectoryNotFoundException => "the data folder cannot be created",
+        LinkRefusedException => $"{fileName} is a link to no file of saved data",
         UnauthorizedAccessException => "permission denied",
         IOException { HResult: NoSpace or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
         IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtect } => "the data folder is read-only",
