@@ -16,7 +16,7 @@ public static class GuardedFile
         /// <summary>The file was read whole: <see cref="Result.Bytes"/>.</summary>
         Read,
 
-        /// <summary>Nothing is at the path (or a link there names nothing).</summary>
+        /// <summary>Nothing is at the path (or a link there leads to nothing, or the file went before it could be opened).</summary>
         Missing,
 
         /// <summary>A folder is at the path.</summary>
@@ -62,8 +62,8 @@ public static class GuardedFile
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(overlap, windowBytes);
         try
         {
-            if (Refusal(path, 0, out _) is { } refused) return refused;
-            using var stream = Open(path);
+            if (Refusal(path, 0, out var file, out _) is { } refused) return refused;
+            using var stream = Open(file);
             var buffer = new byte[windowBytes];
             long total = 0;
             var kept = 0;
@@ -78,6 +78,10 @@ public static class GuardedFile
             }
             return new(Outcome.Read, [], total, 0, null);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new(Outcome.Missing, [], 0, 0, null);
+        }
         catch (Exception e) when (IsReadFailure(e))
         {
             return Result.Unreadable(e);
@@ -90,9 +94,9 @@ public static class GuardedFile
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(limit, (long)int.MaxValue);
         try
         {
-            if (Refusal(path, limit, out var length) is { } refused) return refused;
+            if (Refusal(path, limit, out var file, out var length) is { } refused) return refused;
             if (length > limit) return new(Outcome.TooLarge, [], length, limit, null);
-            using var stream = Open(path);
+            using var stream = Open(file);
             var buffer = new byte[length + 1];
             var total = 0;
             while (true)
@@ -107,18 +111,26 @@ public static class GuardedFile
             Array.Resize(ref buffer, total);
             return new(Outcome.Read, buffer, total, limit, null);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new(Outcome.Missing, [], 0, 0, null);
+        }
         catch (Exception e) when (IsReadFailure(e))
         {
             return Result.Unreadable(e);
         }
     }
 
-    /// <summary>The outcome for a path that is not a file of some size to open; null (and its size) for one that is.</summary>
-    private static Result? Refusal(string path, long limit, out long length)
+    /// <summary>
+    /// The outcome for a path that is not a file of some size to open; null for one that is, with its size and the
+    /// file itself (where a link at the path leads: a link's own size says nothing of its target).
+    /// </summary>
+    private static Result? Refusal(string path, long limit, out string file, out long length)
     {
         length = 0;
-        if (Directory.Exists(path)) return new(Outcome.Folder, [], 0, limit, null);
-        var info = new FileInfo(path);
+        file = AtomicFile.IsLink(path) ? File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName : path;
+        if (Directory.Exists(file)) return new(Outcome.Folder, [], 0, limit, null);
+        var info = new FileInfo(file);
         if (!info.Exists) return new(Outcome.Missing, [], 0, limit, null);
         length = info.Length;
         return length == 0 ? new(Outcome.Empty, [], 0, limit, null) : null;
