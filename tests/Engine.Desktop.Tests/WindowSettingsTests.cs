@@ -1,3 +1,5 @@
+using ArenaStrike.Engine.Tests;
+
 namespace ArenaStrike.Engine.Desktop.Tests;
 
 public sealed class WindowSettingsTests : IDisposable
@@ -70,6 +72,42 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(expected, settings);
         if (wrong == null) Assert.Null(problem);
         else Assert.Equal($"window settings {Path.Combine(_folder, "window.json")}: {wrong}; using the defaults for what is missing", problem);
+    }
+
+    public static TheoryData<string, string> UnreadableKinds()
+    {
+        var kinds = new TheoryData<string, string>
+        {
+            { "a folder", "it is a folder" },
+            { "empty", "it is empty (or a pipe or a device, which are never read)" },
+            { "too large", "it holds 70000 bytes, more than the 65536 it may hold" },
+        };
+        if (!SpecialFiles.HavePipes) return kinds;
+        kinds.Add("a pipe", "it is empty (or a pipe or a device, which are never read)");
+        kinds.Add("a link to a pipe", "it is empty (or a pipe or a device, which are never read)");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void Whatever_else_is_at_the_file_s_name_gives_the_default_window_at_once_and_one_warning(string kind, string reason)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "window.json");
+        var pipe = path;
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "too large": File.WriteAllText(path, "{\"width\": 800" + new string(' ', 70000 - 14) + "}"); break;
+            case "a pipe": SpecialFiles.Pipe(path); break;
+            case "a link to a pipe": SpecialFiles.Pipe(pipe = Path.Combine(_folder, "elsewhere")); File.CreateSymbolicLink(path, pipe); break;
+        }
+
+        var (settings, problem) = SpecialFiles.WithoutWaitingOn(pipe, () => WindowSettings.Read(_folder));
+
+        Assert.Equal(WindowSettings.Default, settings);
+        Assert.Equal($"window settings {path}: {reason}; using 1280 × 720 windowed", problem);
     }
 
     [Theory]
