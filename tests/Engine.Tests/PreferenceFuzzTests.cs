@@ -130,16 +130,15 @@ public class PreferenceFuzzTests(ITestOutputHelper output)
 
             var prefs = new PreferenceStore(log, dir.Path, Keys);
 
-            var text = Encoding.UTF8.GetString(c.File);
-            var shown = $"{c.Kind}: {text[..Math.Min(text.Length, 400)]}";
-            foreach (var key in c.MustKeep) Assert.True(c.From.Ints[key] == prefs.GetInt(key), $"{key} lost from {shown}");
-            if (c.TextsKept) foreach (var (key, value) in c.From.Strings) Assert.True(value == prefs.GetString(key), $"{key} lost from {shown}");
+            string Shown() => $"{c.Kind}: {Encoding.UTF8.GetString(c.File)}";
+            foreach (var key in c.MustKeep.Where(k => c.From.Ints[k] != prefs.GetInt(k))) Assert.Fail($"{key} lost from {Shown()}");
+            if (c.TextsKept) foreach (var (key, _) in c.From.Strings.Where(p => p.Value != prefs.GetString(p.Key))) Assert.Fail($"{key} lost from {Shown()}");
             Assert.All(lines, l => Assert.DoesNotContain(l, ch => char.IsControl(ch)));
-            Assert.True(prefs.Flush(), shown);
+            if (!prefs.Flush()) Assert.Fail($"not saved after {Shown()}");
             var reread = new PreferenceStore(new DebugLog { EchoToConsole = false }, dir.Path, Keys);
             Assert.All(Keys, k => Assert.Equal(prefs.GetInt(k), reread.GetInt(k)));
             Assert.Equal(prefs.GetString("VersionNum"), reread.GetString("VersionNum"));
-            Assert.False(reread.IsDirty, shown);
+            if (reread.IsDirty) Assert.Fail($"not clean when read again after {Shown()}");
             var (files, kept) = counts.GetValueOrDefault(c.Kind);
             counts[c.Kind] = (files + 1, kept + c.MustKeep.Count);
         }
