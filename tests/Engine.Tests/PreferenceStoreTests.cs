@@ -448,19 +448,23 @@ public class PreferenceFileHazardTests
         Assert.EndsWith("recovered Cash = 40100, Warden = 1, levelscleared = 3 from it; not recovered: onetime and every text", warning);
     }
 
-    public static TheoryData<string> Kinds()
+    public static TheoryData<string, bool> Kinds()
     {
-        var kinds = new TheoryData<string> { "empty", "huge, not JSON, its progress at the start", "a link to a damaged file", "a link to a file not there yet", "a link in a loop" };
+        var kinds = new TheoryData<string, bool>
+        {
+            { "empty", true }, { "huge, not JSON, its progress at the start", true }, { "a link to a damaged file", true },
+            { "a link to a file not there yet", true }, { "a link in a loop", false },
+        };
         if (!SpecialFiles.HavePipes) return kinds;
-        kinds.Add("a pipe");
-        kinds.Add("a link to a pipe");
+        kinds.Add("a pipe", true);
+        kinds.Add("a link to a pipe", false);
         return kinds;
     }
 
     /// <summary>Each kind: what loading keeps, what the warning says, what is left in the folder and whether saving then works.</summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Whatever_is_at_the_file_s_name_loads_at_once_and_never_costs_a_value_or_a_file(string kind)
+    public void Whatever_is_at_the_file_s_name_loads_at_once_and_never_costs_a_value_or_a_file(string kind, bool saves)
     {
         using var dir = new TempFolder();
         var path = dir.File(PrefsFile);
@@ -481,47 +485,39 @@ public class PreferenceFileHazardTests
         var saved = prefs.Flush();
 
         var aside = Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*");
+        Assert.Equal(saves, saved);
+        Assert.Equal(kind.StartsWith("a link", StringComparison.Ordinal), AtomicFile.IsLink(path));
         switch (kind)
         {
             case "empty" or "a pipe":
                 Assert.Contains("is not a preference file (it is empty (or a pipe or a device, which are never read)); kept as", Assert.Single(lines));
                 Assert.Single(aside);
-                Assert.True(saved);
                 Assert.Equal(1, Load(dir.Path).Prefs.GetInt("Cash"));
                 break;
             case "huge, not JSON, its progress at the start":
                 Assert.Contains("(it holds 1100000000 bytes, more than the 16777216 it may hold); kept as", Assert.Single(lines));
                 Assert.EndsWith("recovered Cash = 40100, levelscleared = 3 from it; not recovered: Warden, onetime and every text", lines[0]);
                 Assert.Equal(1_100_000_000, new FileInfo(Assert.Single(aside)).Length);
-                Assert.True(saved);
                 Assert.Equal(40101, Load(dir.Path).Prefs.GetInt("Cash"));
                 break;
             case "a link to a pipe":
                 Assert.Single(lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
                 Assert.Empty(File.ReadAllBytes(Assert.Single(aside)));
-                Assert.False(saved);
                 Assert.Equal("prefs.json is a link to no file of saved data", prefs.SaveProblem);
                 Assert.Single(lines, l => l.StartsWith("error: could not save preferences", StringComparison.Ordinal));
-                Assert.True(AtomicFile.IsLink(path));
                 break;
             case "a link to a damaged file":
                 Assert.EndsWith("recovered Cash = 40100, Warden = 1, levelscleared = 3, onetime = 1 from it; not recovered: every text", Assert.Single(lines));
                 Assert.Equal(Record[..^5], File.ReadAllBytes(Assert.Single(aside)));
-                Assert.True(saved);
-                Assert.True(AtomicFile.IsLink(path));
                 Assert.Contains("\"Cash\": 40101", File.ReadAllText(elsewhere));
                 break;
             case "a link to a file not there yet":
                 Assert.Empty(lines);
-                Assert.True(saved);
-                Assert.True(AtomicFile.IsLink(path));
                 Assert.Contains("\"Cash\": 1", File.ReadAllText(elsewhere));
                 break;
             case "a link in a loop":
                 Assert.Empty(aside);
-                Assert.False(saved);
                 Assert.StartsWith($"error: preferences file {path} could not be read (Too many levels of symbolic links", Assert.Single(lines));
-                Assert.True(AtomicFile.IsLink(path));
                 break;
         }
     }
