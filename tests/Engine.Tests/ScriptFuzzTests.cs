@@ -100,6 +100,6 @@ public class ScriptFuzzTests(ITestOutputHelper output)
             }
         }
         foreach (var (kind, (files, refused, kept)) in counts)
-            output.WriteLine($"{kind}: {files} scripts, {refused} refused (naming the damaged line), {kept} undamaged lines of the others read as before");
+            output.WriteLine($"{kind}: {files} scripts, {refused} refused, {kept} undamaged lines of the others read as before");
     }
 }
