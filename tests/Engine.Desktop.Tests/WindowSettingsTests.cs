@@ -1,3 +1,5 @@
+using ArenaStrike.Engine.Tests;
+
 namespace ArenaStrike.Engine.Desktop.Tests;
 
 public sealed class WindowSettingsTests : IDisposable
@@ -43,19 +45,69 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal((new WindowSettings(true, 800, 600), (string?)null), WindowSettings.Read(_folder));
     }
 
+    public static TheoryData<byte[], WindowSettings, string?> DamagedFiles => new()
+    {
+        // a number at the very end may have been cut short itself ("6000"), so it is not taken
+        { "{\"fullscreen\": true, \"width\": 800, \"height\": 600"u8.ToArray(), new(true, 800, 720), "it is cut short or damaged after the members read so far" },
+        { "{\"fullscreen\": true, \"width\": 800, \"hei"u8.ToArray(), new(true, 800, 720), "it is cut short or damaged after the members read so far" },
+        { "not json"u8.ToArray(), WindowSettings.Default, "it is not a JSON object" },
+        { "[1, 2]"u8.ToArray(), WindowSettings.Default, "it is not a JSON object" },
+        { "{\"fullscreen\": \"yes\", \"width\": 800, \"height\": 600}"u8.ToArray(), new(false, 800, 600), "\"fullscreen\" must be true or false" },
+        { "{\"fullscreen\": true, \"width\": 8e2, \"height\": [600]}"u8.ToArray(), new(true, 1280, 720), "\"width\" must be a whole number; \"height\" must be a whole number" },
+        { "{\"width\": 800}"u8.ToArray(), new(false, 800, 720), null },
+        { [.. "{\"w"u8, 0xFF, .. "dth\": 1, \"width\": 800, \"\\ud800\": 2, \"height\": 600}"u8], new(false, 800, 600),
+            "a member whose name is not valid text is ignored; a member whose name is not valid text is ignored" },
+        { [0xEF, 0xBB, 0xBF, .. "{\"fullscreen\": true, /* by hand */ \"width\": 800, \"height\": 600,}"u8], new(true, 800, 600), null },
+    };
+
     [Theory]
-    [InlineData("{\"fullscreen\": false, \"width\": 800, \"height\": 600")]
-    [InlineData("not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"fullscreen\": \"yes\", \"width\": 800, \"height\": 600}")]
-    [InlineData("{\"width\": 800}")]
-    public void An_unreadable_file_gives_a_warning_line_naming_it_and_the_default_window(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_each_value_it_can_and_names_what_was_wrong_in_one_line(byte[] content, WindowSettings expected, string? wrong)
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "window.json"), content);
+        File.WriteAllBytes(Path.Combine(_folder, "window.json"), content);
+
         var (settings, problem) = WindowSettings.Read(_folder);
+
+        Assert.Equal(expected, settings);
+        if (wrong == null) Assert.Null(problem);
+        else Assert.Equal($"window settings {Path.Combine(_folder, "window.json")}: {wrong}; using the defaults for what is missing", problem);
+    }
+
+    public static TheoryData<string, string> UnreadableKinds()
+    {
+        var kinds = new TheoryData<string, string>
+        {
+            { "a folder", "it is a folder" },
+            { "empty", "it is empty (or a pipe or a device, which are never read)" },
+            { "too large", "it holds 70000 bytes, more than the 65536 it may hold" },
+        };
+        if (!SpecialFiles.HavePipes) return kinds;
+        kinds.Add("a pipe", "it is empty (or a pipe or a device, which are never read)");
+        kinds.Add("a link to a pipe", "it is empty (or a pipe or a device, which are never read)");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void Whatever_else_is_at_the_file_s_name_gives_the_default_window_at_once_and_one_warning(string kind, string reason)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "window.json");
+        var pipe = path;
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "too large": File.WriteAllText(path, "{\"width\": 800" + new string(' ', 70000 - 14) + "}"); break;
+            case "a pipe": SpecialFiles.Pipe(path); break;
+            case "a link to a pipe": SpecialFiles.Pipe(pipe = Path.Combine(_folder, "elsewhere")); File.CreateSymbolicLink(path, pipe); break;
+        }
+
+        var (settings, problem) = SpecialFiles.WithoutWaitingOn(pipe, () => WindowSettings.Read(_folder));
+
         Assert.Equal(WindowSettings.Default, settings);
-        Assert.StartsWith($"window settings {Path.Combine(_folder, "window.json")} could not be read (", problem);
+        Assert.Equal($"window settings {path}: {reason}; using 1280 × 720 windowed", problem);
     }
 
     [Theory]

@@ -49,4 +49,53 @@ public class AtomicFileTests
         Assert.Equal(kept.Order(), Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
         Assert.Equal(0, AtomicFile.RemoveLeftovers(dir.File("no such folder")));
     }
+
+    public static TheoryData<string, bool> Links()
+    {
+        var links = new TheoryData<string, bool>
+        {
+            { "to a file", true }, { "relative, to a file", true }, { "to a link to a file", true }, { "to a file not there yet", true },
+            { "to a folder", false }, { "to an empty file", false }, { "in a loop", false },
+        };
+        if (SpecialFiles.HavePipes) links.Add("to a pipe", false);
+        return links;
+    }
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_is_written_through_to_a_file_of_saved_data_and_otherwise_refused_and_it_stays_a_link(string kind, bool written)
+    {
+        using var dir = new TempFolder();
+        var link = dir.File("prefs.json");
+        var target = dir.File("real.json");
+        switch (kind)
+        {
+            case "to a file": File.WriteAllText(target, "old"); File.CreateSymbolicLink(link, target); break;
+            case "relative, to a file": File.WriteAllText(target, "old"); File.CreateSymbolicLink(link, "real.json"); break;
+            case "to a link to a file": File.WriteAllText(target, "old"); File.CreateSymbolicLink(dir.File("middle"), target); File.CreateSymbolicLink(link, dir.File("middle")); break;
+            case "to a file not there yet": File.CreateSymbolicLink(link, target); break;
+            case "to a folder": Directory.CreateDirectory(target); File.CreateSymbolicLink(link, target); break;
+            case "to an empty file": File.WriteAllText(target, ""); File.CreateSymbolicLink(link, target); break;
+            case "in a loop": File.CreateSymbolicLink(link, target); File.CreateSymbolicLink(target, link); break;
+            case "to a pipe": SpecialFiles.Pipe(target); File.CreateSymbolicLink(link, target); break;
+        }
+        var before = Directory.GetFileSystemEntries(dir.Path).Order().ToArray();
+
+        var failure = Record.Exception(() => AtomicFile.Write(link, "new"u8));
+
+        Assert.True(AtomicFile.IsLink(link));
+        if (written)
+        {
+            Assert.Null(failure);
+            Assert.Equal("new", File.ReadAllText(target));
+        }
+        else
+        {
+            Assert.IsAssignableFrom<IOException>(failure);
+            if (kind != "in a loop") Assert.IsType<LinkRefusedException>(failure);
+            Assert.Equal(before, Directory.GetFileSystemEntries(dir.Path).Order().ToArray());
+            if (kind is "to an empty file" or "to a pipe") Assert.Equal(0, new FileInfo(target).Length);
+        }
+        Assert.Empty(Directory.GetFiles(dir.Path, "*" + AtomicFile.TemporarySuffix));
+    }
 }

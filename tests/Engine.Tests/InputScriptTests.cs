@@ -106,6 +106,41 @@ public class InputScriptTests
         Assert.Single(InputScript.Load(dir.File("fits.txt"), out _)!);
     }
 
+    public static TheoryData<string, string> UnreadableKinds()
+    {
+        var kinds = new TheoryData<string, string>
+        {
+            { "missing", "there is no such file" },
+            { "a folder", "it is a folder" },
+            { "empty", "it is empty (or a pipe or a device, which are never read)" },
+            { "huge", $"{3L << 30} bytes is more than a script may hold ({InputScript.MaxFileBytes} bytes)" },
+        };
+        if (!SpecialFiles.HavePipes) return kinds;
+        kinds.Add("/dev/zero", "it is empty (or a pipe or a device, which are never read)");
+        kinds.Add("a pipe", "it is empty (or a pipe or a device, which are never read)");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void A_script_that_is_no_plain_file_of_a_script_s_size_is_refused_at_once_and_unread(string kind, string reason)
+    {
+        using var dir = new TempFolder();
+        var path = kind == "/dev/zero" ? kind : dir.File("script.txt");
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "huge": SpecialFiles.Huge(path, 3L << 30, "+1 quit\n"u8); break;
+            case "a pipe": SpecialFiles.Pipe(path); break;
+        }
+
+        var (lines, error) = SpecialFiles.WithoutWaitingOn(path, () => (InputScript.Load(path, out var e), e));
+
+        Assert.Null(lines);
+        Assert.Equal($"script {path}: {reason}", error);
+    }
+
     [Fact]
     public void A_bad_line_further_down_names_its_own_line_number()
     {

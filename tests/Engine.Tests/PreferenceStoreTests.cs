@@ -200,7 +200,7 @@ public class PreferenceStoreTests
         var prefs = new PreferenceStore(log, dir.Path, ["Cash", "MissionSelected", "levelscleared", "onetime", "Warden", "Titan", "vol"]);
 
         var warning = Assert.Single(lines);
-        Assert.Contains("recovered Cash, MissionSelected, Warden, levelscleared from it", warning);
+        Assert.Contains("recovered Cash = 700, MissionSelected = 1, Warden = 1, levelscleared = 4 from it; not recovered: Titan, onetime, vol and every text", warning);
         Assert.Equal((700, 4, 1, 1), (prefs.GetInt("Cash"), prefs.GetInt("levelscleared"), prefs.GetInt("MissionSelected"), prefs.GetInt("Warden")));
         Assert.Equal((0, 0, 0, 0), (prefs.GetInt("onetime"), prefs.GetInt("length"), prefs.GetInt("Titan"), prefs.GetInt("vol")));
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"))));
@@ -226,7 +226,7 @@ public class PreferenceStoreTests
         var lines = new List<string>();
         log.AddSink(lines.Add);
 
-        var prefs = new PreferenceStore(log, dir.Path, [], _ => throw failure);
+        var prefs = new PreferenceStore(log, dir.Path, [], _ => GuardedFile.Result.Unreadable(failure));
         prefs.SetInt("Cash", 100);
 
         Assert.False(prefs.Flush());
@@ -367,5 +367,158 @@ public class PreferenceCrashSafetyTests
             lastSeen = prefs.GetInt("write");
         }
         Assert.True(lastSeen >= 1);
+    }
+}
+
+/// <summary>
+/// A preference file that is hostile or odd: text that is not text, pipes, links, huge files. Loading never throws
+/// nor waits, keeps every value it can, and says in one warning what it kept and what it set aside.
+/// </summary>
+public class PreferenceFileHazardTests
+{
+    private const string PrefsFile = "prefs.json";
+    private static readonly string[] Keys = ["Cash", "Warden", "levelscleared", "onetime"];
+    private static readonly byte[] Record = "{\"ints\":{\"Cash\":40100,\"Warden\":1,\"levelscleared\":3,\"onetime\":1},\"strings\":{\"VersionNum\":\"Oppo\"}}"u8.ToArray();
+    private const string AllInts = "Cash=40100 Warden=1 levelscleared=3 onetime=1";
+
+    private static byte[] Replaced(string what, byte[] with)
+    {
+        var at = Record.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(what));
+        Assert.True(at >= 0);
+        return [.. Record.AsSpan(0, at), .. with, .. Record.AsSpan(at + what.Length)];
+    }
+
+    private static (PreferenceStore Prefs, List<string> Lines) Load(string folder)
+    {
+        var log = new DebugLog { EchoToConsole = false };
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+        return (new PreferenceStore(log, folder, Keys), lines);
+    }
+
+    private static string Ints(PreferenceStore prefs) =>
+        string.Join(' ', Keys.Where(k => prefs.GetInt(k) != 0).Select(k => $"{k}={prefs.GetInt(k)}"));
+
+    public static TheoryData<string, byte[], string, string, string> NotText => new()
+    {
+        { "a Latin-1 byte in a key", Replaced("Warden", [(byte)'W', 0xE4, .. "rden"u8]), "Cash=40100 levelscleared=3 onetime=1", "Oppo",
+            "the key \"W\uFFFDrden\" of \"ints\" (holding 1) has a name that is not valid text" },
+        { "a Latin-1 byte in a text", Replaced("Oppo", [.. "Opp"u8, 0xF6]), AllInts, "", "\"VersionNum\" holds \"Opp\uFFFD\", which is not valid text" },
+        { "an encoded surrogate in a text", Replaced("Oppo", [.. "Op"u8, 0xED, 0xA0, 0x80, (byte)'o']), AllInts, "", "which is not valid text" },
+        { "the escape of half a surrogate pair in a text", Replaced("Oppo", "\\ud800"u8.ToArray()), AllInts, "", "\"VersionNum\" holds \"\\ud800\", which is not valid text" },
+        { "the escape of half a surrogate pair in a key", Replaced("\"Cash\"", "\"\\udc00\":5,\"Cash\""u8.ToArray()), AllInts, "Oppo",
+            "the key \"\\udc00\" of \"ints\" (holding 5) has a name that is not valid text" },
+        { "a Latin-1 byte in the name of the integers' section", Replaced("ints", [(byte)'i', 0xF1, .. "ts"u8]), AllInts, "Oppo",
+            "has a name that is not valid text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotText))]
+    public void Text_that_is_not_text_drops_only_its_own_value_and_the_file_heals_at_the_next_save(string what, byte[] file, string ints, string flavour, string warned)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File(PrefsFile), file);
+
+        var (prefs, lines) = Load(dir.Path);
+
+        Assert.True(prefs.FoundRecord, what);
+        Assert.Equal(ints, Ints(prefs));
+        Assert.Equal(flavour, prefs.GetString("VersionNum"));
+        Assert.Contains(lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains(warned, StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.DoesNotContain(l, c => char.IsControl(c)));
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*"))));
+        Assert.True(prefs.Flush());
+        var (healed, again) = Load(dir.Path);
+        Assert.Empty(again);
+        Assert.Equal((ints, flavour), (Ints(healed), healed.GetString("VersionNum")));
+    }
+
+    [Fact]
+    public void A_record_cut_before_its_last_key_keeps_what_came_before_and_says_what_it_did_not_recover()
+    {
+        using var dir = new TempFolder();
+        var cut = Record.AsSpan(0, Record.AsSpan().IndexOf("\"onetime\""u8)).ToArray();
+        File.WriteAllBytes(dir.File(PrefsFile), cut);
+
+        var (prefs, lines) = Load(dir.Path);
+
+        Assert.True(prefs.FoundRecord);
+        Assert.Equal("Cash=40100 Warden=1 levelscleared=3", Ints(prefs));
+        var warning = Assert.Single(lines);
+        Assert.EndsWith("recovered Cash = 40100, Warden = 1, levelscleared = 3 from it; not recovered: onetime and every text", warning);
+    }
+
+    public static TheoryData<string, bool> Kinds()
+    {
+        var kinds = new TheoryData<string, bool>
+        {
+            { "empty", true }, { "huge, not JSON, its progress at the start", true }, { "a link to a damaged file", true },
+            { "a link to a file not there yet", true }, { "a link in a loop", false },
+        };
+        if (!SpecialFiles.HavePipes) return kinds;
+        kinds.Add("a pipe", true);
+        kinds.Add("a link to a pipe", false);
+        return kinds;
+    }
+
+    /// <summary>Each kind: what loading keeps, what the warning says, what is left in the folder and whether saving then works.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Whatever_is_at_the_file_s_name_loads_at_once_and_never_costs_a_value_or_a_file(string kind, bool saves)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(PrefsFile);
+        var elsewhere = dir.File("elsewhere");
+        switch (kind)
+        {
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "huge, not JSON, its progress at the start": SpecialFiles.Huge(path, 1_100_000_000, "{\"ints\":{\"Cash\":40100,\"levelscleared\":3,\"x\":\u0001"u8); break;
+            case "a pipe": SpecialFiles.Pipe(path); break;
+            case "a link to a pipe": SpecialFiles.Pipe(elsewhere); File.CreateSymbolicLink(path, elsewhere); break;
+            case "a link to a damaged file": File.WriteAllBytes(elsewhere, Record[..^5]); File.CreateSymbolicLink(path, elsewhere); break;
+            case "a link to a file not there yet": File.CreateSymbolicLink(path, elsewhere); break;
+            case "a link in a loop": File.CreateSymbolicLink(path, elsewhere); File.CreateSymbolicLink(elsewhere, path); break;
+        }
+
+        var (prefs, lines) = SpecialFiles.WithoutWaitingOn(kind.Contains("pipe") ? (kind == "a pipe" ? path : elsewhere) : path, () => Load(dir.Path));
+        prefs.SetInt("Cash", prefs.GetInt("Cash") + 1);
+        var saved = prefs.Flush();
+
+        var aside = Directory.GetFiles(dir.Path, PrefsFile + ".corrupt-*");
+        Assert.Equal(saves, saved);
+        Assert.Equal(kind.StartsWith("a link", StringComparison.Ordinal), AtomicFile.IsLink(path));
+        switch (kind)
+        {
+            case "empty" or "a pipe":
+                Assert.Contains("is not a preference file (it is empty (or a pipe or a device, which are never read)); kept as", Assert.Single(lines));
+                Assert.Single(aside);
+                Assert.Equal(1, Load(dir.Path).Prefs.GetInt("Cash"));
+                break;
+            case "huge, not JSON, its progress at the start":
+                Assert.Contains("(it holds 1100000000 bytes, more than the 16777216 it may hold); kept as", Assert.Single(lines));
+                Assert.EndsWith("recovered Cash = 40100, levelscleared = 3 from it; not recovered: Warden, onetime and every text", lines[0]);
+                Assert.Equal(1_100_000_000, new FileInfo(Assert.Single(aside)).Length);
+                Assert.Equal(40101, Load(dir.Path).Prefs.GetInt("Cash"));
+                break;
+            case "a link to a pipe":
+                Assert.Single(lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
+                Assert.Empty(File.ReadAllBytes(Assert.Single(aside)));
+                Assert.Equal("prefs.json is a link to no file of saved data", prefs.SaveProblem);
+                Assert.Single(lines, l => l.StartsWith("error: could not save preferences", StringComparison.Ordinal));
+                break;
+            case "a link to a damaged file":
+                Assert.EndsWith("recovered Cash = 40100, Warden = 1, levelscleared = 3, onetime = 1 from it; not recovered: every text", Assert.Single(lines));
+                Assert.Equal(Record[..^5], File.ReadAllBytes(Assert.Single(aside)));
+                Assert.Contains("\"Cash\": 40101", File.ReadAllText(elsewhere));
+                break;
+            case "a link to a file not there yet":
+                Assert.Empty(lines);
+                Assert.Contains("\"Cash\": 1", File.ReadAllText(elsewhere));
+                break;
+            case "a link in a loop":
+                Assert.Empty(aside);
+                Assert.StartsWith($"error: preferences file {path} could not be read (Too many levels of symbolic links", Assert.Single(lines));
+                break;
+        }
     }
 }

@@ -134,3 +134,55 @@ public class SettingsFileTests
         return doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
     }
 }
+
+/// <summary>Whatever is at the settings file's name: the good members are kept, anything else is one warning and the defaults, at once.</summary>
+public class SettingsFileHazardTests
+{
+    private const int Kept = 1, Default = 2;
+
+    public static TheoryData<string, string, int> Kinds()
+    {
+        var kinds = new TheoryData<string, string, int>
+        {
+            { "a folder", "it is a folder", Default },
+            { "empty", "it is empty (or a pipe or a device, which are never read)", Default },
+            { "too large", "it holds 70000 bytes, more than the 65536 it may hold", Default },
+            { "a Latin-1 byte in a member name", "a member whose name is not valid text is ignored", Kept },
+            { "the escape of half a surrogate pair as a member name", "a member whose name is not valid text is ignored", Kept },
+            { "nested deeper than any settings file", "unknown member \"x\" ignored; it is cut short or damaged after the members read so far", Kept },
+        };
+        if (!SpecialFiles.HavePipes) return kinds;
+        kinds.Add("a pipe", "it is empty (or a pipe or a device, which are never read)", Default);
+        kinds.Add("a link to a pipe", "it is empty (or a pipe or a device, which are never read)", Default);
+        return kinds;
+    }
+
+    /// <summary>Where the file can be read, it holds quality 1 and music volume 0.25 before whatever is wrong with it.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Whatever_is_at_the_file_s_name_is_one_warning_and_keeps_each_member_it_can(string kind, string warned, int quality)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(PlayerSettings.FileName);
+        var pipe = path;
+        const string start = "{\"quality\": 1, \"musicVolume\": 0.25, ";
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "too large": File.WriteAllText(path, start + new string(' ', 70000 - start.Length - 1) + "}"); break;
+            case "a Latin-1 byte in a member name": File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(start), .. "\"vol"u8, 0xE9, .. "\": 3}"u8]); break;
+            case "the escape of half a surrogate pair as a member name": File.WriteAllText(path, start + "\"\\ud800\": {\"a\": [1]}}"); break;
+            case "nested deeper than any settings file": File.WriteAllText(path, start + "\"x\": " + new string('[', 5000) + new string(']', 5000) + "}"); break;
+            case "a pipe": SpecialFiles.Pipe(path); break;
+            case "a link to a pipe": SpecialFiles.Pipe(pipe = dir.File("elsewhere")); File.CreateSymbolicLink(path, pipe); break;
+        }
+        var h = new Harness();
+
+        SpecialFiles.WithoutWaitingOn(pipe, () => { h.Runtime.Settings.Load(dir.Path); return 0; });
+
+        Assert.Equal($"warning: settings file {path}: {warned}; using the defaults for what is missing", Assert.Single(h.Lines));
+        var expected = quality == Kept ? PlayerSettings.Default with { Quality = 1, MusicVolume = 0.25f } : PlayerSettings.Default;
+        Assert.Equal(expected, h.Runtime.Settings.Current);
+    }
+}

@@ -25,27 +25,27 @@ public static class InputScript
     private static readonly Dictionary<string, Key> KeysByName =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Reads and parses a script file; null and an error message when it cannot be read or has a bad line.</summary>
+    /// <summary>
+    /// Reads (through <see cref="GuardedFile"/>) and parses a script file; null and an error message when it cannot be
+    /// read, is empty or no plain file (a folder, a pipe, a device: never waited on), is larger than
+    /// <see cref="MaxFileBytes"/> (refused unread) or has a bad line.
+    /// </summary>
     public static IReadOnlyList<ScriptLine>? Load(string path, out string? error)
     {
-        string text;
-        try
+        var file = GuardedFile.Read(path, MaxFileBytes);
+        switch (file.Outcome)
         {
-            using var file = File.OpenRead(path);
-            if (file.Length > MaxFileBytes)
-            {
+            case GuardedFile.Outcome.Read:
+                break;
+            case GuardedFile.Outcome.TooLarge:
                 error = $"script {path}: {file.Length} bytes is more than a script may hold ({MaxFileBytes} bytes)";
                 return null;
-            }
-            using var reader = new StreamReader(file);
-            text = reader.ReadToEnd();
+            default:
+                error = $"script {path}: {file.Problem}";
+                return null;
         }
-        catch (Exception e)
-        {
-            error = $"script {path}: cannot be read: {e.Message}";
-            return null;
-        }
-        var lines = Parse(text, out error);
+        using var reader = new StreamReader(new MemoryStream(file.Bytes));
+        var lines = Parse(reader.ReadToEnd(), out error);
         if (error != null) error = $"script {path} {error}";
         return lines;
     }

@@ -49,12 +49,27 @@ public static class AtomicFile
                && Guid.TryParseExact(tag[(dash + 1)..], "N", out _);
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder when missing.</summary>
-    /// <exception cref="IOException">The folder or file could not be written; the old file is intact.</exception>
+    /// <summary>Whether a symbolic link is at <paramref name="path"/> (false where that cannot be told).</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder when missing. A symbolic link at
+    /// the path is written through (every link on the way followed): the file it leads to is replaced and the link
+    /// stays. A link that leads to no file yet makes it; one that leads to a folder, a pipe, a device or an empty file
+    /// (which cannot be told apart from a device without opening it) is refused, so that nothing but a file of
+    /// saved data is ever replaced through a link.
+    /// </summary>
+    /// <exception cref="IOException">The folder or file could not be written, or a link at the path was refused (<see cref="LinkRefusedException"/>); the old file is intact.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; the old file is intact.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        path = Path.GetFullPath(path);
+        if (IsLink(path)) path = LinkTarget(path);
+        var folder = Path.GetDirectoryName(path)!;
         var temp = Path.Combine(folder, $"{Path.GetFileName(path)}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
@@ -72,4 +87,17 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>The file a link leads to, when it is one that may be replaced through the link.</summary>
+    private static string LinkTarget(string link)
+    {
+        var target = File.ResolveLinkTarget(link, returnFinalTarget: true)!.FullName;
+        var info = new FileInfo(target);
+        if (Directory.Exists(target) || (info.Exists && info.Length == 0)) throw new LinkRefusedException(link, target);
+        return target;
+    }
 }
+
+/// <summary>A write refused because the symbolic link it would go through leads to a folder, a pipe, a device or an empty file.</summary>
+public sealed class LinkRefusedException(string link, string target)
+    : IOException($"{link} is a link to {target}, which is no file of saved data; nothing is written through it");

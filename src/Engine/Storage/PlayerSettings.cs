@@ -15,6 +15,11 @@ namespace ArenaStrike.Engine;
 public sealed record PlayerSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A settings file larger than this is not read (the game writes about 150 bytes); the defaults are used.</summary>
+    public const long MaxFileBytes = 64 << 10;
+
+    private const int ShownNameLength = 40;
     public const float MinLookSensitivity = 0.25f, MaxLookSensitivity = 4f;
 
     public static readonly PlayerSettings Default = new();
@@ -32,27 +37,11 @@ public sealed record PlayerSettings
     /// <summary>The settings read from a file, and one line naming what was wrong with it (null when nothing was).</summary>
     public readonly record struct ReadResult(PlayerSettings Settings, string? Problem);
 
-    /// <summary>Reads the bytes of a settings file; never throws.</summary>
+    /// <summary>Reads the bytes of a settings file (as <see cref="JsonMembers"/> does); never throws.</summary>
     public static ReadResult Read(ReadOnlySpan<byte> json)
     {
         var settings = Default;
-        var problems = new List<string>();
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        try
-        {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return new(Default, "it is not a JSON object");
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString()!;
-                if (!reader.Read()) break;
-                settings = Take(settings, key, ref reader, problems);
-            }
-            if (reader.TokenType != JsonTokenType.EndObject) problems.Add("it ends early");
-        }
-        catch (JsonException)
-        {
-            problems.Add("it is cut short or damaged after the settings read so far");
-        }
+        var problems = JsonMembers.Read(json, (string key, ref Utf8JsonReader value, List<string> found) => settings = Take(settings, key, ref value, found));
         return new(settings, problems.Count == 0 ? null : string.Join("; ", problems));
     }
 
@@ -73,7 +62,7 @@ public sealed record PlayerSettings
                 if (r.TokenType is JsonTokenType.True or JsonTokenType.False) return s with { InvertLook = r.GetBoolean() };
                 return Reject(ref r, key, "true or false", problems, s);
             default:
-                problems.Add($"unknown member \"{key}\" ignored");
+                problems.Add($"unknown member \"{ShownText.Of(key, ShownNameLength)}\" ignored");
                 r.Skip();
                 return s;
         }

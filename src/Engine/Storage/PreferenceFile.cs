@@ -1,7 +1,7 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace ArenaStrike.Engine;
 
@@ -13,7 +13,7 @@ namespace ArenaStrike.Engine;
 /// </summary>
 internal static class PreferenceFile
 {
-    private const int ShownValueLength = 40;
+    private const int ShownValueLength = 40, NotJsonMessageLength = 200;
 
     /// <summary>What a file that is JSON held: the usable values and one line per thing left out (naming it).</summary>
     public sealed class Contents
@@ -56,7 +56,7 @@ internal static class PreferenceFile
         }
         catch (JsonException e)
         {
-            notJson = e.Message;
+            notJson = ShownText.Of(e.Message, NotJsonMessageLength);
             return null;
         }
         using (doc)
@@ -71,7 +71,12 @@ internal static class PreferenceFile
             var contents = new Contents();
             foreach (var section in root.EnumerateObject())
             {
-                switch (section.Name)
+                if (NameOf(section) is not { } name)
+                {
+                    contents.Dropped.Add($"the section {ShownName(section)} has a name that is not valid text");
+                    continue;
+                }
+                switch (name)
                 {
                     case "ints" when section.Value.ValueKind == JsonValueKind.Object:
                         foreach (var p in section.Value.EnumerateObject()) TakeInt(p, contents);
@@ -80,10 +85,10 @@ internal static class PreferenceFile
                         foreach (var p in section.Value.EnumerateObject()) TakeString(p, contents);
                         break;
                     case "ints" or "strings":
-                        contents.Dropped.Add($"\"{section.Name}\" holds {Shown(section.Value)}, not an object of values");
+                        contents.Dropped.Add($"{ShownName(section)} holds {Shown(section.Value)}, not an object of values");
                         break;
                     default:
-                        contents.Dropped.Add($"\"{section.Name}\" is not a section of the preference file");
+                        contents.Dropped.Add($"{ShownName(section)} is not a section of the preference file");
                         break;
                 }
             }
@@ -93,36 +98,64 @@ internal static class PreferenceFile
 
     private static void TakeInt(JsonProperty p, Contents contents)
     {
+        if (NameOf(p) is not { } key)
+        {
+            contents.Dropped.Add($"the key {ShownName(p)} of \"ints\" (holding {Shown(p.Value)}) has a name that is not valid text");
+            return;
+        }
         var v = p.Value;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var exact))
         {
-            contents.Ints[p.Name] = exact;
+            contents.Ints[key] = exact;
             return;
         }
-        if ((v.ValueKind == JsonValueKind.Number ? WholeNumber(v.GetRawText()) : v.ValueKind == JsonValueKind.String ? WholeNumber(v.GetString()!) : null) is { } n)
+        if ((v.ValueKind == JsonValueKind.Number ? WholeNumber(v.GetRawText()) : TextOf(v) is { } text ? WholeNumber(text) : null) is { } n)
         {
-            contents.Ints[p.Name] = n;
+            contents.Ints[key] = n;
             contents.NeedsRewrite = true;
             return;
         }
-        contents.Dropped.Add($"\"{p.Name}\" holds {Shown(v)}, which is not a whole number from {int.MinValue} to {int.MaxValue}");
+        contents.Dropped.Add($"{ShownName(p)} holds {Shown(v)}, which is not a whole number from {int.MinValue} to {int.MaxValue}");
     }
 
     private static void TakeString(JsonProperty p, Contents contents)
     {
+        if (NameOf(p) is not { } key)
+        {
+            contents.Dropped.Add($"the key {ShownName(p)} of \"strings\" (holding {Shown(p.Value)}) has a name that is not valid text");
+            return;
+        }
         switch (p.Value.ValueKind)
         {
-            case JsonValueKind.String:
-                contents.Strings[p.Name] = p.Value.GetString()!;
+            case JsonValueKind.String when TextOf(p.Value) is { } text:
+                contents.Strings[key] = text;
                 return;
             case JsonValueKind.Number:
-                contents.Strings[p.Name] = p.Value.GetRawText();
+                contents.Strings[key] = p.Value.GetRawText();
                 contents.NeedsRewrite = true;
                 return;
             default:
-                contents.Dropped.Add($"\"{p.Name}\" holds {Shown(p.Value)}, which is not a text");
+                contents.Dropped.Add($"{ShownName(p)} holds {Shown(p.Value)}, which is not {(p.Value.ValueKind == JsonValueKind.String ? "valid " : "a ")}text");
                 return;
         }
+    }
+
+    /// <summary>
+    /// The name of a member, or null when it is not valid text: bytes that are not UTF-8 (a Latin-1 letter, an
+    /// encoded surrogate) or an escape of half a surrogate pair ("\ud800"), which no text can hold.
+    /// </summary>
+    private static string? NameOf(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    /// <summary>The text of a string value, or null when it is not valid text (as for <see cref="NameOf"/>); null for other kinds.</summary>
+    private static string? TextOf(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String) return null;
+        try { return v.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>The value of a number written in any JSON form (or plain digits in a text) when it is whole and in range.</summary>
@@ -132,47 +165,12 @@ internal static class PreferenceFile
             ? (int)d
             : null;
 
-    private static string Shown(JsonElement value)
-    {
-        var raw = value.GetRawText().ReplaceLineEndings(" ");
-        return raw.Length <= ShownValueLength ? raw : raw[..ShownValueLength] + "…";
-    }
+    /// <summary>A value as written in the file, for a warning: see <see cref="ShownBytes"/>.</summary>
+    private static string Shown(JsonElement value) => ShownBytes(JsonMarshal.GetRawUtf8Value(value));
 
-    /// <summary>
-    /// Looks through the bytes of a file that is not JSON for the integer values of <paramref name="keys"/>, where
-    /// each can be read unambiguously: the key in quotes in a key's place (after "{" or ","), a colon, a whole
-    /// number (bare or in quotes) and then "," or "}" (so a number cut off at the end of a torn file is not taken),
-    /// and every such place in the file agreeing on the value.
-    /// </summary>
-    public static Dictionary<string, int> Scan(ReadOnlySpan<byte> bytes, IReadOnlyCollection<string> keys)
-    {
-        var found = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (keys.Count == 0) return found;
-        var text = Encoding.UTF8.GetString(bytes);
-        var names = string.Join('|', keys.Select(Regex.Escape));
-        var pattern = new Regex($"(?<=[{{,]\\s*)\"(?<key>{names})\"\\s*:\\s*(?<quote>\"?)(?<value>-?[0-9]+)(?:\\.0*)?\\k<quote>(?=\\s*[,}}])",
-            RegexOptions.CultureInvariant, TimeSpan.FromSeconds(2));
-        var ambiguous = new HashSet<string>(StringComparer.Ordinal);
-        try
-        {
-            foreach (Match m in pattern.Matches(text))
-            {
-                var key = m.Groups["key"].Value;
-                if (ambiguous.Contains(key)) continue;
-                if (!int.TryParse(m.Groups["value"].ValueSpan, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
-                    || (found.TryGetValue(key, out var earlier) && earlier != value))
-                {
-                    found.Remove(key);
-                    ambiguous.Add(key);
-                    continue;
-                }
-                found[key] = value;
-            }
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            found.Clear();
-        }
-        return found;
-    }
+    /// <summary>A key's name as written in the file (escapes as they stand), in quotes, for a warning: see <see cref="ShownBytes"/>.</summary>
+    private static string ShownName(JsonProperty p) => $"\"{ShownBytes(JsonMarshal.GetRawUtf8PropertyName(p))}\"";
+
+    /// <summary>Bytes of the file as one short line (<see cref="ShownText"/>), bytes that are not UTF-8 shown as "�".</summary>
+    private static string ShownBytes(ReadOnlySpan<byte> raw) => ShownText.Of(Encoding.UTF8.GetString(raw), ShownValueLength);
 }

@@ -1,14 +1,21 @@
+using System.Globalization;
+
 namespace ArenaStrike.Engine;
 
 /// <summary>
 /// Persistent integers and texts under string keys (compared exactly). An absent integer reads 0 and an
 /// absent text reads "". Values live in memory and are written to <c>prefs.json</c> (format:
 /// <see cref="PreferenceFile"/>) through <see cref="AtomicFile"/> at the end of any frame in which one changed.
-/// <para>Loading keeps everything it can. A file that is JSON keeps every usable value; each value that cannot be
-/// used is one warning naming its key, and the original bytes are kept under <c>.corrupt-&lt;UTC time&gt;</c>.
-/// A file that is not JSON is renamed to that name (one warning) and the store starts from the integer values of
-/// the known keys that can still be read in it. A file that cannot be read at all (permissions, a lock, an I/O
-/// error) is one error line and is never renamed or overwritten: saving stays off for the run.</para>
+/// <para>Loading goes through <see cref="GuardedFile"/> and keeps everything it can. A file that is JSON keeps every
+/// usable value; each value that cannot be used (a key or text that is not valid text among them) is one warning
+/// naming it, the original bytes are kept under <c>.corrupt-&lt;UTC time&gt;</c>, and a known integer missing from
+/// its place is looked for in the rest of the file as below. A file that is not JSON, is empty (or a pipe or a
+/// device) or is larger than <see cref="MaxFileBytes"/> is set aside under that name (renamed; a symbolic link is
+/// copied instead, and a link to a file too large to copy is left alone with saving off) with one warning that
+/// names what was recovered and what not, and the store starts from the integer values of the known keys that can
+/// still be read in it. A file that cannot be read at all (permissions, a lock, an I/O error) is one error line
+/// and is never renamed or overwritten: saving stays off for the run. <see cref="FoundRecord"/> tells whether any
+/// value came from the file.</para>
 /// <para>A failed save (read-only folder, full disk) keeps the changes pending and is retried after 1 s, then
 /// after twice as long each time up to 30 s; each kind of failure is one error line until a save succeeds again.
 /// <see cref="SaveProblem"/> says why saving fails, for the game to show. A temporary file left by a write that
@@ -17,6 +24,12 @@ namespace ArenaStrike.Engine;
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>
+    /// A preference file larger than this (16 MB) is never read whole: the game writes a few hundred bytes, so it
+    /// is set aside as damaged and searched piece by piece for the progress integers.
+    /// </summary>
+    public const long MaxFileBytes = 16L << 20;
 
     /// <summary>The first retry of a failed save comes this many seconds (of real time) after the failure.</summary>
     public const double FirstRetrySeconds = 1;
@@ -39,18 +52,25 @@ public sealed class PreferenceStore
     /// are looked for in a file that is not JSON.
     /// </summary>
     public PreferenceStore(DebugLog log, string folder, IReadOnlyCollection<string>? integerKeys = null)
-        : this(log, folder, integerKeys ?? [], File.ReadAllBytes)
+        : this(log, folder, integerKeys ?? [], path => GuardedFile.Read(path, MaxFileBytes))
     {
     }
 
     /// <summary>As the public constructor; tests put a failing reader in <paramref name="readFile"/> to stand for a locked file.</summary>
-    internal PreferenceStore(DebugLog log, string folder, IReadOnlyCollection<string> integerKeys, Func<string, byte[]> readFile) : this(log)
+    internal PreferenceStore(DebugLog log, string folder, IReadOnlyCollection<string> integerKeys, Func<string, GuardedFile.Result> readFile) : this(log)
     {
         Folder = folder;
         Load(integerKeys, readFile);
     }
 
     public string? Folder { get; }
+
+    /// <summary>
+    /// The file was there when the store was loaded and at least one value was read from it, whole or salvaged from
+    /// damage: progress was made before, whatever else was lost. False for a new folder, and for a file that could
+    /// not be read or gave up nothing.
+    /// </summary>
+    public bool FoundRecord { get; private set; }
 
     /// <summary>Replaces the file with the given bytes; tests put a failing writer here to stand for a full disk.</summary>
     internal Action<string, byte[]> WriteFile { get; set; } = (path, bytes) => AtomicFile.Write(path, bytes);
@@ -121,55 +141,102 @@ public sealed class PreferenceStore
         _retryAt = now + _retryDelay;
     }
 
-    private void Load(IReadOnlyCollection<string> integerKeys, Func<string, byte[]> readFile)
+    private void Load(IReadOnlyCollection<string> integerKeys, Func<string, GuardedFile.Result> readFile)
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        byte[] bytes;
-        try { bytes = readFile(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = readFile(path);
+        switch (read.Outcome)
         {
-            _savingOff = true;
-            SaveProblem = $"{FileName} could not be read ({StorageFault.Reason(e, FileName)})";
-            _log.Error($"preferences file {path} could not be read ({e.Message}); it is left as it is and nothing is saved in this run");
-            return;
+            case GuardedFile.Outcome.Missing or GuardedFile.Outcome.Folder:
+                // a folder in the file's place is left to the first save, which names it
+                return;
+            case GuardedFile.Outcome.Unreadable:
+                _savingOff = true;
+                SaveProblem = $"{FileName} could not be read ({StorageFault.Reason(read.Failure!, FileName)})";
+                _log.Error($"preferences file {path} could not be read ({read.Failure!.Message}); it is left as it is and nothing is saved in this run");
+                return;
+            case GuardedFile.Outcome.Empty or GuardedFile.Outcome.TooLarge:
+                StartFromSalvage(path, read.Problem!, read, integerKeys);
+                return;
         }
-        var contents = PreferenceFile.Read(bytes, out var notJson);
+        var contents = PreferenceFile.Read(read.Bytes, out var notJson);
         if (contents == null)
         {
-            StartFromScan(path, bytes, notJson!, integerKeys);
+            StartFromSalvage(path, notJson!, read, integerKeys);
             return;
         }
         foreach (var (k, v) in contents.Ints) _ints[k] = v;
         foreach (var (k, v) in contents.Strings) _strings[k] = v;
         IsDirty = contents.NeedsRewrite || contents.Dropped.Count > 0;
-        if (contents.Dropped.Count == 0) return;
-        var copy = KeepCopy(path, bytes);
+        if (contents.Dropped.Count == 0)
+        {
+            FoundRecord = _ints.Count + _strings.Count > 0;
+            return;
+        }
+        var missing = integerKeys.Where(k => !_ints.ContainsKey(k)).ToList();
+        var elsewhere = Salvaged(read.Bytes, missing).Found;
+        foreach (var (k, v) in elsewhere) _ints[k] = v;
+        FoundRecord = _ints.Count + _strings.Count > 0;
+        var copy = KeepCopy(path, read.Bytes);
+        var kept = copy != null ? $"(the original file is kept as {copy})" : "(no copy of the original file could be kept)";
         foreach (var dropped in contents.Dropped)
-            _log.Warning($"preferences file {path}: {dropped}; that value is dropped and the others are kept " +
-                         (copy != null ? $"(the original file is kept as {copy})" : "(no copy of the original file could be kept)"));
+            _log.Warning($"preferences file {path}: {dropped}; that value is dropped and the others are kept {kept}");
+        if (elsewhere.Count > 0)
+            _log.Warning($"preferences file {path}: {Listed(elsewhere)} found outside their place in the damaged file and kept");
     }
 
-    /// <summary>A file that is not JSON: set aside, and the known integer values that can still be read are kept.</summary>
-    private void StartFromScan(string path, byte[] bytes, string notJson, IReadOnlyCollection<string> integerKeys)
+    private static PreferenceSalvage Salvaged(ReadOnlySpan<byte> bytes, IReadOnlyCollection<string> keys)
     {
-        var aside = MoveAside(path);
-        var found = PreferenceFile.Scan(bytes, integerKeys);
+        var salvage = new PreferenceSalvage(keys);
+        salvage.Look(bytes);
+        return salvage;
+    }
+
+    /// <summary>
+    /// A file that is no preference file (not JSON, empty, or too large to read whole): set aside, and the known
+    /// integer values that can still be read in it are kept; a file too large to read whole is searched piece by
+    /// piece where it lies once set aside.
+    /// </summary>
+    private void StartFromSalvage(string path, string why, GuardedFile.Result read, IReadOnlyCollection<string> integerKeys)
+    {
+        var tooLarge = read.Outcome == GuardedFile.Outcome.TooLarge;
+        var aside = MoveAside(path, tooLarge ? null : read.Bytes);
+        PreferenceSalvage salvage;
+        if (tooLarge)
+        {
+            salvage = new PreferenceSalvage(integerKeys);
+            GuardedFile.ReadInWindows(aside ?? path, PreferenceSalvage.PieceBytes, PreferenceSalvage.Overlap, salvage.Look);
+        }
+        else salvage = Salvaged(read.Bytes, integerKeys);
+        var found = salvage.Found;
         foreach (var (k, v) in found) _ints[k] = v;
         IsDirty = found.Count > 0;
-        var kept = found.Count == 0 ? "nothing could be recovered from it" : $"recovered {string.Join(", ", found.Keys.Order(StringComparer.Ordinal))} from it";
+        FoundRecord = found.Count > 0;
+        var notFound = integerKeys.Where(k => !found.ContainsKey(k)).Order(StringComparer.Ordinal).ToList();
+        var kept = found.Count == 0
+            ? "nothing could be recovered from it, and every value starts afresh"
+            : $"recovered {Listed(found)} from it; not recovered: {(notFound.Count > 0 ? string.Join(", ", notFound) + " and " : "")}every text";
         if (aside == null)
         {
             _savingOff = true;
             SaveProblem = $"{FileName} is damaged and could not be set aside";
         }
-        _log.Warning($"preferences file {path} is not a preference file ({notJson}); " +
-                     (aside != null ? $"kept as {aside}; {kept}, starting fresh otherwise" : $"it could not be moved aside and will not be overwritten; {kept}"));
+        _log.Warning($"preferences file {path} is not a preference file ({why}); " +
+                     (aside != null ? $"kept as {aside}; {kept}" : $"it could not be moved aside and will not be overwritten; {kept}"));
     }
 
-    /// <summary>Renames a damaged file to a free <c>.corrupt-&lt;UTC time&gt;</c> name; null when that fails.</summary>
-    private static string? MoveAside(string path)
+    /// <summary>"Cash = 700, levelscleared = 3": the keys in ordinal order with their values.</summary>
+    private static string Listed(IReadOnlyDictionary<string, int> values) =>
+        string.Join(", ", values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} = {p.Value.ToString(CultureInfo.InvariantCulture)}"));
+
+    /// <summary>
+    /// Sets a damaged file aside under a free <c>.corrupt-&lt;UTC time&gt;</c> name beside it: renamed, or, for a
+    /// symbolic link, a copy of the <paramref name="bytes"/> read through it (the link and what it leads to stay,
+    /// for the next save to write through; none is made of a file too large to read). Null when that fails.
+    /// </summary>
+    private static string? MoveAside(string path, byte[]? bytes)
     {
+        if (AtomicFile.IsLink(path)) return bytes == null ? null : KeepCopy(path, bytes);
         var aside = FreeAsideName(path);
         if (aside == null) return null;
         try

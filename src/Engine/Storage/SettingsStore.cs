@@ -32,22 +32,21 @@ public sealed class SettingsStore
     public string? FilePath { get; private set; }
 
     /// <summary>
-    /// Reads <c>settings.json</c> in <paramref name="folder"/> and applies it. A missing file, or one with anything
-    /// wrong in it, is one warning; each good member is kept, each bad one falls back to its default, and the
-    /// file is left as it is until the next change writes it whole.
+    /// Reads <c>settings.json</c> in <paramref name="folder"/> (through <see cref="GuardedFile"/>) and applies it. A
+    /// missing file, or one with anything wrong in it, is one warning; each good member is kept, each bad one falls
+    /// back to its default, and the file is left as it is until the next change writes it whole. Whatever is in the
+    /// file's place (a folder, a pipe, a file too large) gives the defaults and one warning, and never a wait.
     /// </summary>
     public void Load(string folder)
     {
         FilePath = Path.Combine(folder, PlayerSettings.FileName);
-        PlayerSettings.ReadResult read;
-        try
+        var file = GuardedFile.Read(FilePath, PlayerSettings.MaxFileBytes);
+        var read = file.Outcome switch
         {
-            read = File.Exists(FilePath) ? PlayerSettings.Read(File.ReadAllBytes(FilePath)) : new(PlayerSettings.Default, "there is none yet");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            read = new(PlayerSettings.Default, $"it cannot be read: {e.Message}");
-        }
+            GuardedFile.Outcome.Read => PlayerSettings.Read(file.Bytes),
+            GuardedFile.Outcome.Missing => new(PlayerSettings.Default, "there is none yet"),
+            _ => new PlayerSettings.ReadResult(PlayerSettings.Default, file.Problem),
+        };
         if (read.Problem != null) _log.Warning($"settings file {FilePath}: {read.Problem}; using the defaults for what is missing");
         Current = read.Settings;
         _dirty = false;

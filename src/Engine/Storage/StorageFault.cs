@@ -21,6 +21,7 @@ internal static class StorageFault
     public static string Reason(Exception e, string fileName) => e switch
     {
         DirectoryNotFoundException => "the data folder cannot be created",
+        LinkRefusedException => $"{fileName} is a link to no file of saved data",
         UnauthorizedAccessException => "permission denied",
         _ when IsNoSpace(e) => "the disk is full",
         _ when IsReadOnlyFileSystem(e) => "the data folder is read-only",

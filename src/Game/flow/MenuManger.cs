@@ -60,7 +60,9 @@ public sealed class MenuManger : Behaviour
         if (Prefs.GetInt("onetime") == 0)
         {
             Prefs.SetInt("onetime", 1);
-            Prefs.SetInt("Cash", 100);
+            // A record that lost its "onetime" to damage is still a player's record: only a new folder starts at 100.
+            if (Prefs.FoundRecord) Log.Info("first-run mark missing from a saved record: cash, heroes and level record are kept");
+            else Prefs.SetInt("Cash", 100);
         }
         Prefs.SetInt(Models[0].Name, 1);
         Prefs.SetInt("GunSelected", 0);
@@ -69,7 +71,9 @@ public sealed class MenuManger : Behaviour
         // A level left from its pause, clear or game-over panel leaves the listener muted.
         Runtime.Audio.ListenerVolume = 1f;
         var buttons = levelsbtn.Transform;
-        for (var k = 0; k <= Prefs.GetInt("levelscleared") && k < buttons.ChildCount; k++)
+        // Level 1 is always open, whatever the stored record says (a negative record opens it alone).
+        var record = Math.Max(Prefs.GetInt("levelscleared"), 0);
+        for (var k = 0; k <= record && k < buttons.ChildCount; k++)
             buttons.GetChild(k).Object.Get<UiButton>()!.Interactable = true;
     }
 
@@ -174,7 +178,7 @@ public sealed class MenuManger : Behaviour
 
     /// <summary>
     /// The reward button: asks the host for a rewarded video; each one the host reports watched adds
-    /// <see cref="VideoReward"/> to "Cash", once. A skipped or failed video gives nothing.
+    /// <see cref="VideoReward"/> to "Cash" (held at the largest balance), once. A skipped or failed video gives nothing.
     /// </summary>
     public void reward()
     {
@@ -186,7 +190,7 @@ public sealed class MenuManger : Behaviour
     {
         if (!_rewardPending) return;
         _rewardPending = false;
-        Prefs.SetInt("Cash", Prefs.GetInt("Cash") + VideoReward);
+        Prefs.SetInt("Cash", Maths.AddSaturating(Prefs.GetInt("Cash"), VideoReward));
     }
 
     public void High_Quality() => App.GraphicsQuality = 2;

@@ -1,6 +1,7 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
 using ArenaStrike.Game;
+using ArenaStrike.Game.Settings;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -24,7 +25,7 @@ internal sealed class FlowGame
         MenuManger.levelno = 0;
         TaptoContinue.async1 = null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
-        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log });
+        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers });
         Runtime.Input.AddSource(Pointer);
         GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos });
         if (!hostVideos) AdReadiness.Source = Ads;

@@ -49,4 +49,16 @@ public class RewardButtonTests
         Assert.Equal(100, Cash);
         Assert.Contains(_game.Log.Lines, l => l.EndsWith("skipped, no reward", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 50, int.MaxValue)]
+    [InlineData(int.MaxValue - 49, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-30, 20)]
+    public void The_pay_for_a_video_stops_at_the_largest_balance_instead_of_wrapping(int cash, int expected)
+    {
+        _game.Prefs.SetInt("Cash", cash);
+        Watch(toTheEnd: true);
+        Assert.Equal(expected, Cash);
+    }
 }

@@ -54,6 +54,9 @@ public class LevelContentSelectorTests
     [InlineData(11, 3, 4)]
     [InlineData(int.MaxValue, 12, 10)]
     [InlineData(0, -7, 1)]
+    [InlineData(0, int.MaxValue, 10)]
+    [InlineData(0, int.MinValue, 1)]
+    [InlineData(int.MinValue, int.MaxValue, 10)]
     public void A_level_number_outside_the_contents_plays_the_next_level_to_clear_and_is_written_back(int level, int record, int played)
     {
         var (_, contents) = Selector(level, record: record);

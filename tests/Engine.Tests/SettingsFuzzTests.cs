@@ -1,0 +1,35 @@
+using Xunit.Abstractions;
+
+namespace ArenaStrike.Engine.Tests;
+
+/// <summary>The settings file under <see cref="MemberFileFuzz"/>: thousands of damaged files, read through the settings store from a real folder.</summary>
+public class SettingsFuzzTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Damaged_settings_files_load_without_an_exception_and_keep_every_member_the_damage_left_alone()
+    {
+        using var dir = new TempFolder(TempFolder.InMemory);
+        var path = dir.File(PlayerSettings.FileName);
+        var h = new Harness();
+        PlayerSettings Load(byte[] file)
+        {
+            File.WriteAllBytes(path, file);
+            h.Runtime.Settings.Load(dir.Path);
+            return h.Runtime.Settings.Current;
+        }
+        static byte[] Make(Random r) => new PlayerSettings
+        {
+            MasterVolume = r.Next(1001) / 1000f, MusicVolume = r.Next(1001) / 1000f, EffectsVolume = r.Next(1001) / 1000f, Quality = r.Next(3),
+            LookSensitivity = r.Next(250, 4001) / 1000f, InvertLook = r.Next(2) == 0,
+        }.Serialize();
+
+        var counts = MemberFileFuzz.Run(25, 500, Make, Load,
+        [
+            ("masterVolume", s => s.MasterVolume), ("musicVolume", s => s.MusicVolume), ("effectsVolume", s => s.EffectsVolume),
+            ("quality", s => s.Quality), ("lookSensitivity", s => s.LookSensitivity), ("invertLook", s => s.InvertLook),
+        ]);
+
+        counts.ForEach(output.WriteLine);
+        Assert.All(h.Lines, l => Assert.DoesNotContain(l, c => char.IsControl(c)));
+    }
+}
