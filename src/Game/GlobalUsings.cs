@@ -8,6 +8,6 @@ global using ArenaStrike.Game.Formatting;
 global using ArenaStrike.Game.Levels;
 global using ArenaStrike.Game.Music;
 global using ArenaStrike.Game.Play;
+global using ArenaStrike.Game.Progress;
 global using ArenaStrike.Game.Scenes;
-global using ArenaStrike.Game.Settings;
 global using ArenaStrike.Game.Widgets;

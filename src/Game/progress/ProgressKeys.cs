@@ -1,4 +1,4 @@
-namespace ArenaStrike.Game.Settings;
+namespace ArenaStrike.Game.Progress;
 
 /// <summary>
 /// Every integer key of the progress record, the heroes' ownership keys among them. The preference store looks for
