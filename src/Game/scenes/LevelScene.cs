@@ -35,8 +35,8 @@ public static class LevelScene
             controller.Add<gamplaymanager>();
             controller.Add<GameManager>();
             controller.Add<ReviveGrant>();
-            controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
+            controller.Add<SceneMusic>(m => m.Levels = levels);
         });
         b.Step("panels", () =>
         {
@@ -48,7 +48,7 @@ public static class LevelScene
                 titles[i] = LevelPlans.All[i].Title;
                 bombs[i] = LevelPlans.All[i].Hazards?.HasBombs == true;
             }
-            hud = LevelHud.Build(ui, canvas, titles, bombs);
+            hud = LevelHud.Build(ui, canvas, levels, titles, bombs);
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)

@@ -13,7 +13,7 @@ public sealed class LastLevelHidesNext : Behaviour
 
     protected override void OnStart()
     {
-        var last = MenuManger.levelno >= Levels.Transform.ChildCount;
+        var last = Levels.Level >= Levels.Transform.ChildCount;
         Replacement.SetActive(last);
         if (last) Object.SetActive(false);
     }
