@@ -45,6 +45,7 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new HeldMapKey());

@@ -38,6 +38,7 @@ public class SceneScriptBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new Player(_runtime));

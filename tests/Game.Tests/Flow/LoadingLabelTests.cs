@@ -9,7 +9,6 @@ public class LoadingLabelTests
 
     public LoadingLabelTests()
     {
-        gamplaymanager.async1 = null;
         _game.Runtime.Scenes.Add(Steps, -1, b => { for (var i = 0; i < 1000; i++) b.Step("step", () => { }); });
         _game.OpenMenu();
     }

@@ -5,7 +5,7 @@ public class CombatMonitorTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public CombatMonitorTests() => LevelRig.ResetStatics();
+    public CombatMonitorTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

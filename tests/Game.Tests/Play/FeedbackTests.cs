@@ -11,7 +11,7 @@ public class FeedbackTests : IDisposable
 
     public FeedbackTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Run(2f); // past the 1.5 s in which defeats are not yet detected
     }

@@ -8,7 +8,7 @@ public class HudTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public HudTests() => LevelRig.ResetStatics();
+    public HudTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -4,7 +4,7 @@ public class LevelClearTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelClearTests() => LevelRig.ResetStatics();
+    public LevelClearTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -9,7 +9,7 @@ public class LevelHazardTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelHazardTests() => LevelRig.ResetStatics();
+    public LevelHazardTests() => StaticState.Reset();
 
     public void Dispose() => _rig?.Dispose();
 

@@ -5,7 +5,7 @@ public class LevelSceneTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelSceneTests() => LevelRig.ResetStatics();
+    public LevelSceneTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -8,7 +8,7 @@ public class MenuControllerTests : IDisposable
 
     public MenuControllerTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Frame();
         _manager = _rig.Object("LevelController").Get<gamplaymanager>()!;

@@ -5,7 +5,7 @@ public class NavigationTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public NavigationTests() => LevelRig.ResetStatics();
+    public NavigationTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

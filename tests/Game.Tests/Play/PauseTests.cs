@@ -9,7 +9,7 @@ public class PauseTests : IDisposable
 
     public PauseTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Run(0.5f);
     }
