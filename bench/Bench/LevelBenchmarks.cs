@@ -49,7 +49,7 @@ public class LevelBenchmarks
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new HeldMapKey());
-        if (Fight) _runtime.Input.AddSource(new LevelAutopilot(_runtime));
+        if (Fight) _runtime.Input.AddSource(GameSetup.Autopilot(_runtime));
         PackageSetup.Install(_runtime, adsReady: false);
         LevelScene.Register(_runtime.Scenes);
         MenuManger.levelno = Level;

@@ -12,7 +12,7 @@ public class AutopilotInputTests : IDisposable
     public AutopilotInputTests()
     {
         _rig.Ads.IsReady = false;
-        _autopilot = new LevelAutopilot(_rig.Rt);
+        _autopilot = GameSetup.Autopilot(_rig.Rt);
         _rig.Frames(2);
     }
 

@@ -24,7 +24,7 @@ public class LevelLayoutTests
     {
         using var rig = new LevelRig(level);
         rig.Frame();
-        var grid = LevelAutopilot.SurveyFightingGround(rig.Rt.Physics);
+        var grid = LevelAutopilot.SurveyFightingGround(rig.Rt.Physics, LevelArena.HeroStart);
         var search = new PathSearch(grid);
         var path = new int[grid.CellCount];
         var faults = new List<string>();
