@@ -3,4 +3,4 @@ using ArenaStrike.Engine.Desktop;
 using ArenaStrike.Game;
 
 var options = new GameOptions();
-return Launcher.Run(args, options, (runtime, _) => GameSetup.Configure(runtime, options), new WindowRunner(), integerKeys: () => ProgressKeys.Integers);
+return Launcher.Run(args, options, (runtime, _) => GameSetup.Configure(runtime, options), new WindowRunner(), integerKeys: () => ProgressKeys.Integers(MainMenuScene.Heroes.Select(h => h.Key)));
