@@ -59,7 +59,7 @@ public static class CreditsScene
             }
             roll.Add<Animator>(a => a.Controller = Roll(y));
             var rollEnd = roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
-            roll.Add<PlaygroundHold>(h => h.Return = rollEnd);
+            roll.Add<PlaygroundHold>(h => h.HoldOff = seconds => rollEnd.Counter = MathF.Max(rollEnd.Counter, seconds));
             PlaygroundHint(ui, canvas);
 
             var back = ui.Button("CreditsBackButton", canvas, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);
