@@ -1,5 +1,8 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 using BenchmarkDotNet.Attributes;
 

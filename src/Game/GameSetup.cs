@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;

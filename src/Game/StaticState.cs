@@ -1,4 +1,7 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;

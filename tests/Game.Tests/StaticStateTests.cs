@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests;

@@ -1,5 +1,8 @@
 #pragma warning disable CS8981 // the class name is the one the scenes and the other components use
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Progress;
 
 namespace ArenaStrike.Game.Play;
 

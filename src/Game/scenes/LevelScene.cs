@@ -1,4 +1,9 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Music;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 

@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;

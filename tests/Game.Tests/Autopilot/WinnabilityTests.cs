@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 using Xunit.Abstractions;
 

@@ -1,4 +1,7 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

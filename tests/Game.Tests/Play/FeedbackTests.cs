@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Formatting;
+using ArenaStrike.Game.Scenes;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;

@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Flow;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class LevelClearTests : IDisposable

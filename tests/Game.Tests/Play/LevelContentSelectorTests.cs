@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
 

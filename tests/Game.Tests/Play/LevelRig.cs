@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;

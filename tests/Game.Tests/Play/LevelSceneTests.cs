@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>Every level of the real level scene starts and runs cleanly, and the host's own rewarded video revives.</summary>

@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Progress;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>The in-level menu controller's panel operations on the level scene's own panels.</summary>

@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>Replay, next level and main menu from the level's panels: interstitials, the loading panel and the load itself.</summary>

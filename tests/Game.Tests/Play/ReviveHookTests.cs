@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class ReviveHookTests : IDisposable
