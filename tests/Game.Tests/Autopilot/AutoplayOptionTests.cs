@@ -1,7 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Scenes;
-using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;
 
