@@ -32,6 +32,9 @@ public sealed class gamplaymanager : Behaviour
     /// <summary>The loading panel, closed at start and opened by every leaving action.</summary>
     public Menu1 loadingmenu = null!;
 
+    /// <summary>True while the loading panel is open: a leaving action has begun and the level is on its way out.</summary>
+    public bool IsLeaving => loadingmenu.isOpen;
+
     /// <summary>The developer page that <see cref="MoreApps"/> opens.</summary>
     public string moreAppsAddress = StoreLinks.DeveloperPage;
 
