@@ -8,7 +8,7 @@ namespace ArenaStrike.Game.Tests;
 
 /// <summary>
 /// The game's folders (its rooms, each a namespace of its own) use only the rooms below them, as
-/// docs/architecture.md draws them. Checked twice: by the using lines of every source file (which also see
+/// docs/architecture.md draws them, and only the program knows the window. Checked twice: by the using lines of every source file (which also see
 /// constants, doc references and nameof), and by the compiled game, whose types, signatures and method bodies
 /// show every type they refer to however it was written.
 /// </summary>
@@ -32,6 +32,7 @@ public class FolderFenceTests
     };
 
     private static readonly Assembly Game = typeof(StaticState).Assembly;
+    private static readonly Assembly Window = typeof(Engine.Desktop.WindowRunner).Assembly;
 
     private static string Room(string? ns) =>
         ns is null || !ns.StartsWith("ArenaStrike.Game.", StringComparison.Ordinal) ? "" : ns["ArenaStrike.Game.".Length..].Split('.')[0].ToLowerInvariant();
@@ -52,6 +53,7 @@ public class FolderFenceTests
     public void No_source_file_names_a_game_folder_its_own_folder_may_not_use()
     {
         var name = new Regex(@"\bArenaStrike\.Game\.([A-Za-z]+)\b");
+        var window = new Regex(@"\bEngine\.Desktop\b");
         var wrong = new List<string>();
         foreach (var path in Directory.EnumerateFiles(GameSource(), "*.cs", SearchOption.AllDirectories))
         {
@@ -63,6 +65,8 @@ public class FolderFenceTests
                 var to = m.Groups[1].Value.ToLowerInvariant();
                 if (to != "tests" && !Allowed(from, to)) wrong.Add($"{relative} uses {to}/");
             }
+            if (relative != "Program.cs" && window.IsMatch(File.ReadAllText(path)))
+                wrong.Add($"{relative} uses the window (only Program.cs may)");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct()));
     }
@@ -77,6 +81,7 @@ public class FolderFenceTests
             var from = Room(type.Namespace);
             foreach (var used in ReferencedTypes(type))
             {
+                if (used.Assembly == Window && Outermost(type).Name != "Program") wrong.Add($"{Outermost(type).FullName} uses the window's {used.FullName} (only Program may)");
                 if (used.Assembly != Game || Outermost(used).Name.StartsWith('<')) continue; // the compiler's own helpers
                 var to = Room(used.Namespace);
                 if (!Allowed(from, to)) wrong.Add($"{Outermost(type).FullName} ({from}/) uses {used.FullName} ({to}/)");
