@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
-using ArenaStrike.Game;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Levels;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 

@@ -1,5 +1,8 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 using BenchmarkDotNet.Attributes;
 
@@ -45,10 +48,11 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new HeldMapKey());
-        if (Fight) _runtime.Input.AddSource(new LevelAutopilot(_runtime));
+        if (Fight) _runtime.Input.AddSource(GameSetup.Autopilot(_runtime));
         PackageSetup.Install(_runtime, adsReady: false);
         LevelScene.Register(_runtime.Scenes);
         MenuManger.levelno = Level;

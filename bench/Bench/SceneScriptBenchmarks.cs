@@ -1,5 +1,8 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 using BenchmarkDotNet.Attributes;
 
@@ -38,6 +41,7 @@ public class SceneScriptBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
         _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new Player(_runtime));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ArenaStrike.BenchShared;
 using ArenaStrike.Engine;
 using ArenaStrike.Engine.Desktop;
+using ArenaStrike.Game;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Scenes;
@@ -34,6 +35,7 @@ internal static class LevelBench
     /// <summary>Milliseconds per frame in each block, and bytes a warm frame allocates.</summary>
     public static List<Figure> Measure(int level, int quality)
     {
+        StaticState.Reset();
         var data = Directory.CreateTempSubdirectory("arena-window-bench-").FullName;
         try
         {

@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
@@ -12,7 +14,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime, GameOptions options)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
-        if (options.Autoplay) runtime.Input.AddSource(new LevelAutopilot(runtime));
+        if (options.Autoplay) runtime.Input.AddSource(Autopilot(runtime));
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);
         LevelScene.Register(runtime.Scenes);
@@ -20,4 +22,7 @@ public static class GameSetup
         SaveNoticeCanvas.Build(runtime.World);
         runtime.Scenes.Open(SplashScreenScene.Name);
     }
+
+    /// <summary>An autopilot for the levels of <paramref name="runtime"/>, surveying the fighting ground round the heroes' start.</summary>
+    public static LevelAutopilot Autopilot(Runtime runtime) => new(runtime, LevelArena.HeroStart);
 }

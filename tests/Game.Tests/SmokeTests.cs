@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Flow;
 
 namespace ArenaStrike.Game.Tests;

@@ -1,4 +1,5 @@
 using ArenaStrike.BenchShared;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Bench;
 

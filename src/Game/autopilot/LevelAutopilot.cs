@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Play;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Autopilot;
@@ -48,6 +50,7 @@ public sealed class LevelAutopilot : IInputSource
     private const float CloseQuarters = 7.5f;
 
     private readonly Runtime _runtime;
+    private readonly Vector3 _heroStart;
     private int[] _path = [];
     private LevelOn? _levels;
     private SceneObject? _content;
@@ -63,7 +66,12 @@ public sealed class LevelAutopilot : IInputSource
     private bool _escaping;
     private AiController? _target;
 
-    public LevelAutopilot(Runtime runtime) => _runtime = runtime;
+    /// <summary>An autopilot for the levels of <paramref name="runtime"/>, whose heroes start at <paramref name="heroStart"/>.</summary>
+    public LevelAutopilot(Runtime runtime, Vector3 heroStart)
+    {
+        _runtime = runtime;
+        _heroStart = heroStart;
+    }
 
     /// <summary>The level's walking grid, surveyed when its content first came into play; null before.</summary>
     public NavGrid? Grid => _grid;
@@ -100,7 +108,7 @@ public sealed class LevelAutopilot : IInputSource
     {
         _content = content;
         _monitor = content.Get<GamecontrolbyMajor>();
-        _grid = SurveyFightingGround(_runtime.Physics);
+        _grid = SurveyFightingGround(_runtime.Physics, _heroStart);
         _search = new PathSearch(_grid);
         _path = new int[_grid.CellCount];
         _pathLength = 0;
@@ -109,11 +117,8 @@ public sealed class LevelAutopilot : IInputSource
     }
 
     /// <summary>The walking grid of the fighting ground round the hero's start, as the level in play stands now.</summary>
-    public static NavGrid SurveyFightingGround(PhysicsWorld physics)
-    {
-        var start = LevelArena.HeroStart;
-        return NavGrid.Survey(physics, start + new Vector3(-SurveySide, 0, -SurveyBack), start + new Vector3(SurveySide, 0, SurveyAhead), start.Y);
-    }
+    public static NavGrid SurveyFightingGround(PhysicsWorld physics, Vector3 heroStart) =>
+        NavGrid.Survey(physics, heroStart + new Vector3(-SurveySide, 0, -SurveyBack), heroStart + new Vector3(SurveySide, 0, SurveyAhead), heroStart.Y);
 
     /// <summary>
     /// The standing deciding enemy that is quickest to reach and bring down (distance plus health left); the

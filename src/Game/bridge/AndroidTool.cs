@@ -13,7 +13,7 @@ public sealed class AndroidTool : Behaviour
     /// <summary>A rewarded-video callback: no arguments, no result.</summary>
     public delegate void AdCallBack();
 
-    private static AndroidTool? _single;
+    internal static AndroidTool? _single;
 
     public static readonly string objName = "AndroidObj";
     public static readonly string gameVideo1 = "GameVideo1";

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Effects;

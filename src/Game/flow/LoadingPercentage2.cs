@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Formatting;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Flow;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Progress;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Flow;

@@ -12,5 +12,5 @@ internal sealed record LevelPlan(
     int EnemyCounter,
     float Toughness,
     EnemyPlan[] Enemies,
-    Action<CoverBuilder> Cover,
+    Action<ICoverPlacer> Cover,
     Hazards? Hazards = null);

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Levels;
 
 namespace ArenaStrike.Game.Play;
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Formatting;
 
 namespace ArenaStrike.Game.Play;
 

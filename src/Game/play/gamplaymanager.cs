@@ -1,5 +1,8 @@
 #pragma warning disable CS8981 // the class name is the one the scenes and the other components use
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Progress;
 
 namespace ArenaStrike.Game.Play;
 
@@ -28,6 +31,9 @@ public sealed class gamplaymanager : Behaviour
 
     /// <summary>The loading panel, closed at start and opened by every leaving action.</summary>
     public Menu1 loadingmenu = null!;
+
+    /// <summary>True while the loading panel is open: a leaving action has begun and the level is on its way out.</summary>
+    public bool IsLeaving => loadingmenu.isOpen;
 
     /// <summary>The developer page that <see cref="MoreApps"/> opens.</summary>
     public string moreAppsAddress = StoreLinks.DeveloperPage;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 

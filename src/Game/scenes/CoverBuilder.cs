@@ -1,34 +1,33 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Levels;
 
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>Places one level's cover pieces under its "Cover" object, in metres east (x) and north (z) of the hero's start.</summary>
-internal sealed class CoverBuilder(SceneBuilder b, Transform parent)
+internal sealed class CoverBuilder(SceneBuilder b, Transform parent) : ICoverPlacer
 {
     private static Vector3 At(float x, float z) => LevelArena.HeroStart + new Vector3(x, 0, z);
 
-    public void Crate(float x, float z, float size = 1.6f, float yaw = 0f) => SceneBlocks.Crate(b, parent, "Crate", At(x, z), size, yaw);
+    public void Crate(float x, float z, float size, float yaw) => SceneBlocks.Crate(b, parent, "Crate", At(x, z), size, yaw);
 
-    /// <summary>Two crates stacked with a smaller one on top.</summary>
-    public void CrateStack(float x, float z, float yaw = 0f)
+    public void CrateStack(float x, float z, float yaw)
     {
         SceneBlocks.Crate(b, parent, "Crate", At(x, z), 1.8f, yaw);
         SceneBlocks.Crate(b, parent, "Crate", At(x + 1.9f, z + 0.2f), 1.8f, yaw + 8f);
         SceneBlocks.Crate(b, parent, "Crate", At(x + 0.9f, z) + new Vector3(0, 1.8f, 0), 1.4f, yaw - 12f);
     }
 
-    public void Barrier(float x, float z, float length = 4f, float yaw = 0f) => SceneBlocks.Barrier(b, parent, "Barrier", At(x, z), length, yaw);
+    public void Barrier(float x, float z, float length, float yaw) => SceneBlocks.Barrier(b, parent, "Barrier", At(x, z), length, yaw);
 
-    public void Wall(float x, float z, float length, float yaw = 0f) => SceneBlocks.CoverWall(b, parent, "CoverWall", At(x, z), length, yaw);
+    public void Wall(float x, float z, float length, float yaw) => SceneBlocks.CoverWall(b, parent, "CoverWall", At(x, z), length, yaw);
 
-    public void Pillar(float x, float z, float diameter = 1.6f, float height = 5f) =>
+    public void Pillar(float x, float z, float diameter, float height) =>
         SceneBlocks.Pillar(b, parent, "Pillar", At(x, z), diameter, height, ArenaPalette.Concrete);
 
     public void Tower(float x, float z, float height) =>
         SceneBlocks.Box(b, parent, "Tower", At(x, z), new Vector3(3f, height, 3f), ArenaPalette.Steel);
 
-    /// <summary>A raised platform with a 14° ramp up to it from the south.</summary>
     public void Terrace(float x, float z, float width, float depth, float height)
     {
         const float slope = 14f * Maths.Deg2Rad, thick = 0.6f;
@@ -41,13 +40,8 @@ internal sealed class CoverBuilder(SceneBuilder b, Transform parent)
         ramp.Transform.LocalRotation = Maths.FromEuler(-14f, 0, 0);
     }
 
-    /// <summary>
-    /// A ledge: a terrace too high to jump down from softly (a drop of more than the 3 m of a hard landing),
-    /// with its ramp up from the south.
-    /// </summary>
-    public void Ledge(float x, float z, float width, float depth, float height = 3.6f) => Terrace(x, z, width, depth, height);
+    public void Ledge(float x, float z, float width, float depth, float height) => Terrace(x, z, width, depth, height);
 
-    /// <summary>A ring of wall sections round a point with <paramref name="gaps"/> openings.</summary>
     public void Ring(float x, float z, float radius, int sections, int gaps)
     {
         for (var i = 0; i < sections; i++)

@@ -1,5 +1,8 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Music;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 
@@ -59,7 +62,7 @@ public static class CreditsScene
             }
             roll.Add<Animator>(a => a.Controller = Roll(y));
             var rollEnd = roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
-            roll.Add<PlaygroundHold>(h => h.Return = rollEnd);
+            roll.Add<PlaygroundHold>(h => h.HoldOff = seconds => rollEnd.Counter = MathF.Max(rollEnd.Counter, seconds));
             PlaygroundHint(ui, canvas);
 
             var back = ui.Button("CreditsBackButton", canvas, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);

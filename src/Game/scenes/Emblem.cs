@@ -8,7 +8,7 @@ namespace ArenaStrike.Game.Scenes;
 /// </summary>
 internal static class Emblem
 {
-    private static Sprite? _strike;
+    private static readonly Lazy<Sprite> _strike = new(() => Sprite.FromTexture(Draw(128)));
 
     /// <summary>The bolt's outline in units of the image (0..1, y down).</summary>
     private static readonly (float X, float Y)[] Bolt =
@@ -16,7 +16,7 @@ internal static class Emblem
         (0.62f, 0.04f), (0.30f, 0.52f), (0.50f, 0.52f), (0.34f, 0.96f), (0.74f, 0.40f), (0.53f, 0.40f), (0.70f, 0.04f),
     ];
 
-    public static Sprite Strike => _strike ??= Sprite.FromTexture(Draw(128));
+    public static Sprite Strike => _strike.Value;
 
     private static Texture Draw(int size)
     {

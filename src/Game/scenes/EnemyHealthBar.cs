@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Scenes;
@@ -20,7 +22,8 @@ internal static class EnemyHealthBar
     public static readonly Color DecidingColour = Palette.EnemyGlow;
     public static readonly Color ExtraColour = Color.FromHex(0xE0904A);
 
-    private static Sprite? _frame, _diamond;
+    private static readonly Lazy<Sprite> _frame = new(() => Sprite.FromTexture(Outline(48, 8)));
+    private static readonly Lazy<Sprite> _diamond = new(() => Sprite.FromTexture(DiamondTexture(32)));
 
     public static SceneObject Build(SceneBuilder b, SceneObject enemy, bool deciding)
     {
@@ -49,7 +52,7 @@ internal static class EnemyHealthBar
     }
 
     /// <summary>A diamond, the mark of a deciding enemy on its bar, on the map and in the HUD's count.</summary>
-    public static Sprite Diamond => _diamond ??= Sprite.FromTexture(DiamondTexture(32));
+    public static Sprite Diamond => _diamond.Value;
 
     private static Texture DiamondTexture(int size)
     {
@@ -67,7 +70,7 @@ internal static class EnemyHealthBar
     }
 
     /// <summary>A rectangle outline: opaque border pixels round a clear middle.</summary>
-    private static Sprite Frame => _frame ??= Sprite.FromTexture(Outline(48, 8));
+    private static Sprite Frame => _frame.Value;
 
     private static Texture Outline(int w, int h)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Levels;
 
 namespace ArenaStrike.Game.Scenes;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Scenes;
 
@@ -10,7 +12,7 @@ namespace ArenaStrike.Game.Scenes;
 internal static class LevelEffects
 {
     private const int Numbers = 12;
-    private static Sprite? _edge;
+    private static readonly Lazy<Sprite> _edge = new(() => Sprite.FromTexture(EdgeTexture(64, 36)));
 
     public static void Build(UiKit ui, SceneBuilder b, SceneObject[] heroes, LevelOn levels)
     {
@@ -33,7 +35,7 @@ internal static class LevelEffects
     }
 
     /// <summary>Red that is clear in the middle of the screen and rises toward its edges and corners.</summary>
-    private static Sprite Edge => _edge ??= Sprite.FromTexture(EdgeTexture(64, 36));
+    private static Sprite Edge => _edge.Value;
 
     private static Texture EdgeTexture(int w, int h)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 
@@ -10,7 +12,7 @@ namespace ArenaStrike.Game.Scenes;
 /// </summary>
 internal static class LevelHud
 {
-    public static LevelHudParts Build(UiKit ui, Transform canvas, string[] titles, bool[] bombs)
+    public static LevelHudParts Build(UiKit ui, Transform canvas, LevelOn levels, string[] titles, bool[] bombs)
     {
         var play = LevelPanel.Build(ui, "PlayPanel", canvas);
         var p = play.Transform;
@@ -18,7 +20,7 @@ internal static class LevelHud
         var pause = ui.Button("PauseButton", p, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
         ui.Card("TitleCard", p, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", p, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
-        title.Object.Add<LevelTitleLabel>(l => l.Titles = titles);
+        title.Object.Add<LevelTitleLabel>(l => { l.Titles = titles; l.Levels = levels; });
         ui.Text("MapHint", p, 118, 54, 336, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
 
         ui.Card("TimerCard", p, 550, 14, 180, 66, UiPalette.Panel);
@@ -29,7 +31,7 @@ internal static class LevelHud
         raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
         ui.Card("AirRaidCard", raid.Transform, 380, 116, 520, 28, UiPalette.Danger.WithAlpha(0.9f));
         ui.Text("AirRaidText", raid.Transform, 380, 116, 520, 28, "AIR RAID! Red circles mark where bombs will land", 20, TextAlign.Center, Color.White, bold: true);
-        raid.Add<AirRaidHint>(h => h.Bombs = bombs);
+        raid.Add<AirRaidHint>(h => { h.Bombs = bombs; h.Levels = levels; });
 
         ui.Card("EnemyCard", p, 1016, 14, 240, 66, UiPalette.Panel);
         ui.Image("EnemyIcon", p, 1030, 29, 36, 36, UiPalette.Gold, EnemyHealthBar.Diamond);

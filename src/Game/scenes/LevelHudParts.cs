@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Scenes;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
 
 namespace ArenaStrike.Game.Scenes;
 

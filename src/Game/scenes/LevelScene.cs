@@ -1,4 +1,9 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Music;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
 
@@ -35,8 +40,8 @@ public static class LevelScene
             controller.Add<gamplaymanager>();
             controller.Add<GameManager>();
             controller.Add<ReviveGrant>();
-            controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
+            controller.Add<SceneMusic>(m => m.Levels = levels);
         });
         b.Step("panels", () =>
         {
@@ -48,7 +53,7 @@ public static class LevelScene
                 titles[i] = LevelPlans.All[i].Title;
                 bombs[i] = LevelPlans.All[i].Hazards?.HasBombs == true;
             }
-            hud = LevelHud.Build(ui, canvas, titles, bombs);
+            hud = LevelHud.Build(ui, canvas, levels, titles, bombs);
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)

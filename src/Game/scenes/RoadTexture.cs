@@ -9,9 +9,9 @@ namespace ArenaStrike.Game.Scenes;
 internal static class RoadTexture
 {
     private const int Width = 64, Height = 96;
-    private static Texture? _asphalt;
+    private static readonly Lazy<Texture> _asphalt = new(Make);
 
-    public static Texture Asphalt => _asphalt ??= Make();
+    public static Texture Asphalt => _asphalt.Value;
 
     private static readonly Color Tar = Color.FromHex(0x3A3D42);
     private static readonly Color TarLight = Color.FromHex(0x4A4E54);

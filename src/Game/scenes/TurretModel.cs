@@ -1,5 +1,8 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Levels;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Scenes;

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
 
 namespace ArenaStrike.Game.Widgets;
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
@@ -12,6 +13,9 @@ public sealed class AirRaidHint : Behaviour
     /// <summary>Per level in level order (entry 0 is level 1): whether bombs fall there.</summary>
     public bool[] Bombs = [];
 
+    /// <summary>The level selector, which knows the level in play.</summary>
+    public LevelOn Levels = null!;
+
     public const float ShowFor = 7f;
 
     private CanvasGroup _group = null!;
@@ -20,7 +24,7 @@ public sealed class AirRaidHint : Behaviour
     protected override void OnStart()
     {
         _group = Get<CanvasGroup>()!;
-        var n = MenuManger.levelno;
+        var n = Levels.Level;
         if (n < 1 || n > Bombs.Length || !Bombs[n - 1]) Object.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
@@ -27,5 +28,5 @@ public sealed class FocusPause : Behaviour
         _focused = focused;
     }
 
-    private bool InPlay => !GameManager.GameOver && !GameManager.LevelCleared && !GameManager.GamePaused && !ReviveOffer.ActiveSelf && !Manager.loadingmenu.isOpen;
+    private bool InPlay => !GameManager.GameOver && !GameManager.LevelCleared && !GameManager.GamePaused && !ReviveOffer.ActiveSelf && !Manager.IsLeaving;
 }

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
@@ -13,7 +14,7 @@ public sealed class LastLevelHidesNext : Behaviour
 
     protected override void OnStart()
     {
-        var last = MenuManger.levelno >= Levels.Transform.ChildCount;
+        var last = Levels.Level >= Levels.Transform.ChildCount;
         Replacement.SetActive(last);
         if (last) Object.SetActive(false);
     }

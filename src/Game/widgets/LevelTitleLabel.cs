@@ -1,5 +1,6 @@
 using System.Globalization;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
@@ -9,9 +10,12 @@ public sealed class LevelTitleLabel : Behaviour
     /// <summary>Level titles in level order (entry 0 is level 1).</summary>
     public string[] Titles = [];
 
+    /// <summary>The level selector, which knows the level in play.</summary>
+    public LevelOn Levels = null!;
+
     protected override void OnStart()
     {
-        var n = MenuManger.levelno;
+        var n = Levels.Level;
         var title = n >= 1 && n <= Titles.Length ? "  ·  " + Titles[n - 1].ToUpperInvariant() : "";
         Get<UiText>()!.Text = "LEVEL " + n.ToString(CultureInfo.InvariantCulture) + title;
     }

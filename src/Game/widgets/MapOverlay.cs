@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
@@ -31,7 +32,7 @@ public sealed class MapOverlay : Behaviour
     protected override void OnStart()
     {
         _monitor = Levels.ActiveContent?.Get<GamecontrolbyMajor>();
-        var level = MenuManger.levelno - 1;
+        var level = Levels.Level - 1;
         for (var i = 0; i < Layers.ChildCount; i++) Layers.GetChild(i).Object.SetActive(i == level);
         var enemies = _monitor?.EnemyHealth.Length ?? 0;
         for (var i = 0; i < EnemyDots.Length; i++) EnemyDots[i].Object.SetActive(i < enemies);

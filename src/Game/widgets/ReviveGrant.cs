@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
 
 namespace ArenaStrike.Game.Tests.Actors;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Packages;
 using ArenaStrike.Packages;
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Tests.Packages;
 
 namespace ArenaStrike.Game.Tests.Actors;

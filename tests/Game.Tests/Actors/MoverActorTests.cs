@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Tests.Packages;
 using ArenaStrike.Game.Tests.Play;
 

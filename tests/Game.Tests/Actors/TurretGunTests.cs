@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Packages;
 using ArenaStrike.Packages;
 

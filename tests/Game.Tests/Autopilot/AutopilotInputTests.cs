@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;
@@ -12,7 +14,7 @@ public class AutopilotInputTests : IDisposable
     public AutopilotInputTests()
     {
         _rig.Ads.IsReady = false;
-        _autopilot = new LevelAutopilot(_rig.Rt);
+        _autopilot = GameSetup.Autopilot(_rig.Rt);
         _rig.Frames(2);
     }
 

@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;
@@ -10,7 +13,7 @@ internal sealed record AutopilotRun(int Level, string Hero, bool Cleared, float 
         var plan = LevelPlans.All[level - 1];
         using var rig = new LevelRig(level, p => p.SetInt("GunSelected", hero), seed: seed);
         rig.Ads.IsReady = false;
-        rig.Rt.Input.AddSource(new LevelAutopilot(rig.Rt));
+        rig.Rt.Input.AddSource(GameSetup.Autopilot(rig.Rt));
         var frames = (int)((plan.Countdown + 3f) / LevelRig.Step);
         for (var i = 0; i < frames && !GameManager.LevelCleared && !GamecontrolbyMajor.once; i++) rig.Frame();
         var spent = plan.Countdown - rig.Countdown.startTime;

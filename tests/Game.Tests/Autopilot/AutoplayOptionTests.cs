@@ -1,5 +1,6 @@
 using ArenaStrike.Engine;
-using ArenaStrike.Game.Tests.Play;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Autopilot;
 
@@ -11,7 +12,7 @@ public class AutoplayOptionTests
     [InlineData(false)]
     public void With_autoplay_the_hero_sets_off_toward_the_enemies_by_itself(bool autoplay)
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         var options = new GameOptions();
         Assert.Null(RunOptions.Parse(autoplay ? ["--autoplay", "--ads", "none"] : ["--ads", "none"], options).Error);
         Assert.Equal(autoplay, options.Autoplay);
@@ -30,7 +31,7 @@ public class AutoplayOptionTests
         }
         finally
         {
-            LevelRig.ResetStatics();
+            StaticState.Reset();
             data.Delete(recursive: true);
         }
     }

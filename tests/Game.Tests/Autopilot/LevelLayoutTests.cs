@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Autopilot;
@@ -24,7 +28,7 @@ public class LevelLayoutTests
     {
         using var rig = new LevelRig(level);
         rig.Frame();
-        var grid = LevelAutopilot.SurveyFightingGround(rig.Rt.Physics);
+        var grid = LevelAutopilot.SurveyFightingGround(rig.Rt.Physics, LevelArena.HeroStart);
         var search = new PathSearch(grid);
         var path = new int[grid.CellCount];
         var faults = new List<string>();

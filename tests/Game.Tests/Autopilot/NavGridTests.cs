@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Packages;
 using ArenaStrike.Packages;
 

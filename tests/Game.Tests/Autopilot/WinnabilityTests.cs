@@ -1,4 +1,5 @@
-using ArenaStrike.Game.Tests.Play;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace ArenaStrike.Game.Tests.Autopilot;

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;

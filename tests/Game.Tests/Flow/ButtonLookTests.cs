@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

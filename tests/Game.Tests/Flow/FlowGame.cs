@@ -1,14 +1,15 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
-using ArenaStrike.Game;
-using ArenaStrike.Game.Settings;
+using ArenaStrike.Game.Progress;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
 /// <summary>
 /// The real game in a headless runtime: its scenes, the desktop host stand-in (advertisements off unless a test
 /// sets readiness; with <c>hostVideos</c> the host's own advertisements are on and decide readiness), a preference file in a fresh temporary folder and a scripted pointer. Frames last 0.02 s.
-/// Every static of the flow is reset here, since tests share the process.
+/// The game's static state is reset here, since tests share the process.
 /// </summary>
 internal sealed class FlowGame
 {
@@ -22,10 +23,9 @@ internal sealed class FlowGame
 
     public FlowGame(string flavour = "Oppo", string? dataDir = null, bool hostVideos = false)
     {
-        MenuManger.levelno = 0;
-        TaptoContinue.async1 = null;
+        StaticState.Reset();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
-        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers });
+        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers(MainMenuScene.Heroes.Select(h => h.Key)) });
         Runtime.Input.AddSource(Pointer);
         GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos });
         if (!hostVideos) AdReadiness.Source = Ads;

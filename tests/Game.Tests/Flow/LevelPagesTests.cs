@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

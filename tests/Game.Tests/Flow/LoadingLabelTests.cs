@@ -1,4 +1,7 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -9,7 +12,6 @@ public class LoadingLabelTests
 
     public LoadingLabelTests()
     {
-        gamplaymanager.async1 = null;
         _game.Runtime.Scenes.Add(Steps, -1, b => { for (var i = 0; i < 1000; i++) b.Step("step", () => { }); });
         _game.OpenMenu();
     }

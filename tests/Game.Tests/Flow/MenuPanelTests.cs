@@ -1,4 +1,8 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Progress;
+using ArenaStrike.Game.Scenes;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

@@ -1,3 +1,4 @@
+using ArenaStrike.Game.Bridge;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;

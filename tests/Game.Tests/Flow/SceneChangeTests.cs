@@ -1,4 +1,6 @@
-using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
 
 namespace ArenaStrike.Game.Tests.Flow;
 

@@ -1,6 +1,5 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
-using ArenaStrike.Game;
 
 namespace ArenaStrike.Game.Tests.Packages;
 

@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Scenes;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Tests.Play;
 

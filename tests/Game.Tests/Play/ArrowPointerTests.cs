@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
 

@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>The combat monitor in the real level scene: the chosen hero, the armed defeat test, the win test.</summary>
@@ -5,7 +7,7 @@ public class CombatMonitorTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public CombatMonitorTests() => LevelRig.ResetStatics();
+    public CombatMonitorTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

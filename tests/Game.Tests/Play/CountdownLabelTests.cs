@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Formatting;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class CountdownLabelTests

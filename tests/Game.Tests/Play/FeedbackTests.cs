@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Formatting;
+using ArenaStrike.Game.Scenes;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;
@@ -11,7 +15,7 @@ public class FeedbackTests : IDisposable
 
     public FeedbackTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Run(2f); // past the 1.5 s in which defeats are not yet detected
     }

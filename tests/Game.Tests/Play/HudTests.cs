@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -8,7 +10,7 @@ public class HudTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public HudTests() => LevelRig.ResetStatics();
+    public HudTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -1,10 +1,12 @@
+using ArenaStrike.Game.Flow;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class LevelClearTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelClearTests() => LevelRig.ResetStatics();
+    public LevelClearTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -1,4 +1,6 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -6,12 +8,13 @@ public class LevelContentSelectorTests
 {
     public LevelContentSelectorTests() => MenuManger.levelno = 0;
 
-    private static (Runtime Runtime, SceneObject[] Contents) Selector(int levelNumber, int contents = 10, int activeInScene = -1, int record = 0)
+    private static (Runtime Runtime, LevelOn Selector, SceneObject[] Contents) Selector(int levelNumber, int contents = 10, int activeInScene = -1, int record = 0)
     {
         MenuManger.levelno = levelNumber;
         var rt = new Runtime();
         rt.Prefs.SetInt("levelscleared", record);
         var children = new SceneObject[contents];
+        LevelOn levelOn = null!;
         rt.Scenes.Add("Level", 1, b => b.Step("contents", () =>
         {
             var selector = b.Object("LevelSelector");
@@ -20,10 +23,10 @@ public class LevelContentSelectorTests
                 children[i] = b.Object("Level" + (i + 1), selector.Transform);
                 children[i].SetActive(i == activeInScene);
             }
-            selector.Add<LevelOn>();
+            levelOn = selector.Add<LevelOn>();
         }));
         rt.Scenes.Open("Level");
-        return (rt, children);
+        return (rt, levelOn, children);
     }
 
     [Theory]
@@ -32,15 +35,16 @@ public class LevelContentSelectorTests
     [InlineData(10, 9)]
     public void The_content_of_the_level_number_is_switched_on_and_no_other(int level, int child)
     {
-        var (_, contents) = Selector(level);
+        var (_, selector, contents) = Selector(level);
         for (var i = 0; i < contents.Length; i++) Assert.Equal(i == child, contents[i].ActiveSelf);
         Assert.Equal(level, MenuManger.levelno);
+        Assert.Equal(level, selector.Level);
     }
 
     [Fact]
     public void A_content_left_active_in_the_scene_keeps_its_state()
     {
-        var (_, contents) = Selector(3, activeInScene: 6);
+        var (_, _, contents) = Selector(3, activeInScene: 6);
         Assert.True(contents[2].ActiveSelf);
         Assert.True(contents[6].ActiveSelf);
     }
@@ -59,8 +63,9 @@ public class LevelContentSelectorTests
     [InlineData(int.MinValue, int.MaxValue, 10)]
     public void A_level_number_outside_the_contents_plays_the_next_level_to_clear_and_is_written_back(int level, int record, int played)
     {
-        var (_, contents) = Selector(level, record: record);
+        var (_, selector, contents) = Selector(level, record: record);
         Assert.Equal(played, MenuManger.levelno);
+        Assert.Equal(played, selector.Level);
         Assert.True(contents[played - 1].ActiveSelf);
         Assert.Equal(1, contents.Count(c => c.ActiveSelf));
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Scenes;
 
 namespace ArenaStrike.Game.Tests.Play;
 

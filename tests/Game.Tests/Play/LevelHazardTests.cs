@@ -1,6 +1,10 @@
 using System.Numerics;
 using ArenaStrike.Engine;
-using ArenaStrike.Packages;
+using ArenaStrike.Game.Actors;
+using ArenaStrike.Game.Effects;
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -9,7 +13,7 @@ public class LevelHazardTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelHazardTests() => LevelRig.ResetStatics();
+    public LevelHazardTests() => StaticState.Reset();
 
     public void Dispose() => _rig?.Dispose();
 

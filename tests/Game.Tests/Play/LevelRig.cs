@@ -1,5 +1,8 @@
-using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Bridge;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;
@@ -8,7 +11,7 @@ namespace ArenaStrike.Game.Tests.Play;
 /// The real level scene (and the main menu, for the way back) in a headless runtime with a preference file in a
 /// fresh temporary folder, hand-held input and a log capture. The desktop host stand-in answers the bridge;
 /// its own advertisements are off unless <c>hostVideos</c> is set, and the readiness the game asks about is
-/// set by the test. Every class-wide flag of the level is reset first, since they outlive runtimes.
+/// set by the test. The game's static state is reset first and last, since it outlives runtimes.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
@@ -22,7 +25,7 @@ internal sealed class LevelRig : IDisposable
 
     public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false, int seed = 1)
     {
-        ResetStatics();
+        StaticState.Reset();
         Directory.CreateDirectory(DataFolder);
         var log = new DebugLog { EchoToConsole = false };
         log.AddSink(line => { lock (_lines) _lines.Add(line); });
@@ -35,18 +38,6 @@ internal sealed class LevelRig : IDisposable
         LevelScene.Register(Rt.Scenes);
         MenuManger.levelno = level;
         Rt.Scenes.Open(LevelScene.Name);
-    }
-
-    public static void ResetStatics()
-    {
-        GameManager.GameOver = GameManager.LevelCleared = GameManager.GamePaused = GameManager.PauseOnce = false;
-        GameManager.ViewAd = GameManager.LifeReward = GameManager.LifeAwarded = false;
-        GameManager.hideRevive = GameManager.stopFailing = false;
-        GamecontrolbyMajor.once = false;
-        gamplaymanager.async1 = null;
-        MenuManger.levelno = 0;
-        AdReadiness.Source = null;
-        InteropPlayerClass.CurrentActivity = null;
     }
 
     public PreferenceStore Prefs => Rt.Prefs;
@@ -110,7 +101,7 @@ internal sealed class LevelRig : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
+        StaticState.Reset();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,3 +1,7 @@
+using ArenaStrike.Game.Levels;
+using ArenaStrike.Game.Music;
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>Every level of the real level scene starts and runs cleanly, and the host's own rewarded video revives.</summary>
@@ -5,7 +9,7 @@ public class LevelSceneTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public LevelSceneTests() => LevelRig.ResetStatics();
+    public LevelSceneTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 
@@ -31,6 +35,21 @@ public class LevelSceneTests : IDisposable
         Assert.StartsWith("LEVEL " + level + "  ·  ", _rig.Object("LevelName").Get<ArenaStrike.Engine.UiText>()!.Text);
         var others = _rig.World.Find("Levels")!.Transform.Children.Count(c => c.Object.ActiveSelf);
         Assert.Equal(1, others);
+    }
+
+    [Fact]
+    public void A_level_number_outside_the_levels_is_settled_by_the_selector_and_every_read_out_of_the_level_follows_it()
+    {
+        _rig = new LevelRig(level: 0, prefs: p => p.SetInt("levelscleared", 4));
+        _rig.Run(0.5f);
+        Assert.Equal(5, _rig.World.Find("Levels")!.Get<LevelOn>()!.Level);
+        Assert.Equal("Level5", _rig.Content.Name);
+        Assert.StartsWith("LEVEL 5  ·  ", _rig.Object("LevelName").Get<ArenaStrike.Engine.UiText>()!.Text);
+        Assert.Same(Themes.ForLevel(5), MusicPlayer.Of(_rig.World).Wanted);
+        Assert.NotSame(Themes.ForLevel(0), Themes.ForLevel(5));
+        var layers = _rig.World.Find("MapLayers")!.Transform.Children.Select(c => c.Object.ActiveSelf).ToArray();
+        Assert.Equal(Enumerable.Range(0, layers.Length).Select(i => i == 4), layers);
+        Assert.Equal(LevelPlans.All[4].Hazards?.HasBombs == true, _rig.Active("AirRaidHint"));
     }
 
     [Fact]

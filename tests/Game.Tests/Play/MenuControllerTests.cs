@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Progress;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>The in-level menu controller's panel operations on the level scene's own panels.</summary>
@@ -8,7 +11,7 @@ public class MenuControllerTests : IDisposable
 
     public MenuControllerTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Frame();
         _manager = _rig.Object("LevelController").Get<gamplaymanager>()!;

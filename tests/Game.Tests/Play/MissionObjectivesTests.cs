@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Levels;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class MissionObjectivesTests

@@ -1,3 +1,6 @@
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 /// <summary>Replay, next level and main menu from the level's panels: interstitials, the loading panel and the load itself.</summary>
@@ -5,7 +8,7 @@ public class NavigationTests : IDisposable
 {
     private LevelRig _rig = null!;
 
-    public NavigationTests() => LevelRig.ResetStatics();
+    public NavigationTests() => StaticState.Reset();
 
     public void Dispose() => _rig.Dispose();
 

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -9,7 +10,7 @@ public class PauseTests : IDisposable
 
     public PauseTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Run(0.5f);
     }

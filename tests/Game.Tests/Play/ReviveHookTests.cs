@@ -1,3 +1,5 @@
+using ArenaStrike.Game.Play;
+
 namespace ArenaStrike.Game.Tests.Play;
 
 public class ReviveHookTests : IDisposable
@@ -6,7 +8,7 @@ public class ReviveHookTests : IDisposable
 
     public ReviveHookTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1, p => p.SetInt("GunSelected", 2));
         _rig.Run(0.5f);
     }

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -9,7 +10,7 @@ public class ReviveTests : IDisposable
 
     public ReviveTests()
     {
-        LevelRig.ResetStatics();
+        StaticState.Reset();
         _rig = new LevelRig(level: 1);
         _rig.Run(2f); // past the 1.5 s in which defeats are not yet detected
     }

@@ -1,5 +1,4 @@
 using ArenaStrike.Engine;
-using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;
 

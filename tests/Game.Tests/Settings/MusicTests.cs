@@ -1,4 +1,7 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Flow;
+using ArenaStrike.Game.Music;
+using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Flow;
 
 namespace ArenaStrike.Game.Tests.Settings;

@@ -1,4 +1,5 @@
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Tests.Play;
 
 namespace ArenaStrike.Game.Tests.Settings;

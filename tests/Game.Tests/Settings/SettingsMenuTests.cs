@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Tests.Flow;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Tests.Settings;
 

@@ -1,4 +1,4 @@
-namespace ArenaStrike.Game.Settings;
+namespace ArenaStrike.Game.Progress;
 
 /// <summary>The store pages the menus open: the maker's developer page, this game's page and two other games' pages.</summary>
 public static class StoreLinks

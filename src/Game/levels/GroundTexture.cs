@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game.Scenes;
+namespace ArenaStrike.Game.Levels;
 
 /// <summary>
 /// The arena's ground textures, one per <see cref="GroundKind"/>, made from pixels once per process: tiling

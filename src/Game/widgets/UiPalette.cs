@@ -1,6 +1,6 @@
 using ArenaStrike.Engine;
 
-namespace ArenaStrike.Game.Scenes;
+namespace ArenaStrike.Game.Widgets;
 
 /// <summary>The colours every menu screen shares: deep night blues, a warm amber accent and a cool teal.</summary>
 public static class UiPalette
