@@ -10,12 +10,12 @@ public sealed class Runtime
     /// <summary>The runtime created last (or whose frame runs); static accessors of game code reach the world through it.</summary>
     public static Runtime Current { get; private set; } = null!;
 
-    public Runtime(RuntimeSettings? settings = null)
+    public Runtime(RuntimeOptions? options = null)
     {
-        settings ??= new RuntimeSettings();
-        Log = settings.Log ?? new DebugLog();
-        Prefs = settings.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, settings.DataFolder, settings.IntegerKeys);
-        Random = new Rng(settings.Seed);
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new DebugLog();
+        Prefs = options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, options.DataFolder, options.IntegerKeys);
+        Random = new Rng(options.Seed);
         App = new AppServices(Log);
         World = new World(this);
         Scenes = new SceneDirector(this);
@@ -189,16 +189,4 @@ public sealed class Runtime
         else Log.Error($"a behaviour that stopped during its own call: {e.GetType().Name}: {e.Message}");
         return at + 1;
     }
-}
-
-/// <summary>How a runtime is set up; everything has a default that suits tests.</summary>
-public sealed class RuntimeSettings
-{
-    /// <summary>Folder of the preference file; null keeps preferences in memory only.</summary>
-    public string? DataFolder { get; init; }
-
-    /// <summary>The game's integer preference keys, looked for in a preference file that is not JSON.</summary>
-    public IReadOnlyCollection<string> IntegerKeys { get; init; } = [];
-    public int Seed { get; init; } = 1;
-    public DebugLog? Log { get; init; }
 }

@@ -24,7 +24,7 @@ internal sealed class FlowGame
         MenuManger.levelno = 0;
         TaptoContinue.async1 = null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
-        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataDir, Log = Log.Log });
         Runtime.Input.AddSource(Pointer);
         GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos });
         if (!hostVideos) AdReadiness.Source = Ads;
