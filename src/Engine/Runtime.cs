@@ -73,7 +73,7 @@ public sealed class Runtime
         {
             Clock.InFixedStep = true;
             lifecycle.SettleCallLists();
-            RunFixedSteps(lifecycle.FixedSteps);
+            RunPhase<FixedStepCall>(lifecycle.FixedSteps);
             Guard.RunSystem(this, "physics", static rt => rt.Physics.Step(rt.Clock.FixedStep));
             Clock.InFixedStep = false;
         }
@@ -83,14 +83,14 @@ public sealed class Runtime
         Guard.RunSystem(this, "ui", static rt => rt.Ui.RoutePointer());
         // 6. updates
         lifecycle.SettleCallLists();
-        RunUpdates(lifecycle.Updates);
+        RunPhase<UpdateCall>(lifecycle.Updates);
         // 7. delayed calls, then routines
         DelayedCalls.RunDue();
         RoutineRunner.RunDue();
         // 8. animators, then after-all-updates
         Guard.RunSystem(this, "animation", static rt => rt.Animation.Advance());
         lifecycle.SettleCallLists();
-        RunAfterUpdates(lifecycle.AfterUpdates);
+        RunPhase<AfterUpdateCall>(lifecycle.AfterUpdates);
         // 9. end of frame
         RoutineRunner.RunEndOfFrame();
         World.RunTimedDestroys();
@@ -104,48 +104,23 @@ public sealed class Runtime
 
     // A phase walk calls each listed behaviour with one null test and one virtual call; the walk itself has no
     // exception handler, so its loop stays in registers. A throwing behaviour is reported by the caller, which
-    // resumes the walk after it.
+    // resumes the walk after it. The call is a type argument (a struct), so each phase gets a walk of its own
+    // with the call made directly, as a hand-written loop per phase would.
 
-    private void RunUpdates(CallList list)
+    private void RunPhase<TCall>(CallList list) where TCall : struct, IPhaseCall
     {
         for (var from = 0; from < list.Count;)
         {
             try
             {
-                WalkUpdates(list, from);
+                Walk<TCall>(list, from);
                 return;
             }
             catch (Exception e) { from = ReportWalkFault(list, e); }
         }
     }
 
-    private void RunAfterUpdates(CallList list)
-    {
-        for (var from = 0; from < list.Count;)
-        {
-            try
-            {
-                WalkAfterUpdates(list, from);
-                return;
-            }
-            catch (Exception e) { from = ReportWalkFault(list, e); }
-        }
-    }
-
-    private void RunFixedSteps(CallList list)
-    {
-        for (var from = 0; from < list.Count;)
-        {
-            try
-            {
-                WalkFixedSteps(list, from);
-                return;
-            }
-            catch (Exception e) { from = ReportWalkFault(list, e); }
-        }
-    }
-
-    private static void WalkUpdates(CallList list, int from)
+    private static void Walk<TCall>(CallList list, int from) where TCall : struct, IPhaseCall
     {
         var items = list.Items;
         for (int i = from, n = list.Count; i < n; i++)
@@ -153,32 +128,28 @@ public sealed class Runtime
             var b = items[i];
             if (b == null) continue;
             list.Cursor = i;
-            b.CallUpdate();
+            TCall.Call(b);
         }
     }
 
-    private static void WalkAfterUpdates(CallList list, int from)
+    private interface IPhaseCall
     {
-        var items = list.Items;
-        for (int i = from, n = list.Count; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            list.Cursor = i;
-            b.CallAfterUpdate();
-        }
+        static abstract void Call(Behaviour b);
     }
 
-    private static void WalkFixedSteps(CallList list, int from)
+    private struct UpdateCall : IPhaseCall
     {
-        var items = list.Items;
-        for (int i = from, n = list.Count; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            list.Cursor = i;
-            b.CallFixedStep();
-        }
+        public static void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct AfterUpdateCall : IPhaseCall
+    {
+        public static void Call(Behaviour b) => b.CallAfterUpdate();
+    }
+
+    private struct FixedStepCall : IPhaseCall
+    {
+        public static void Call(Behaviour b) => b.CallFixedStep();
     }
 
     /// <summary>One error line for the behaviour the walk was calling; returns where the walk goes on.</summary>
