@@ -1,5 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
+using ArenaStrike.Game.Tests.Packages;
 using ArenaStrike.Game;
 
 namespace ArenaStrike.Game.Tests.Flow;

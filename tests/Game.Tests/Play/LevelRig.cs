@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Packages;
+using ArenaStrike.Game.Tests.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;
 
