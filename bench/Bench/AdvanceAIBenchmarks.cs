@@ -47,7 +47,7 @@ public class AdvanceAIBenchmarks
     [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeSettings { Seed = 7 });
+        _runtime = new Runtime(new RuntimeOptions { Seed = 7 });
         _runtime.Log.EchoToConsole = false;
         _runtime.Scenes.Add("Arena", 0, b => b.Step("arena", () => Build(b)));
         _runtime.Scenes.Open("Arena");

@@ -36,7 +36,7 @@ public class CombatBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        _runtime = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new Steering(_runtime));
         _runtime.Scenes.Add("Fight", 0, b => b.Step("fight", () =>
         {

@@ -87,7 +87,7 @@ internal static class CoreBench
 
     public static Runtime NewRuntime()
     {
-        var runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        var runtime = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         runtime.Scenes.Add("Bench", 0, b => b.Step("empty", () => { }));
         runtime.Scenes.Open("Bench");
         return runtime;

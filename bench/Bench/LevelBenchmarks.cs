@@ -50,7 +50,7 @@ public class LevelBenchmarks
     {
         StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
-        _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new HeldMapKey());
         if (Fight) _runtime.Input.AddSource(GameSetup.Autopilot(_runtime));
         PackageSetup.Install(_runtime, adsReady: false);

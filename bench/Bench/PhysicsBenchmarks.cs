@@ -49,7 +49,7 @@ public class PhysicsBenchmarks
     [GlobalSetup(Target = nameof(Engine))]
     public void SetUpEngine()
     {
-        _runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        _runtime = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         _runtime.Scenes.Add("Arena", 0, b => b.Step("arena", () =>
         {
             b.Object("Floor").Add<GroundCollider>(g => g.Size = new Vector2(200f, 200f));

@@ -43,7 +43,7 @@ public class SceneScriptBenchmarks
     {
         StaticState.Reset();
         _data = Directory.CreateTempSubdirectory("arena-bench-").FullName;
-        _runtime = new Runtime(new RuntimeSettings { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _data, Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new Player(_runtime));
         PackageSetup.Install(_runtime, adsReady: false);
         MainMenuScene.Register(_runtime.Scenes);

@@ -32,7 +32,7 @@ public class UiFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        _runtime = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         _runtime.Input.AddSource(new SweepingPointer());
         _runtime.Scenes.Add("Menu", 0, b => b.Step("ui", () => Build(b)));
         _runtime.Scenes.Open("Menu");

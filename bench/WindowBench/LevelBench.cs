@@ -39,7 +39,7 @@ internal static class LevelBench
         var data = Directory.CreateTempSubdirectory("arena-window-bench-").FullName;
         try
         {
-            var runtime = new Runtime(new RuntimeSettings { DataFolder = data, Log = new DebugLog { EchoToConsole = false } });
+            var runtime = new Runtime(new RuntimeOptions { DataFolder = data, Log = new DebugLog { EchoToConsole = false } });
             runtime.App.GraphicsQuality = quality;
             runtime.Input.AddSource(new HeldFire());
             PackageSetup.Install(runtime, adsReady: false);

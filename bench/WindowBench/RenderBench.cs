@@ -21,7 +21,7 @@ internal static class RenderBench
 
     public static List<Figure> Measure()
     {
-        var runtime = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        var runtime = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         runtime.Scenes.Add("Boxes", -1, b => b.Step("boxes", () => Build(b)));
         runtime.Scenes.Open("Boxes");
         using var window = GameWindow.Open(runtime.Log, settingsFolder: null, WindowSettings.Default);

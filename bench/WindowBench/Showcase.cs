@@ -15,7 +15,7 @@ internal static class Showcase
     {
         var data = Path.Combine(Path.GetTempPath(), "arena-showcase-" + Environment.ProcessId);
         new WindowSettings(false, width, height).Save(data, new DebugLog());
-        var runtime = new Runtime(new RuntimeSettings { Seed = 7, DataFolder = data });
+        var runtime = new Runtime(new RuntimeOptions { Seed = 7, DataFolder = data });
         runtime.App.GraphicsQuality = quality;
         runtime.Scenes.Add("Showcase", -1, b => b.Step("all", () => Build(b)));
         runtime.Scenes.Open("Showcase");

@@ -10,12 +10,12 @@ public sealed class Runtime
     /// <summary>The runtime created last (or whose frame runs); static accessors of game code reach the world through it.</summary>
     public static Runtime Current { get; private set; } = null!;
 
-    public Runtime(RuntimeSettings? settings = null)
+    public Runtime(RuntimeOptions? options = null)
     {
-        settings ??= new RuntimeSettings();
-        Log = settings.Log ?? new DebugLog();
-        Prefs = settings.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, settings.DataFolder, settings.IntegerKeys);
-        Random = new Rng(settings.Seed);
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new DebugLog();
+        Prefs = options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, options.DataFolder, options.IntegerKeys);
+        Random = new Rng(options.Seed);
         App = new AppServices(Log);
         World = new World(this);
         Scenes = new SceneDirector(this);
@@ -73,7 +73,7 @@ public sealed class Runtime
         {
             Clock.InFixedStep = true;
             lifecycle.SettleCallLists();
-            RunFixedSteps(lifecycle.FixedSteps);
+            RunPhase<FixedStepCall>(lifecycle.FixedSteps);
             Guard.RunSystem(this, "physics", static rt => rt.Physics.Step(rt.Clock.FixedStep));
             Clock.InFixedStep = false;
         }
@@ -83,14 +83,14 @@ public sealed class Runtime
         Guard.RunSystem(this, "ui", static rt => rt.Ui.RoutePointer());
         // 6. updates
         lifecycle.SettleCallLists();
-        RunUpdates(lifecycle.Updates);
+        RunPhase<UpdateCall>(lifecycle.Updates);
         // 7. delayed calls, then routines
         DelayedCalls.RunDue();
         RoutineRunner.RunDue();
         // 8. animators, then after-all-updates
         Guard.RunSystem(this, "animation", static rt => rt.Animation.Advance());
         lifecycle.SettleCallLists();
-        RunAfterUpdates(lifecycle.AfterUpdates);
+        RunPhase<AfterUpdateCall>(lifecycle.AfterUpdates);
         // 9. end of frame
         RoutineRunner.RunEndOfFrame();
         World.RunTimedDestroys();
@@ -104,48 +104,23 @@ public sealed class Runtime
 
     // A phase walk calls each listed behaviour with one null test and one virtual call; the walk itself has no
     // exception handler, so its loop stays in registers. A throwing behaviour is reported by the caller, which
-    // resumes the walk after it.
+    // resumes the walk after it. The call is a type argument (a struct), so each phase gets a walk of its own
+    // with the call made directly, as a hand-written loop per phase would.
 
-    private void RunUpdates(CallList list)
+    private void RunPhase<TCall>(CallList list) where TCall : struct, IPhaseCall
     {
         for (var from = 0; from < list.Count;)
         {
             try
             {
-                WalkUpdates(list, from);
+                Walk<TCall>(list, from);
                 return;
             }
             catch (Exception e) { from = ReportWalkFault(list, e); }
         }
     }
 
-    private void RunAfterUpdates(CallList list)
-    {
-        for (var from = 0; from < list.Count;)
-        {
-            try
-            {
-                WalkAfterUpdates(list, from);
-                return;
-            }
-            catch (Exception e) { from = ReportWalkFault(list, e); }
-        }
-    }
-
-    private void RunFixedSteps(CallList list)
-    {
-        for (var from = 0; from < list.Count;)
-        {
-            try
-            {
-                WalkFixedSteps(list, from);
-                return;
-            }
-            catch (Exception e) { from = ReportWalkFault(list, e); }
-        }
-    }
-
-    private static void WalkUpdates(CallList list, int from)
+    private static void Walk<TCall>(CallList list, int from) where TCall : struct, IPhaseCall
     {
         var items = list.Items;
         for (int i = from, n = list.Count; i < n; i++)
@@ -153,32 +128,28 @@ public sealed class Runtime
             var b = items[i];
             if (b == null) continue;
             list.Cursor = i;
-            b.CallUpdate();
+            TCall.Call(b);
         }
     }
 
-    private static void WalkAfterUpdates(CallList list, int from)
+    private interface IPhaseCall
     {
-        var items = list.Items;
-        for (int i = from, n = list.Count; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            list.Cursor = i;
-            b.CallAfterUpdate();
-        }
+        static abstract void Call(Behaviour b);
     }
 
-    private static void WalkFixedSteps(CallList list, int from)
+    private struct UpdateCall : IPhaseCall
     {
-        var items = list.Items;
-        for (int i = from, n = list.Count; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            list.Cursor = i;
-            b.CallFixedStep();
-        }
+        public static void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct AfterUpdateCall : IPhaseCall
+    {
+        public static void Call(Behaviour b) => b.CallAfterUpdate();
+    }
+
+    private struct FixedStepCall : IPhaseCall
+    {
+        public static void Call(Behaviour b) => b.CallFixedStep();
     }
 
     /// <summary>One error line for the behaviour the walk was calling; returns where the walk goes on.</summary>
@@ -189,16 +160,4 @@ public sealed class Runtime
         else Log.Error($"a behaviour that stopped during its own call: {e.GetType().Name}: {e.Message}");
         return at + 1;
     }
-}
-
-/// <summary>How a runtime is set up; everything has a default that suits tests.</summary>
-public sealed class RuntimeSettings
-{
-    /// <summary>Folder of the preference file; null keeps preferences in memory only.</summary>
-    public string? DataFolder { get; init; }
-
-    /// <summary>The game's integer preference keys, looked for in a preference file that is not JSON.</summary>
-    public IReadOnlyCollection<string> IntegerKeys { get; init; } = [];
-    public int Seed { get; init; } = 1;
-    public DebugLog? Log { get; init; }
 }

@@ -111,4 +111,26 @@ public class DelayedCallTests
 
         Assert.Equal(["again", "early", "late", "again"], s.Journal);
     }
+
+    private sealed class Caller : Behaviour
+    {
+        public List<string> Journal = null!;
+
+        public void Ring() => Journal.Add(Object.Name);
+    }
+
+    [Fact]
+    public void Calls_due_at_the_same_moment_run_in_the_order_made_and_a_repeat_counts_as_made_when_it_came_round()
+    {
+        var h = new Harness();
+        var journal = new List<string>();
+        var names = new[] { "F", "B", "E", "A", "D", "C", "H", "G" };
+        var callers = names.Select(n => h.Object(n).Add<Caller>(c => c.Journal = journal)).ToArray();
+
+        callers[0].ScheduleRepeating(nameof(Caller.Ring), 0.25f, 0.25f);
+        foreach (var c in callers[1..]) c.Schedule(nameof(Caller.Ring), 0.5f);
+        h.Frames(4, 0.125);
+
+        Assert.Equal(["F", .. names[1..], "F"], journal);
+    }
 }

@@ -9,7 +9,7 @@ internal sealed class Harness
     {
         var log = new DebugLog { EchoToConsole = false };
         log.AddSink(Lines.Add);
-        Runtime = new Runtime(new RuntimeSettings { Log = log, DataFolder = dataFolder, Seed = seed });
+        Runtime = new Runtime(new RuntimeOptions { Log = log, DataFolder = dataFolder, Seed = seed });
         Runtime.Scenes.Add("Test", 0, _ => { });
         Runtime.Scenes.Open("Test");
     }

@@ -241,15 +241,17 @@ public class LauncherTests
     {
         using var dir = new TempFolder();
         var data = dir.File("data");
-        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        var saver = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.Saver.dll");
         System.Diagnostics.Process Game(params string[] args) =>
-            System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [writer, "--game", "--headless", "--data-dir", data, .. args])
+            System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [saver, "game", "--headless", "--data-dir", data, .. args])
                 { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
 
         using var first = Game("--fixed-step", "0.01", "--log", dir.File("first.log"));
         try
         {
-            while (first.StandardOutput.ReadLine() is { } output && output != "ready") { }
+            while (first.StandardOutput.ReadLine() is { } output && !output.StartsWith("saved ", StringComparison.Ordinal)) { }
+            // It reports every save it makes: keep reading, so that it never waits on a full pipe.
+            _ = first.StandardOutput.ReadToEndAsync();
             using var second = Game("--frames", "5", "--log", dir.File("second.log"));
             var secondErrors = second.StandardError.ReadToEnd();
             second.WaitForExit();
@@ -268,13 +270,14 @@ public class LauncherTests
             first.Kill();
             first.WaitForExit();
         }
-        var lastOfFirst = new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame");
+        var lastOfFirst = new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("Cash");
         Assert.True(lastOfFirst >= 1);
 
+        // Each of the three frames adds 1 to what the killed copy left.
         using var after = Game("--frames", "3");
         after.WaitForExit();
         Assert.Equal(0, after.ExitCode);
-        Assert.Equal(3, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame"));
+        Assert.Equal(lastOfFirst + 3, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("Cash"));
     }
 
     [Fact]

@@ -343,11 +343,11 @@ public class PreferenceCrashSafetyTests
     public void A_writer_killed_at_any_moment_leaves_the_last_whole_file_or_the_one_before()
     {
         using var dir = new TempFolder();
-        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        var saver = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.Saver.dll");
         var lastSeen = 0;
         for (var round = 0; round < 12; round++)
         {
-            using (var child = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [writer, dir.Path])
+            using (var child = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [saver, "store", dir.Path])
                    { RedirectStandardOutput = true, UseShellExecute = false })!)
             {
                 Assert.Equal("ready", child.StandardOutput.ReadLine());

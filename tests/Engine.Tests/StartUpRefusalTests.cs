@@ -133,9 +133,9 @@ public class StartUpRefusalTests
         var data = dir.File("data");
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, PlayerSettings.FileName), PlayerSettings.Default.Serialize());
-        var writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+        var saver = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.Saver.dll");
         using var game = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet",
-            [writer, "--game", "--headless", "--frames", "5", "--fixed-step", "0.02", "--data-dir", data, "--log", "/dev/full"])
+            [saver, "game", "--headless", "--frames", "5", "--fixed-step", "0.02", "--data-dir", data, "--log", "/dev/full"])
             { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = await game.StandardError.ReadToEndAsync();
@@ -145,6 +145,6 @@ public class StartUpRefusalTests
         Assert.Equal("error: the log file /dev/full cannot be written (the disk is full); the run goes on without it", errors.Trim());
         Assert.EndsWith($"log {Path.Combine(data, SessionLog.FileName)} and /dev/full", (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0]);
         Assert.Contains(errors.Trim(), File.ReadAllLines(Path.Combine(data, SessionLog.FileName)));
-        Assert.Equal(5, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame"));
+        Assert.Equal(5, new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("Cash"));
     }
 }

@@ -24,7 +24,7 @@ internal sealed class UiRig
 
     public UiRig(Action<UiRig> build)
     {
-        Rt = new Runtime(new RuntimeSettings { Log = new DebugLog { EchoToConsole = false } });
+        Rt = new Runtime(new RuntimeOptions { Log = new DebugLog { EchoToConsole = false } });
         Rt.Log.AddSink(Lines.Add);
         Rt.Input.AddSource(Pointer);
         Rt.Scenes.Add("S", 0, b => b.Step("ui", () => build(this)));

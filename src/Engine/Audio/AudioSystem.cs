@@ -10,7 +10,7 @@ namespace ArenaStrike.Engine;
 /// </summary>
 public sealed class AudioSystem
 {
-    /// <summary>How many of the latest plays <see cref="RecentPlays"/> keeps.</summary>
+    /// <summary>How many of the latest plays <see cref="RecentPlay"/> keeps.</summary>
     public const int RecentCapacity = 64;
 
     private readonly Runtime _runtime;

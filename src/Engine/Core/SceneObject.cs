@@ -2,7 +2,7 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// A named thing in a scene: a transform, a tag, an active flag and an ordered list of components.
-/// Create objects through <see cref="World.Create"/> or a scene builder; never construct them directly.
+/// Create objects through <see cref="World.Create(string, Transform?)"/> or a scene builder; never construct them directly.
 /// All members are main-thread only.
 /// </summary>
 public sealed class SceneObject
@@ -38,7 +38,7 @@ public sealed class SceneObject
     /// <summary>True while a destruction is pending for the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
-    /// <summary>Template objects are blueprints for <see cref="World.Copy"/>: they never wake, update, draw or collide.</summary>
+    /// <summary>Template objects are blueprints for <see cref="World.Copy(SceneObject, Transform?)"/>: they never wake, update, draw or collide.</summary>
     public bool IsTemplate { get; internal set; }
 
     /// <summary>Physics layer; <see cref="Layers.IgnoreRaycast"/> hides the object's colliders from casts.</summary>

@@ -76,7 +76,7 @@ public static class Launcher
             Runtime Start()
             {
                 AtomicFile.RemoveLeftovers(dataFolder);
-                var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
+                var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
                 runtime.Settings.Load(dataFolder);
                 if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);

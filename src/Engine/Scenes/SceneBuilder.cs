@@ -34,7 +34,7 @@ public sealed class SceneBuilder
         return o;
     }
 
-    /// <summary>A template: a blueprint that never runs and is only copied (<see cref="World.Copy"/>).</summary>
+    /// <summary>A template: a blueprint that never runs and is only copied (<see cref="World.Copy(SceneObject, Transform?)"/>).</summary>
     public SceneObject Template(string name)
     {
         var o = World.Create(name, null, template: true);

@@ -1,7 +1,7 @@
 namespace ArenaStrike.Engine;
 
 /// <summary>
-/// Named delayed and repeating calls in scaled time, kept in a binary heap ordered by due time (then by
+/// Named delayed and repeating calls in scaled time, kept in a <see cref="DueHeap{T}"/> by due time (then by
 /// the order they were made), so a frame with nothing due costs one comparison however many calls wait.
 /// Due calls run at step 7 of the frame, earliest due time first; a call made while due calls run waits
 /// at least until the next frame. Cancelled entries are skipped when they reach the top. Main thread only.
@@ -16,22 +16,20 @@ public sealed class DelayedCalls
         public Behaviour Owner;
         public string Name;
         public Action<Component> Call;
-        public double Due;
         public double Interval;
-        public long Order;
         public bool Cancelled;
     }
 
+    private static readonly Predicate<Entry> IsCancelled = static e => e.Cancelled;
+
     private readonly Runtime _runtime;
-    private Entry[] _heap = new Entry[32];
-    private int _count;
+    private readonly DueHeap<Entry> _heap = new(32);
     private int _cancelled;
-    private long _nextOrder;
 
     internal DelayedCalls(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Calls waiting to run (cancelled ones excluded).</summary>
-    public int PendingCount => _count - _cancelled;
+    public int PendingCount => _heap.Count - _cancelled;
 
     internal void Add(Behaviour owner, string name, float delay, float interval)
     {
@@ -43,19 +41,16 @@ public sealed class DelayedCalls
         }
         if (owner.IsMissing) return;
         owner.PendingCalls++;
-        Push(new Entry
-        {
-            Owner = owner, Name = name, Call = call, Interval = interval, Order = _nextOrder++,
-            Due = _runtime.Clock.Exact + Math.Max(0f, float.IsNaN(delay) ? 0f : delay),
-        });
+        _heap.Push(new Entry { Owner = owner, Name = name, Call = call, Interval = interval },
+            _runtime.Clock.Exact + Math.Max(0f, float.IsNaN(delay) ? 0f : delay));
     }
 
     internal void Cancel(Behaviour owner, string name)
     {
         if (owner.PendingCalls == 0) return;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _heap.Count; i++)
         {
-            ref var e = ref _heap[i];
+            ref var e = ref _heap.ItemAt(i);
             if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && e.Name == name) MarkCancelled(ref e);
         }
     }
@@ -63,9 +58,9 @@ public sealed class DelayedCalls
     internal void CancelAll(Behaviour owner)
     {
         if (owner.PendingCalls == 0) return;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _heap.Count; i++)
         {
-            ref var e = ref _heap[i];
+            ref var e = ref _heap.ItemAt(i);
             if (!e.Cancelled && ReferenceEquals(e.Owner, owner)) MarkCancelled(ref e);
         }
     }
@@ -73,8 +68,11 @@ public sealed class DelayedCalls
     internal bool IsPending(Behaviour owner, string name)
     {
         if (owner.PendingCalls == 0) return false;
-        for (var i = 0; i < _count; i++)
-            if (!_heap[i].Cancelled && ReferenceEquals(_heap[i].Owner, owner) && _heap[i].Name == name) return true;
+        for (var i = 0; i < _heap.Count; i++)
+        {
+            ref var e = ref _heap.ItemAt(i);
+            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && e.Name == name) return true;
+        }
         return false;
     }
 
@@ -82,27 +80,29 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         var now = _runtime.Clock.DueBy;
-        var firstNew = _nextOrder;
-        while (_count > 0)
+        var firstNew = _heap.NextSequence;
+        while (_heap.Count > 0)
         {
-            ref var top = ref _heap[0];
-            if (top.Cancelled) { Pop(); _cancelled--; continue; }
-            if (top.Due > now || top.Order >= firstNew) break;
-            var e = top;
-            Pop();
+            if (_heap.Top.Cancelled) { _heap.Pop(); _cancelled--; continue; }
+            var due = _heap.TopDue;
+            if (due > now || _heap.TopSequence >= firstNew) break;
+            var e = _heap.Pop();
             if (e.Owner.IsMissing) { e.Owner.PendingCalls--; continue; }
             if (e.Interval > 0)
             {
-                e.Due += e.Interval;
-                if (e.Due <= now) e.Due += e.Interval * Math.Ceiling((now - e.Due) / e.Interval + 1e-9);
-                e.Order = _nextOrder++;
-                Push(e);
+                due += e.Interval;
+                if (due <= now) due += e.Interval * Math.Ceiling((now - due) / e.Interval + 1e-9);
+                _heap.Push(e, due);
             }
             else e.Owner.PendingCalls--;
             try { e.Call(e.Owner); }
             catch (Exception ex) { Guard.Report(e.Owner, ex); }
         }
-        if (_cancelled > 32 && _cancelled * 2 > _count) DropCancelled();
+        if (_cancelled > 32 && _cancelled * 2 > _heap.Count)
+        {
+            _heap.RemoveWhere(IsCancelled);
+            _cancelled = 0;
+        }
     }
 
     private void MarkCancelled(ref Entry e)
@@ -111,51 +111,4 @@ public sealed class DelayedCalls
         e.Owner.PendingCalls--;
         _cancelled++;
     }
-
-    private void Push(Entry e)
-    {
-        if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
-        var i = _count++;
-        while (i > 0)
-        {
-            var parent = (i - 1) / 2;
-            if (!Before(e, _heap[parent])) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = e;
-    }
-
-    private void Pop()
-    {
-        var last = _heap[--_count];
-        _heap[_count] = default;
-        if (_count == 0) return;
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= _count) break;
-            if (child + 1 < _count && Before(_heap[child + 1], _heap[child])) child++;
-            if (!Before(_heap[child], last)) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        _heap[i] = last;
-    }
-
-    private void DropCancelled()
-    {
-        var live = 0;
-        for (var i = 0; i < _count; i++)
-            if (!_heap[i].Cancelled) _heap[live++] = _heap[i];
-        Array.Clear(_heap, live, _count - live);
-        _count = 0;
-        _cancelled = 0;
-        var entries = _heap[..live];
-        Array.Clear(_heap, 0, live);
-        foreach (var e in entries) Push(e);
-    }
-
-    private static bool Before(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Order < b.Order);
 }

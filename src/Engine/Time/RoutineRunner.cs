@@ -25,15 +25,19 @@ internal sealed class RoutineRunner
     private List<Routine> _endOfFrame = new();
     private List<Routine> _endOfFrameSpare = new();
     private readonly List<Routine> _timeDue = new();
-    private Routine[] _heap = new Routine[64];
-    private int _heapCount;
+    private readonly DueHeap<Routine> _heap = new(64);
+    private readonly Predicate<Routine> _ended;
     private int _heapCountAfterSweep;
     private Routine? _head, _tail;
     private Routine? _stepping;
 
     private static readonly Comparison<Routine> ByLabel = (a, b) => a.Label.CompareTo(b.Label);
 
-    public RoutineRunner(Runtime runtime) => _runtime = runtime;
+    public RoutineRunner(Runtime runtime)
+    {
+        _runtime = runtime;
+        _ended = Ended;
+    }
 
     /// <summary>Runs the first step inside the caller, then keeps the routine if it waits.</summary>
     public void Begin(Routine r)
@@ -50,7 +54,7 @@ internal sealed class RoutineRunner
         var now = _runtime.Clock.DueBy;
         var frame = _runtime.Clock.FrameCount;
         _timeDue.Clear();
-        while (_heapCount > 0 && _heap[0].Until <= now) _timeDue.Add(PopHeap());
+        while (_heap.Count > 0 && _heap.TopDue <= now) _timeDue.Add(_heap.Pop());
         if (_timeDue.Count > 1) _timeDue.Sort(ByLabel);
 
         var polled = _polled;
@@ -81,7 +85,7 @@ internal sealed class RoutineRunner
         polled.Clear();
         _polledSpare = polled;
         _timeDue.Clear();
-        if (_heapCount > 64 && _heapCount > 2 * _heapCountAfterSweep) SweepHeap();
+        if (_heap.Count > 64 && _heap.Count > 2 * _heapCountAfterSweep) SweepHeap();
     }
 
     /// <summary>Step 9: routines waiting for the end of the frame.</summary>
@@ -119,7 +123,7 @@ internal sealed class RoutineRunner
     {
         switch (r.Kind)
         {
-            case Routine.Waiting.Until: PushHeap(r); break;
+            case Routine.Waiting.Until: _heap.Push(r, r.Until); break;
             case Routine.Waiting.EndOfFrame: _endOfFrame.Add(r); break;
             default: _polled.Add(r); break;
         }
@@ -216,60 +220,10 @@ internal sealed class RoutineRunner
         }
     }
 
-    // ---- the heap of timed waits, earliest first ---------------------------------------------------
-
-    private static bool Before(Routine a, Routine b) => a.Until < b.Until || (a.Until == b.Until && a.Label < b.Label);
-
-    private void PushHeap(Routine r)
-    {
-        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) / 2;
-            if (!Before(r, _heap[parent])) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = r;
-    }
-
-    private Routine PopHeap()
-    {
-        var top = _heap[0];
-        var last = _heap[--_heapCount];
-        _heap[_heapCount] = null!;
-        if (_heapCount > 0) SiftDown(0, last);
-        return top;
-    }
-
-    private void SiftDown(int i, Routine r)
-    {
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
-            if (!Before(_heap[child], r)) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        _heap[i] = r;
-    }
-
     /// <summary>Drops stopped routines and those of destroyed owners, so long waits do not keep them alive.</summary>
     private void SweepHeap()
     {
-        var live = 0;
-        for (var i = 0; i < _heapCount; i++)
-        {
-            var r = _heap[i];
-            if (Ended(r)) continue;
-            _heap[live++] = r;
-        }
-        Array.Clear(_heap, live, _heapCount - live);
-        _heapCount = live;
-        for (var i = live / 2 - 1; i >= 0; i--) SiftDown(i, _heap[i]);
-        _heapCountAfterSweep = live;
+        _heap.RemoveWhere(_ended);
+        _heapCountAfterSweep = _heap.Count;
     }
 }

@@ -58,7 +58,7 @@ public sealed class MenuManger : Behaviour
 
     protected override void OnStart()
     {
-        Schedule("SelectPlatform", 0.3f);
+        Schedule(nameof(SelectPlatform), 0.3f);
         if (Prefs.GetInt("onetime") == 0)
         {
             Prefs.SetInt("onetime", 1);
@@ -172,7 +172,7 @@ public sealed class MenuManger : Behaviour
         levelno = i;
         levels.SetActive(false);
         loading.SetActive(true);
-        Schedule("call", 1f);
+        Schedule(nameof(call), 1f);
     }
 
     /// <summary>Delayed call "call": the blocking load of the level scene.</summary>

@@ -9,7 +9,7 @@ public sealed class PlayersModelActive : Behaviour
 
     protected override void OnStart() => PlayerModel.SetActive(false);
 
-    public void ModelInvoke() => Schedule("PlayerActivated", 1f);
+    public void ModelInvoke() => Schedule(nameof(PlayerActivated), 1f);
 
     public void PlayerActivated() => PlayerModel.SetActive(true);
 }

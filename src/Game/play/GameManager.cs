@@ -91,8 +91,8 @@ public sealed class GameManager : Behaviour
             if (!ReviveTimeOver)
             {
                 ReviveTimeOver = true;
-                Schedule("CLoseTimeOver", 2f);
-                Schedule("TimeOver", 5f);
+                Schedule(nameof(CLoseTimeOver), 2f);
+                Schedule(nameof(TimeOver), 5f);
             }
             ViewAd = false;
         }

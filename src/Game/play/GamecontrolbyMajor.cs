@@ -38,7 +38,7 @@ public sealed class GamecontrolbyMajor : Behaviour
         var chosen = Prefs.GetInt("GunSelected");
         if (chosen is >= 0 and <= 2)
             for (var i = 0; i < 3; i++) PlayerCharacter[i].SetActive(i == chosen);
-        Schedule("TCheck", 1.5f);
+        Schedule(nameof(TCheck), 1.5f);
     }
 
     protected override void OnUpdate()
@@ -48,7 +48,7 @@ public sealed class GamecontrolbyMajor : Behaviour
 
         if ((Playerhealth.Health.CurrentHealth <= 0 || countDown.startTime <= 0) && !once && checkupdate)
         {
-            Schedule("CallGameover", 2f);
+            Schedule(nameof(CallGameover), 2f);
             Log.Info("This Called ?");
             once = true;
         }

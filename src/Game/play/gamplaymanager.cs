@@ -95,7 +95,7 @@ public sealed class gamplaymanager : Behaviour
         OtherMenu(current_menu);
         RestoreVolume();
         Time.Scale = 1f;
-        Schedule("loadlevel", 1f);
+        Schedule(nameof(loadlevel), 1f);
     }
 
     public void Resume(Menu1? current_menu)
@@ -120,7 +120,7 @@ public sealed class gamplaymanager : Behaviour
         RestoreVolume();
         MenuManger.levelno++;
         Time.Scale = 1f;
-        Schedule("loadlevel", 1f);
+        Schedule(nameof(loadlevel), 1f);
     }
 
     public void Mainmenu(Menu1? current_menu)
@@ -131,7 +131,7 @@ public sealed class gamplaymanager : Behaviour
         Time.Scale = 1f;
         loadingmenu.isOpen = true;
         OtherMenu(current_menu);
-        Schedule("levelMenu", 1f);
+        Schedule(nameof(levelMenu), 1f);
         Prefs.SetInt("adss_menu", 1);
     }
 

@@ -32,7 +32,7 @@ internal sealed class AiArena
     /// </summary>
     public AiArena Start(Action<AdvanceAI> configure)
     {
-        Runtime = new Runtime(new RuntimeSettings { Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         Runtime.Log.EchoToConsole = false;
         Runtime.Scenes.Add("Arena", 0, b => b.Step("arena", () =>
         {

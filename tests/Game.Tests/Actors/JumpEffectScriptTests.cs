@@ -13,7 +13,7 @@ public class JumpEffectScriptTests
 {
     private const string Line = "foot effect on";
 
-    /// <summary>A Warden (jump apex 1.4 m) with the landing effect, standing at <paramref name="feet"/> on the floor and the blocks given.</summary>
+    /// <summary>A Warden (jump apex 1.4 m) with the landing effect, standing at <c>feet</c> on the floor and the blocks given.</summary>
     private sealed class Rig
     {
         public readonly Arena Arena;

@@ -19,7 +19,7 @@ public class AutoplayOptionTests
         var data = Directory.CreateTempSubdirectory("arena-autoplay-");
         try
         {
-            var runtime = new Runtime(new RuntimeSettings { DataFolder = data.FullName, Log = new DebugLog { EchoToConsole = false } });
+            var runtime = new Runtime(new RuntimeOptions { DataFolder = data.FullName, Log = new DebugLog { EchoToConsole = false } });
             GameSetup.Configure(runtime, options);
             MenuManger.levelno = 1;
             runtime.Scenes.Open(LevelScene.Name);

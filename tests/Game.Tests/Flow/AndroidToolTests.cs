@@ -12,7 +12,7 @@ public class AndroidToolTests
 
     public AndroidToolTests()
     {
-        _rt = new Runtime(new RuntimeSettings { Log = _log.Log });
+        _rt = new Runtime(new RuntimeOptions { Log = _log.Log });
         _rt.Scenes.Add("A", 0, b => b.Step("buttons", () => { b.Object("kefu"); b.Object("more"); b.Object("privacy"); }));
         _rt.Scenes.Add("B", 1, b => b.Step("empty", () => b.Object("Other")));
         PackageSetup.Install(_rt, "Vivo", adsReady: false);

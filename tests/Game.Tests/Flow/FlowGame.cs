@@ -3,6 +3,7 @@ using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
 using ArenaStrike.Game.Progress;
+using ArenaStrike.Game.Tests.Packages;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -25,7 +26,7 @@ internal sealed class FlowGame
     {
         StaticState.Reset();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
-        Runtime = new Runtime(new RuntimeSettings { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers(MainMenuScene.Heroes.Select(h => h.Key)) });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers(MainMenuScene.Heroes.Select(h => h.Key)) });
         Runtime.Input.AddSource(Pointer);
         GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos });
         if (!hostVideos) AdReadiness.Source = Ads;

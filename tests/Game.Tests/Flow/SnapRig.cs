@@ -54,7 +54,7 @@ internal sealed class SnapRig
     public SnapRig(SnapSetup setup)
     {
         Setup = setup;
-        Runtime = new Runtime(new RuntimeSettings { DataFolder = Directory.CreateTempSubdirectory("arena-snap-").FullName, Log = Log.Log });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = Directory.CreateTempSubdirectory("arena-snap-").FullName, Log = Log.Log });
         Runtime.Input.AddSource(Pointer);
         if (setup.Mission is { } mission) Runtime.Prefs.SetInt("MissionSelected", mission);
         Runtime.Scenes.Add("Snap", 0, b => b.Step("view", () => Build(b)));

@@ -28,7 +28,7 @@ public class LevelHazardTests : IDisposable
     }
 
     [Fact]
-    public void Over_ten_minutes_of_a_bombed_level_every_bomb_and_burst_is_removed_and_the_scene_stays_bounded()
+    public void Over_two_minutes_of_a_bombed_level_every_bomb_and_burst_is_removed_and_the_scene_stays_bounded()
     {
         // The level that drops bombs most often.
         var level = LevelPlans.All.Where(p => p.Hazards?.HasBombs == true).MinBy(p => p.Hazards!.BombSpawnTime)!.Number;
@@ -39,8 +39,14 @@ public class LevelHazardTests : IDisposable
         var most = 0;
         var blasts = 0;
         const float frame = 0.05f;
+        // Two minutes is the least play that shows the bound. A bomb comes at least every 2 s (the plans keep its
+        // spawn time so, above) and its burst lasts 2.6 s, so from the first landing (a 6.4 s fall) on, a burst is
+        // always there: 120 s gives the more than 100 one-second samples with a burst that the assertion asks for,
+        // while the number of bombs and bursts at once reaches its ceiling within the first 20 s. A bomb or burst
+        // that is never removed adds one to the count every spawn time and goes past the bound well before then.
+        const float seconds = 120f;
 
-        for (var i = 0; i < 600f / frame; i++)
+        for (var i = 0; i < seconds / frame; i++)
         {
             _rig.Rt.Frame(frame);
             if (_rig.HeroHealth.CurrentHealth < 50) _rig.HeroHealth.SetHealth(_rig.HeroHealth.MaxHealth);

@@ -4,6 +4,7 @@ using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Scenes;
 using ArenaStrike.Packages;
+using ArenaStrike.Game.Tests.Packages;
 
 namespace ArenaStrike.Game.Tests.Play;
 
@@ -29,7 +30,7 @@ internal sealed class LevelRig : IDisposable
         Directory.CreateDirectory(DataFolder);
         var log = new DebugLog { EchoToConsole = false };
         log.AddSink(line => { lock (_lines) _lines.Add(line); });
-        Rt = new Runtime(new RuntimeSettings { DataFolder = DataFolder, Log = log, Seed = seed });
+        Rt = new Runtime(new RuntimeOptions { DataFolder = DataFolder, Log = log, Seed = seed });
         Rt.Input.AddSource(Input);
         PackageSetup.Install(Rt, adsReady: hostVideos);
         if (!hostVideos) AdReadiness.Source = Ads;

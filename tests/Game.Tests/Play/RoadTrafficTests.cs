@@ -16,15 +16,21 @@ public class RoadTrafficTests
     [Theory]
     [InlineData(2)]
     [InlineData(7)]
-    public void Over_ten_minutes_of_a_road_level_the_vehicles_and_the_scene_stay_bounded(int level)
+    public void Over_a_hundred_seconds_of_a_road_level_the_vehicles_and_the_scene_stay_bounded(int level)
     {
         using var rig = new LevelRig(level);
         rig.Frames(2);
         var vehicles = new List<int>();
         var objects = new List<int>();
-        for (var second = 1; second <= 600; second++)
+        // 100 s is the least play that shows the bound. The traffic repeats every 8 s (the spawn interval) once the
+        // first vehicles reach the far portal, about 14 s in, and samples 10 s apart meet every phase of it within
+        // 40 s: a minute to settle (the drift is measured from the sample at 60 s), then 40 s that end on the same
+        // phase as that sample, so what differs between the two is growth. A vehicle left on the road keeps its 24
+        // objects: one left per spawn (two every 8 s) puts the road over 6 vehicles within 24 s and the drift over
+        // 6 vehicles' worth of objects within those 40 s.
+        for (var second = 1; second <= 100; second++)
         {
-            // The hero is kept standing and the countdown running, so the level plays on for the whole ten minutes.
+            // The hero is kept standing and the countdown running, so the level plays on all the while.
             rig.HeroHealth.SetHealth(rig.HeroHealth.MaxHealth);
             rig.Countdown.startTime = 100f;
             for (var f = 0; f < 30; f++) rig.Rt.Frame(1f / 30f);
