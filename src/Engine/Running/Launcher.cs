@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace ArenaStrike.Engine;
 
 /// <summary>
@@ -46,9 +48,9 @@ public static class Launcher
     {
         var options = RunOptions.Parse(args, game);
         if (options.Error != null) return Refuse(errors, options.Error);
-        if (options.HelpRequested)
+        if (options.HelpRequested || options.VersionRequested)
         {
-            Console.Out.Write($"options:\n{options.Help}");
+            Console.Out.Write(options.HelpRequested ? Help(options) : SessionLog.Program() + "\n");
             return 0;
         }
         IReadOnlyList<ScriptLine>? script = null;
@@ -104,6 +106,20 @@ public static class Launcher
             return SavedAtExit(runtime.Prefs, log) || code != 0 ? code : ProgressNotSaved;
         }
     }
+
+    /// <summary>What --help shows: how the program is started, its options, and what its exit codes mean.</summary>
+    private static string Help(RunOptions options) =>
+        $"""
+        usage: {Assembly.GetEntryAssembly()?.GetName().Name ?? "game"} [options]
+
+        {options.Help}
+        exit codes:
+          {0}  the run ended normally (also --help and --version)
+          {ScriptFailed}  the input script failed, no window could be opened, another copy of the game runs on the same data folder, or its lock cannot be taken
+          {BadArguments}  a bad option, script file or --log file: one error line, nothing ran and nothing was written
+          {ProgressNotSaved}  progress could not be saved, even by one last attempt at the end of the run
+
+        """;
 
     /// <summary>The last attempt to save what the run changed; false (after one error line) when it failed.</summary>
     private static bool SavedAtExit(PreferenceStore prefs, DebugLog log)
