@@ -37,7 +37,8 @@ public static class Launcher
     /// no window can be opened, a data folder in use by another copy or a lock that cannot be taken give exit code 1.
     /// Only then is the data folder made and locked, the log started (a log file that fails later is dropped with one
     /// line, and the run goes on), and the temporary files that killed writes left there removed (before the runtime
-    /// is made, which reads and writes there).
+    /// is made, which reads and writes there). From then on SIGTERM, SIGINT and SIGHUP end the run at the end of a
+    /// frame, as a quit does.
     /// <paramref name="integerKeys"/> gives the game's integer preference keys, looked for in a damaged preference
     /// file; it is asked for where the runtime is made (on the worker, with a window), so that the game's tables are
     /// not built on the way to the window. At the end, pending preference changes get one last save; when it fails the exit code is 3.
@@ -70,6 +71,7 @@ public static class Launcher
         using var folderLock = DataFolderLock.Take(dataFolder, out var refusal);
         if (folderLock == null) return Refuse(errors, refusal!, FolderInUse);
 
+        using var stopSignals = StopSignals.Hold();
         var log = new DebugLog { EchoEverything = options.Verbose };
         using (logClaim?.Keep(log))
         {
@@ -79,6 +81,7 @@ public static class Launcher
             {
                 AtomicFile.RemoveLeftovers(dataFolder);
                 var runtime = new Runtime(new RuntimeSettings { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
+                stopSignals.Attach(runtime.App);
                 runtime.Settings.Load(dataFolder);
                 if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace ArenaStrike.Engine.Tests;
+
+/// <summary>What a whole program run through the launcher shows and does, seen from outside: its console, its signals, its exit code.</summary>
+public class ChildProcessRunTests
+{
+    private static readonly string Writer = Path.Combine(AppContext.BaseDirectory, "ArenaStrike.PrefsWriter.dll");
+
+    private static Process Game(params string[] args) =>
+        Process.Start(new ProcessStartInfo("dotnet", [Writer, "--game", .. args])
+            { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+
+    [Fact]
+    public void Help_starts_with_a_usage_line_and_ends_with_the_exit_codes_and_runs_nothing()
+    {
+        using var dir = new TempFolder();
+        using var run = Game("-h", "--data-dir", dir.File("data"));
+        var lines = run.StandardOutput.ReadToEnd().Split('\n');
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["usage: ArenaStrike.PrefsWriter [options]", "", "engine options:"], lines[..3]);
+        var codes = Array.IndexOf(lines, "exit codes:");
+        Assert.Equal(["0", "1", "2", "3"], lines[(codes + 1)..].Where(l => l.Length > 0).Select(l => l.Trim()[..1]));
+        Assert.False(Directory.Exists(dir.File("data")));
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_version_alone_and_exits_0()
+    {
+        using var run = Game("--version", "--headless");
+        var output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^ArenaStrike\.PrefsWriter \d+\.\d+\.\d+\S*\n$", output);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_to_end_ends_the_run_at_the_end_of_a_frame_with_progress_saved_and_exit_code_0(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return; // Windows has no kill to send these with
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        using var run = Game("--headless", "--fixed-step", "0.01", "--data-dir", data, "--log", dir.File("run.log"));
+        while (run.StandardOutput.ReadLine() is { } line && line != "ready") { }
+
+        using (var kill = Process.Start("kill", ["-" + signal, run.Id.ToString()])) kill.WaitForExit();
+        var ended = run.WaitForExit(20_000);
+        if (!ended) run.Kill();
+
+        Assert.True(ended, "the run went on after the signal");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"SIG{signal} received: the game ends as its close button ends it", File.ReadAllLines(dir.File("run.log"))[^1]);
+        // the last frame's change was saved: the frame count stored is where the run stopped, past the first frames
+        Assert.True(new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame") >= 2);
+        using var next = DataFolderLock.Take(data, out var refusal);
+        Assert.Null(refusal);
+    }
+}
