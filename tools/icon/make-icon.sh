@@ -21,6 +21,17 @@ sizes=(16 24 32 48 64 128 256)
 for s in "${sizes[@]}"; do
   convert "$master" -filter Lanczos -resize "${s}x${s}" -strip "PNG32:$out/arena-strike-$s.png"
 done
-files=()
-for s in "${sizes[@]}"; do files+=("$out/arena-strike-$s.png"); done
-convert "${files[@]}" "$out/arena-strike.ico"
+# The .ico holds the PNGs as they are (Windows reads PNG entries at every size), a tenth of the size of bitmaps.
+python3 - "$out" "${sizes[@]}" <<'PY'
+import struct, sys
+out, sizes = sys.argv[1], [int(s) for s in sys.argv[2:]]
+images = [open(f"{out}/arena-strike-{s}.png", "rb").read() for s in sizes]
+offset = 6 + 16 * len(images)
+with open(f"{out}/arena-strike.ico", "wb") as ico:
+    ico.write(struct.pack("<HHH", 0, 1, len(images)))
+    for size, data in zip(sizes, images):
+        ico.write(struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(data), offset))
+        offset += len(data)
+    for data in images:
+        ico.write(data)
+PY
