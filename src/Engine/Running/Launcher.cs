@@ -117,7 +117,7 @@ public static class Launcher
 
         {options.Help}
         exit codes:
-          {0}  the run ended normally (also --help and --version)
+          0  the run ended normally (also --help and --version)
           {ScriptFailed}  the input script failed, no window could be opened, another copy of the game runs on the same data folder, or its lock cannot be taken
           {BadArguments}  a bad option, script file or --log file: one error line, nothing ran and nothing was written
           {ProgressNotSaved}  progress could not be saved, even by one last attempt at the end of the run
