@@ -37,6 +37,16 @@ public class ChildProcessRunTests
         Assert.Matches(@"^ArenaStrike\.PrefsWriter \d+\.\d+\.\d+\S*\n$", output);
     }
 
+    /// <summary>Sends <paramref name="signal"/> to a run once it has shown its first frames; true when it ended within 20 s.</summary>
+    private static bool EndedBy(string signal, Process run)
+    {
+        while (run.StandardOutput.ReadLine() is { } line && line != "ready") { }
+        using (var kill = Process.Start("kill", ["-" + signal, run.Id.ToString()])) kill.WaitForExit();
+        if (run.WaitForExit(20_000)) return true;
+        run.Kill();
+        return false;
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -47,18 +57,26 @@ public class ChildProcessRunTests
         using var dir = new TempFolder();
         var data = dir.File("data");
         using var run = Game("--headless", "--fixed-step", "0.01", "--data-dir", data, "--log", dir.File("run.log"));
-        while (run.StandardOutput.ReadLine() is { } line && line != "ready") { }
 
-        using (var kill = Process.Start("kill", ["-" + signal, run.Id.ToString()])) kill.WaitForExit();
-        var ended = run.WaitForExit(20_000);
-        if (!ended) run.Kill();
-
-        Assert.True(ended, "the run went on after the signal");
+        Assert.True(EndedBy(signal, run), "the run went on after the signal");
         Assert.Equal(0, run.ExitCode);
         Assert.Equal($"SIG{signal} received: the game ends as its close button ends it", File.ReadAllLines(dir.File("run.log"))[^1]);
-        // the last frame's change was saved: the frame count stored is where the run stopped, past the first frames
+        // progress was kept: the frame count the run stored is past the first frames
         Assert.True(new PreferenceStore(new DebugLog { EchoToConsole = false }, data).GetInt("frame") >= 2);
         using var next = DataFolderLock.Take(data, out var refusal);
         Assert.Null(refusal);
+    }
+
+    [Fact]
+    public void A_signal_to_end_a_run_whose_progress_cannot_be_saved_gives_exit_code_3()
+    {
+        if (OperatingSystem.IsWindows()) return; // Windows has no kill to send it with
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where the data folder should be");
+        using var run = Game("--headless", "--fixed-step", "0.01", "--data-dir", dir.File("blocker"), "--log", dir.File("run.log"));
+
+        Assert.True(EndedBy("TERM", run), "the run went on after the signal");
+        Assert.Equal(Launcher.ProgressNotSaved, run.ExitCode);
+        Assert.Contains("SIGTERM received: the game ends as its close button ends it", File.ReadAllLines(dir.File("run.log")));
     }
 }

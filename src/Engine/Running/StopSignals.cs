@@ -8,11 +8,16 @@ namespace ArenaStrike.Engine;
 /// killed on the spot) is cancelled, and the runner stops at the end of the frame, so that progress, settings and
 /// the window are saved as at any end. A signal that comes before the runtime is made stops it as soon as it is
 /// attached. Signals arrive on a thread of their own.
+/// Windows ends the process as soon as the handler of a console's closing or of a logoff or shutdown returns, so
+/// there the handler waits (a few seconds at most, within the time the system allows) until the run has ended.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private static readonly TimeSpan WindowsGrace = TimeSpan.FromSeconds(4);
+
     private readonly Lock _gate = new();
+    private readonly ManualResetEventSlim _ended = new();
     private AppServices? _app;
     private string? _received;
 
@@ -47,6 +52,7 @@ internal sealed class StopSignals : IDisposable
                     _received ??= name;
                     _app?.QuitOnSignal(name);
                 }
+                if (OperatingSystem.IsWindows() && signal != PosixSignal.SIGINT) _ended.Wait(WindowsGrace);
             }));
         }
         catch (PlatformNotSupportedException)
@@ -55,8 +61,11 @@ internal sealed class StopSignals : IDisposable
         }
     }
 
+    /// <summary>Once the run has ended and saved what it could: the system's default comes back.</summary>
     public void Dispose()
     {
+        _ended.Set();
         foreach (var registration in _registrations) registration.Dispose();
+        _ended.Dispose();
     }
 }
