@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ArenaStrike.BenchShared;
+using ArenaStrike.Engine.Desktop;
 
 namespace ArenaStrike.WindowBench;
 
@@ -10,11 +11,35 @@ namespace ArenaStrike.WindowBench;
 /// </summary>
 internal static class StartupBench
 {
+    /// <summary>A child that ended without showing a frame (no display, a game that would not start), in one line.</summary>
+    internal sealed class NoFrameShown(string message) : Exception(message);
+
+    /// <summary>Prints the figure; a child that shows no frame ends the run with one error line and exit code 1.</summary>
     public static int Run(string gameExecutable, int rounds)
     {
-        var f = Measure(gameExecutable, rounds, "start-up to first shown frame");
-        Console.WriteLine(f.Line());
-        return 0;
+        using (var trial = Display(out var problem))
+            if (problem != null)
+            {
+                Console.Error.WriteLine($"error: start-up is measured in a window, and none can be opened: {problem}");
+                return 1;
+            }
+        try
+        {
+            Console.WriteLine(Measure(gameExecutable, rounds, "start-up to first shown frame").Line());
+            return 0;
+        }
+        catch (NoFrameShown e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Whether a window can be opened here (the check the game makes), without the game's own advice to run headless.</summary>
+    private static IDisposable? Display(out string? problem)
+    {
+        problem = DisplayCheck.Problem(out _, out var trial)?.Replace("; " + DisplayCheck.Headless, "");
+        return trial;
     }
 
     /// <summary>Milliseconds to the first shown frame, the game against the bare window, <paramref name="rounds"/> rounds after one to warm the disk cache.</summary>
@@ -24,6 +49,22 @@ internal static class StartupBench
         var data = Path.Combine(Path.GetTempPath(), "arena-startup-" + Environment.ProcessId);
         var bare = new List<double>();
         var game = new List<double>();
+        try
+        {
+            Rounds(self, gameExecutable, data, rounds, bare, game);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+        var f = new Figure(name, "ms", "≤ 1.2×") { Label = "game", ReferenceLabel = "bare window" };
+        f.Values.AddRange(game);
+        f.References.AddRange(bare);
+        return f;
+    }
+
+    private static void Rounds(string self, string gameExecutable, string data, int rounds, List<double> bare, List<double> game)
+    {
         for (var i = 0; i < rounds + 1; i++)
         {
             double b, g;
@@ -41,11 +82,6 @@ internal static class StartupBench
             bare.Add(b);
             game.Add(g);
         }
-        Directory.Delete(data, recursive: true);
-        var f = new Figure(name, "ms", "≤ 1.2×") { Label = "game", ReferenceLabel = "bare window" };
-        f.Values.AddRange(game);
-        f.References.AddRange(bare);
-        return f;
     }
 
     private static double Measure(string program, string[] args)
@@ -54,13 +90,16 @@ internal static class StartupBench
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        process.ErrorDataReceived += (_, _) => { }; // warnings of a fresh data folder: not measured, not shown
+        string? error = null; // the child's first line on standard error: why it showed nothing, should it show nothing
+        process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) Interlocked.CompareExchange(ref error, e.Data, null); };
         process.BeginErrorReadLine();
         double shown = -1;
         while (process.StandardOutput.ReadLine() is { } line)
             if (shown < 0 && line.StartsWith("first frame shown", StringComparison.Ordinal)) shown = clock.Elapsed.TotalMilliseconds;
         process.WaitForExit();
-        if (shown < 0) throw new InvalidOperationException($"{program} never reported a shown frame (exit code {process.ExitCode})");
+        if (shown < 0)
+            throw new NoFrameShown($"{Path.GetFileName(program)} {string.Join(' ', args)} showed no frame (exit code {process.ExitCode})" +
+                (error == null ? "" : $": {(error.StartsWith("error: ", StringComparison.Ordinal) ? error[7..] : error)}"));
         return shown;
     }
 

@@ -7,9 +7,11 @@ namespace ArenaStrike.Engine.Desktop;
 /// Runs a game in a native window: opens it, wires the window's input, sound, screen capture and address
 /// opener into the runtime, and runs the frame loop until the game quits, the window is closed or the
 /// --frames count is reached. Never used for --headless runs (the launcher runs its own loop there).
+/// <paramref name="iconFiles"/> are the window's icon, PNG files of one picture at several sizes.
 /// </summary>
-public sealed class WindowRunner : IWindowRunner
+public sealed class WindowRunner(IReadOnlyList<string>? iconFiles = null) : IWindowRunner
 {
+    private readonly IReadOnlyList<string> _iconFiles = iconFiles ?? [];
     private WindowGroundwork? _groundwork;
 
     /// <summary>Starts checking the display and reading the remembered window (their settings file lives in <paramref name="dataFolder"/>).</summary>
@@ -41,6 +43,7 @@ public sealed class WindowRunner : IWindowRunner
             log.Error("could not open the game window (is a display available? use --headless to run without one)");
             return 1;
         }
+        WindowIcon.Set(_iconFiles, log);
         groundwork.WaitForRemembered(); // it had the time the window took to make
         if (groundwork.Unreadable != null) log.Warning(groundwork.Unreadable);
         window.Show(groundwork.Remembered, groundwork.WorkArea, options.WindowSize, options.Fullscreen);

@@ -217,6 +217,40 @@ public class InputScriptTests
         Assert.Empty(h.Errors);
     }
 
+    /// <summary>Moves its control 100 units to the right every frame before frame <see cref="StopsAt"/> (never stopping at 0).</summary>
+    private sealed class Slide : Behaviour
+    {
+        public long StopsAt;
+
+        protected override void OnUpdate()
+        {
+            if (StopsAt == 0 || Time.FrameCount < StopsAt) Object.Get<UiRect>()!.AnchoredPosition += new System.Numerics.Vector2(100, 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(8, 1, null)]
+    [InlineData(0, 0, "error: script line 1: wait PlayButton: the control did not become clickable within 20 frames")]
+    public void A_wait_is_met_only_once_its_control_stands_still_so_the_press_after_it_acts(long stopsAt, int clicked, string? error)
+    {
+        var (h, player, _) = Play("@2 wait PlayButton 20\n+0 press PlayButton");
+        var canvas = h.Object("Canvas");
+        canvas.Add<Canvas>();
+        canvas.Add<UiRect>();
+        var button = h.Object("PlayButton", canvas.Transform);
+        button.Add<UiRect>(r => r.SetRect(100, 300, 80, 40));
+        button.Add<UiImage>();
+        button.Add<Slide>(s => s.StopsAt = stopsAt);
+        var clicks = button.Add<ClickCounter>();
+        button.Add<UiButton>().AddHandler(clicks, nameof(ClickCounter.Clicked));
+
+        h.Frames(30);
+
+        Assert.Equal(clicked, clicks.Count);
+        Assert.Equal(error != null, player.Failed);
+        Assert.Equal(error == null ? [] : [error], h.Errors);
+    }
+
     [Theory]
     [InlineData("+1 jump\u001b[2J", "line 1: unknown action \"jump\\e[2J\" in \"+1 jump\\e[2J\"")]
     [InlineData("+1 ju\rmp", "line 1: unknown action \"ju\" in \"+1 ju\\rmp\"")]

@@ -135,7 +135,7 @@ public class LauncherTests
         var lines = File.ReadAllLines(dir.File("run.log"));
         Assert.EndsWith($": data folder {dir.File("data")}, log {Path.Combine(dir.File("data"), SessionLog.FileName)} and {dir.File("run.log")}", lines[0]);
         Assert.Equal([
-            $"warning: settings file {Path.Combine(dir.File("data"), PlayerSettings.FileName)}: there is none yet; using the defaults for what is missing",
+            $"settings file {Path.Combine(dir.File("data"), PlayerSettings.FileName)}: none yet (a first run); the defaults apply",
             "warning: script line 1: screenshot shot.png skipped: there is no window"], lines[1..]);
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.json")));
     }
@@ -298,15 +298,38 @@ public class LauncherTests
     }
 
     [Fact]
-    public void Help_lists_the_engine_and_the_game_options_together_and_runs_nothing()
+    public void Help_lists_the_engine_s_options_and_then_the_game_s_each_under_its_heading()
     {
         var o = RunOptions.Parse(["--frames", "3", "--help"], new TallyOptions());
 
         Assert.Null(o.Error);
         Assert.True(o.HelpRequested);
-        var lines = o.Help.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim().Split(' ')[0]).ToList();
-        Assert.Contains("--headless", lines);
-        Assert.Contains("--screenshot", lines);
-        Assert.Equal("--colour", lines[^1]);
+        var lines = o.Help.Split('\n');
+        Assert.Equal("engine options:", lines[0]);
+        Assert.StartsWith("  -h, --help ", lines[1]);
+        var game = Array.IndexOf(lines, "game options:");
+        Assert.Equal("", lines[game - 1]);
+        Assert.Contains(lines[..game], l => l.StartsWith("  --screenshot F:PATH ", StringComparison.Ordinal));
+        Assert.Equal(["  --colour red|blue", ""], lines[(game + 1)..].Select(l => l.Split("  the ")[0].TrimEnd()));
     }
+
+    [Theory]
+    [InlineData("-h", true, false)]
+    [InlineData("--help", true, false)]
+    [InlineData("--version", false, true)]
+    public void Help_and_version_are_asked_for_by_their_names(string arg, bool help, bool version)
+    {
+        var o = RunOptions.Parse(["--headless", arg]);
+
+        Assert.Null(o.Error);
+        Assert.Equal((help, version), (o.HelpRequested, o.VersionRequested));
+        Assert.DoesNotContain("game options:", o.Help);
+    }
+
+    [Theory]
+    [InlineData("-v")]
+    [InlineData("-help")]
+    [InlineData("-H")]
+    public void Only_h_has_a_short_name(string arg) =>
+        Assert.Equal($"unknown option \"{arg}\" (--help lists the options)", RunOptions.Parse([arg]).Error);
 }

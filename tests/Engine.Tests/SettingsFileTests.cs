@@ -67,17 +67,17 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("\u0001\u0002 not json")]
-    public void A_missing_or_unreadable_file_gives_the_defaults_and_one_warning(string? text)
+    [InlineData(null, "settings file {path}: none yet (a first run); the defaults apply")]
+    [InlineData("", "warning: settings file {path}: ")]
+    [InlineData("[1, 2]", "warning: settings file {path}: ")]
+    [InlineData("\u0001\u0002 not json", "warning: settings file {path}: ")]
+    public void A_missing_file_is_a_first_run_told_in_one_plain_line_and_an_unreadable_one_is_a_warning(string? text, string line)
     {
         var (h, dir) = Loaded(text);
         using var _ = dir;
 
         Assert.Equal(PlayerSettings.Default, h.Runtime.Settings.Current);
-        Assert.Single(h.Warnings);
+        Assert.StartsWith(line.Replace("{path}", dir.File(PlayerSettings.FileName)), Assert.Single(h.Lines));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ using ArenaStrike.Engine;
 //                         write also stores its number as "write". Prints "ready" once the first is on disk.
 //   Saver game ARGS       runs a small game through the launcher with the engine's command line ARGS: every
 //                         frame adds 1 to "Cash" (going on from what the file holds), and once a frame's save is
-//                         on disk the next frame prints "saved N" with the value it saved.
+//                         on disk the next frame prints "saved N" with the value it saved ("unsaved N" while
+//                         saving fails).
 return args switch
 {
     ["store", var folder] => WriteUntilKilled(folder),
@@ -42,7 +43,7 @@ static int Usage()
 
 /// <summary>
 /// Adds 1 to "Cash" every frame with a text of a new length beside it (so the file is written whole every frame),
-/// and once a frame's save is done reports the value it saved as "saved N".
+/// and once a frame's save is done reports the value it saved as "saved N" ("unsaved N" while saving fails).
 /// </summary>
 internal sealed class Saver : Behaviour
 {
@@ -50,7 +51,8 @@ internal sealed class Saver : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_pending >= 0 && !Prefs.IsDirty && Prefs.SaveProblem == null) Console.WriteLine($"saved {_pending}");
+        if (_pending >= 0 && Prefs.SaveProblem != null) Console.WriteLine($"unsaved {_pending}");
+        else if (_pending >= 0 && !Prefs.IsDirty) Console.WriteLine($"saved {_pending}");
         var cash = Prefs.GetInt("Cash") + 1;
         var length = Random.Range(10_000, 400_000);
         Prefs.SetInt("Cash", cash);

@@ -17,7 +17,8 @@ internal static class DisplayCheck
 {
     public readonly record struct XDisplay(string? Host, int Number);
 
-    private const string Headless = "use --headless to run without one";
+    /// <summary>What every problem line ends with, after "; ": the game's way round a missing window.</summary>
+    internal const string Headless = "use --headless to run without one";
 
     /// <summary>
     /// Null when a window can be opened (with the work area, when known, and the trial connection in

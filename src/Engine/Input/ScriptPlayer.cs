@@ -6,8 +6,9 @@ namespace ArenaStrike.Engine;
 /// Plays an input script into the frame's input, as the last input source (see <see cref="InputState.Script"/>).
 /// A line runs once its frame has come and the line before it has finished. Taps and clicks last two frames
 /// (down, then up), a drag N + 2 frames (down at the start, N frames of motion, up at the end), an axis hold
-/// N frames; key down/up, screenshot and quit finish in the frame they run, and a wait in the frame its control
-/// can be clicked. For <c>+N</c> the previous line "ran" in the frame it began (a wait: the frame it was met).
+/// N frames; key down/up, screenshot and quit finish in the frame they run, and a wait in the frame a press of its
+/// control would act: the control takes a click and stands where it stood a frame before (one on the move, such
+/// as a list gliding to its page, could leave the pointer between the press and the release). For <c>+N</c> the previous line "ran" in the frame it began (a wait: the frame it was met).
 /// Clicks go through the normal pointer routing: the script only moves the pointer and the primary button.
 /// A failure (a wait that runs out, a press on a missing control) is one error line; the run then stops.
 /// Polled on the main thread at step 1 of every frame.
@@ -27,6 +28,7 @@ public sealed class ScriptPlayer : IInputSource
     private Key _tapped;
     private string? _axis;
     private float _axisValue;
+    private Vector2? _waitedCentre;
 
     public ScriptPlayer(Runtime runtime, IReadOnlyList<ScriptLine> lines)
     {
@@ -65,6 +67,7 @@ public sealed class ScriptPlayer : IInputSource
         switch (line.Action)
         {
             case ScriptAction.Wait:
+                _waitedCentre = null;
                 break;
             case ScriptAction.Press:
                 if (!_runtime.Ui.TryGetCentre(line.Name, out var centre))
@@ -116,7 +119,7 @@ public sealed class ScriptPlayer : IInputSource
         switch (line.Action)
         {
             case ScriptAction.Wait:
-                if (_runtime.Ui.WouldReceiveClick(line.Name))
+                if (PressWouldAct(line.Name))
                 {
                     _lastRan = _readyFrame = now;
                     break;
@@ -150,6 +153,15 @@ public sealed class ScriptPlayer : IInputSource
         }
         _active = null;
         return true;
+    }
+
+    /// <summary>Whether <paramref name="name"/> takes a click now and stood in the same place when last asked, a frame ago.</summary>
+    private bool PressWouldAct(string name)
+    {
+        Vector2? centre = _runtime.Ui.WouldReceiveClick(name) && _runtime.Ui.TryGetCentre(name, out var now) ? now : null;
+        var still = centre != null && centre == _waitedCentre;
+        _waitedCentre = centre;
+        return still;
     }
 
     private void PressAt(Vector2 point, long now)

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace ArenaStrike.Engine;
 
 /// <summary>
@@ -35,7 +37,8 @@ public static class Launcher
     /// no window can be opened, a data folder in use by another copy or a lock that cannot be taken give exit code 1.
     /// Only then is the data folder made and locked, the log started (a log file that fails later is dropped with one
     /// line, and the run goes on), and the temporary files that killed writes left there removed (before the runtime
-    /// is made, which reads and writes there).
+    /// is made, which reads and writes there). From then on SIGTERM, SIGINT and SIGHUP end the run at the end of a
+    /// frame, as a quit does.
     /// <paramref name="integerKeys"/> gives the game's integer preference keys, looked for in a damaged preference
     /// file; it is asked for where the runtime is made (on the worker, with a window), so that the game's tables are
     /// not built on the way to the window. At the end, pending preference changes get one last save; when it fails the exit code is 3.
@@ -46,9 +49,9 @@ public static class Launcher
     {
         var options = RunOptions.Parse(args, game);
         if (options.Error != null) return Refuse(errors, options.Error);
-        if (options.HelpRequested)
+        if (options.HelpRequested || options.VersionRequested)
         {
-            Console.Out.Write($"options:\n{options.Help}");
+            Console.Out.Write(options.HelpRequested ? Help(options) : SessionLog.Program() + "\n");
             return 0;
         }
         IReadOnlyList<ScriptLine>? script = null;
@@ -68,6 +71,7 @@ public static class Launcher
         using var folderLock = DataFolderLock.Take(dataFolder, out var refusal);
         if (folderLock == null) return Refuse(errors, refusal!, FolderInUse);
 
+        using var stopSignals = StopSignals.Hold();
         var log = new DebugLog { EchoEverything = options.Verbose };
         using (logClaim?.Keep(log))
         {
@@ -77,6 +81,7 @@ public static class Launcher
             {
                 AtomicFile.RemoveLeftovers(dataFolder);
                 var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Log = log, Seed = options.Seed, IntegerKeys = integerKeys?.Invoke() ?? [] });
+                stopSignals.Attach(runtime.App);
                 runtime.Settings.Load(dataFolder);
                 if (options.Quality is { } quality) runtime.Settings.UseQualityForThisRun(quality);
                 player = script == null ? null : new ScriptPlayer(runtime, script);
@@ -104,6 +109,20 @@ public static class Launcher
             return SavedAtExit(runtime.Prefs, log) || code != 0 ? code : ProgressNotSaved;
         }
     }
+
+    /// <summary>What --help shows: how the program is started, its options, and what its exit codes mean.</summary>
+    private static string Help(RunOptions options) =>
+        $"""
+        usage: {Assembly.GetEntryAssembly()?.GetName().Name ?? "game"} [options]
+
+        {options.Help}
+        exit codes:
+          0  the run ended normally (also --help and --version)
+          {ScriptFailed}  the input script failed, no window could be opened, another copy of the game runs on the same data folder, or its lock cannot be taken
+          {BadArguments}  a bad option, script file or --log file: one error line, nothing ran and nothing was written
+          {ProgressNotSaved}  progress could not be saved, even by one last attempt at the end of the run
+
+        """;
 
     /// <summary>The last attempt to save what the run changed; false (after one error line) when it failed.</summary>
     private static bool SavedAtExit(PreferenceStore prefs, DebugLog log)

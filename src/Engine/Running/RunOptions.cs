@@ -35,10 +35,13 @@ public sealed class RunOptions
     /// <summary>The smallest and largest window side --window accepts.</summary>
     public const int MinWindowWidth = 320, MinWindowHeight = 180, MaxWindowSide = 16384;
 
-    /// <summary>--help was given: <see cref="Help"/> lists every option and nothing runs.</summary>
+    /// <summary>--help (or -h) was given: <see cref="Help"/> lists every option and nothing runs.</summary>
     public bool HelpRequested { get; private set; }
 
-    /// <summary>The engine's and the game's options, one line each.</summary>
+    /// <summary>--version was given: the program's name and version are shown and nothing runs.</summary>
+    public bool VersionRequested { get; private set; }
+
+    /// <summary>The engine's and the game's options, one line each, under the headings "engine options" and "game options".</summary>
     public string Help => _table.Help();
 
     private readonly OptionTable _table = new();
@@ -47,14 +50,20 @@ public sealed class RunOptions
     {
         var o = new RunOptions();
         o.Declare(o._table);
-        game?.Declare(o._table);
+        if (game != null)
+        {
+            o._table.Heading("game options");
+            game.Declare(o._table);
+        }
         o.Error = o._table.Parse(args);
         return o;
     }
 
     private void Declare(OptionTable t)
     {
-        t.Switch("--help", "list the options and stop", () => HelpRequested = true);
+        t.Heading("engine options");
+        t.Switch("--help", "list the options and stop", () => HelpRequested = true, alias: "-h");
+        t.Switch("--version", "show the program's name and version and stop", () => VersionRequested = true);
         t.Switch("--headless", "no window, no audio: the same frames, nothing drawn", () => Headless = true);
         t.Value("--frames", "N", "stop after N frames", s => Whole(s, out var n) && n >= 0 ? Set(() => Frames = n) : Bad("--frames", "a whole number of frames", s));
         t.Value("--fixed-step", "S", "every frame lasts S seconds (0 < S <= 1), frames run back to back",

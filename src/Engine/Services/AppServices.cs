@@ -8,7 +8,7 @@ public interface IAddressOpener
 
 /// <summary>
 /// Application-wide services: quitting, opening web addresses, the graphics quality level and the
-/// pointer's visibility and lock. Main thread only.
+/// pointer's visibility and lock. Main thread only, but for the quit request (see <see cref="QuitRequested"/>).
 /// </summary>
 public sealed class AppServices
 {
@@ -20,13 +20,23 @@ public sealed class AppServices
     /// <summary>Set by the window runner; without one, opened addresses are only logged.</summary>
     public IAddressOpener? Opener { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
+
+    /// <summary>Whether the runner stops after this frame; the one member that may be read from any thread.</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Asks the runner to stop after this frame.</summary>
     public void Quit()
     {
-        if (!QuitRequested) _log.Info("quit requested");
-        QuitRequested = true;
+        if (!_quitRequested) _log.Info("quit requested");
+        _quitRequested = true;
+    }
+
+    /// <summary>Asks the runner to stop after this frame, for the system's <paramref name="signal"/>; from any thread.</summary>
+    internal void QuitOnSignal(string signal)
+    {
+        if (!_quitRequested) _log.Info($"{signal} received: the game ends as its close button ends it");
+        _quitRequested = true;
     }
 
     /// <summary>Opens an http or https address in the browser; anything else is refused with one warning.</summary>

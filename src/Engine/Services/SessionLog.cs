@@ -41,8 +41,8 @@ public static class SessionLog
         return open;
     }
 
-    /// <summary>The entry program's product name and version, as its build stamped them.</summary>
-    private static string Program()
+    /// <summary>The entry program's product name and version, as its build stamped them (also what --version shows).</summary>
+    internal static string Program()
     {
         var entry = Assembly.GetEntryAssembly();
         var product = entry?.GetCustomAttribute<AssemblyProductAttribute>()?.Product ?? entry?.GetName().Name ?? "game";

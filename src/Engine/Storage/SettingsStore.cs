@@ -33,7 +33,8 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Reads <c>settings.json</c> in <paramref name="folder"/> (through <see cref="GuardedFile"/>) and applies it. A
-    /// missing file, or one with anything wrong in it, is one warning; each good member is kept, each bad one falls
+    /// missing file is a first run: one plain log line, the defaults. A file with anything wrong in it is one
+    /// warning; each good member is kept, each bad one falls
     /// back to its default, and the file is left as it is until the next change writes it whole. Whatever is in the
     /// file's place (a folder, a pipe, a file too large) gives the defaults and one warning, and never a wait.
     /// </summary>
@@ -44,9 +45,10 @@ public sealed class SettingsStore
         var read = file.Outcome switch
         {
             GuardedFile.Outcome.Read => PlayerSettings.Read(file.Bytes),
-            GuardedFile.Outcome.Missing => new(PlayerSettings.Default, "there is none yet"),
+            GuardedFile.Outcome.Missing => new(PlayerSettings.Default, null),
             _ => new PlayerSettings.ReadResult(PlayerSettings.Default, file.Problem),
         };
+        if (file.Outcome == GuardedFile.Outcome.Missing) _log.Info($"settings file {FilePath}: none yet (a first run); the defaults apply");
         if (read.Problem != null) _log.Warning($"settings file {FilePath}: {read.Problem}; using the defaults for what is missing");
         Current = read.Settings;
         _dirty = false;

@@ -13,7 +13,7 @@ namespace ArenaStrike.Game.Flow;
 /// </summary>
 public sealed class MenuManger : Behaviour
 {
-    /// <summary>The chosen level, 1 for the first; 0 until a level button is used. Survives every scene load.</summary>
+    /// <summary>The chosen level, 1 for the first; 0 until a level button is used, and again after continue. Survives every scene load.</summary>
     public static int levelno;
 
     public UiText CashText = null!;
@@ -174,6 +174,13 @@ public sealed class MenuManger : Behaviour
         loading.SetActive(true);
         Schedule(nameof(call), 1f);
     }
+
+    /// <summary>
+    /// The continue button, before its load starts: forgets the level chosen or played last, so that the level scene
+    /// settles it from the record again, min("levelscleared" + 1, last level), at every
+    /// press and not only the first after start-up.
+    /// </summary>
+    public void ContinueFromRecord() => levelno = 0;
 
     /// <summary>Delayed call "call": the blocking load of the level scene.</summary>
     public void call() => Scenes.Load(1);

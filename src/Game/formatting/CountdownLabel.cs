@@ -3,8 +3,9 @@ using System.Globalization;
 namespace ArenaStrike.Game.Formatting;
 
 /// <summary>
-/// The countdown read-out "minutes : seconds": minutes = the time truncated to whole seconds, divided by 60;
-/// seconds = the remainder of the time divided by 60 (with the time's sign) formatted with no decimals.
+/// The countdown read-out "minutes : seconds": the time is rounded to whole seconds (halves away from zero), and
+/// those are split into minutes and the seconds left over, both with the time's sign and the seconds unpadded; so
+/// 119.6 s reads "2 : 0", never "1 : 60".
 /// The text is built in a fixed buffer each time; a read-out seen before (in this or an earlier level) comes
 /// from a process-wide table, so a running countdown allocates nothing once its values have been shown.
 /// Main thread only.
@@ -25,11 +26,11 @@ public sealed class CountdownLabel
     public bool Update(float seconds)
     {
         var span = _buffer.AsSpan();
-        var minutes = (int)seconds / 60;
-        minutes.TryFormat(span, out var n, default, CultureInfo.InvariantCulture);
+        var whole = (long)Math.Round(seconds, MidpointRounding.AwayFromZero);
+        (whole / 60).TryFormat(span, out var n, default, CultureInfo.InvariantCulture);
         " : ".AsSpan().CopyTo(span[n..]);
         n += 3;
-        (seconds % 60f).TryFormat(span[n..], out var s, "F0", CultureInfo.InvariantCulture);
+        (whole % 60).TryFormat(span[n..], out var s, default, CultureInfo.InvariantCulture);
         n += s;
         var text = span[..n];
         if (n == _shownLength && text.SequenceEqual(_shown.AsSpan(0, n))) return false;

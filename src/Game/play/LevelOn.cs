@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Play;
 /// The level content selector. Its children are the level contents in level order (child 0 is level 1),
 /// inactive in the scene. When its object is created it settles the level in play, <see cref="Level"/>, from
 /// <see cref="MenuManger.levelno"/> and switches on that level's content. A level number outside the contents (0 from
-/// "continue" at process start, one past the last from "next") plays the next level the record has not cleared,
+/// "continue", one past the last from "next") plays the next level the record has not cleared,
 /// min("levelscleared" + 1, last) and at least the first (for any stored record, the largest and the negative ones
 /// too), and is written back, so that the level played and the level number always agree.
 /// Everything else in the level scene that depends on the level asks this selector, not the menu.

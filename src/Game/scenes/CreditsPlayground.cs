@@ -90,7 +90,7 @@ internal static class CreditsPlayground
 
         glider.Add<BoxCollider>(c => c.Size = new Vector3(1.2f, 0.2f, 0.9f));
         glider.Add<RigidBody>(r => { r.UseGravity = false; r.Mass = 1f; r.Drag = 1.2f; r.AngularDrag = 3f; r.Bounciness = 0.4f; });
-        glider.Add<CharacterMotion>(m => { m.force = 4; m.PYR = [2.2f, 1.6f, 1.6f]; });
+        glider.Add<CharacterMotion>(m => { m.force = 4; m.PYR = [2.2f, 1.6f, 1.6f]; m.lettersOnly = true; }); // the arrows are the blaster's
         return t;
     }
 

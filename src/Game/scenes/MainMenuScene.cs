@@ -107,6 +107,7 @@ public static class MainMenuScene
         ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44);
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();
+        continueButton.AddHandler(menu, nameof(MenuManger.ContinueFromRecord));
         continueButton.AddHandler(tap, nameof(TaptoContinue.LoadMenu));
         var credits = ui.Button("CreditsButton", card, 20, 202, 166, 58, "CREDITS", UiPalette.Steel, labelSize: 24);
         ui.Button("ExitButton", card, 194, 202, 166, 58, "EXIT", UiPalette.Danger, menu, nameof(MenuManger.Quit), labelSize: 24);

@@ -68,6 +68,24 @@ public class CreditsPlaygroundTests
         }
     }
 
+    [Theory]
+    [InlineData(Key.LeftArrow, false, true)]
+    [InlineData(Key.RightArrow, false, true)]
+    [InlineData(Key.UpArrow, false, false)]
+    [InlineData(Key.A, true, false)]
+    [InlineData(Key.W, true, false)]
+    public void The_arrow_keys_slide_the_blaster_alone_and_W_A_S_D_steer_the_glider_alone(Key key, bool gliderTurns, bool blasterSlides)
+    {
+        var glider = _game.Find("Glider").Transform;
+        var blaster = _game.Find("Blaster").Transform;
+        var (heading, rail) = (glider.Rotation, blaster.Position.X);
+        _hand.Keys.Add(key);
+        _game.Run(0.5f);
+
+        Assert.Equal(gliderTurns, Quaternion.Dot(heading, glider.Rotation) is < 0.9999f and > -0.9999f);
+        Assert.Equal(blasterSlides, MathF.Abs(blaster.Position.X - rail) > 0.01f);
+    }
+
     [Fact]
     public void Held_fire_clears_the_blasters_lane_one_target_a_frame_and_the_rack_refills_it()
     {

@@ -220,6 +220,23 @@ public class LevelPagesTests
         Assert.True(_game.IsActive("Level7"));
     }
 
+    [Theory]
+    [InlineData("+1 press LevelNextPageButton")]
+    [InlineData("+1 key RightArrow")]
+    public void A_script_s_wait_for_a_level_button_the_list_glides_to_is_met_only_when_the_press_after_it_starts_the_level(string paging)
+    {
+        OpenLevelPanel(record: 9);
+        var player = new ScriptPlayer(_game.Runtime, InputScript.Parse($"{paging}\n+0 wait LevelButton6 300\n+0 press LevelButton6\n", out var error)!);
+        Assert.Null(error);
+        _game.Runtime.Input.Script = player;
+
+        Assert.True(_game.RunUntil(() => player.Finished || player.Failed, 10f));
+        Assert.False(player.Failed, string.Join("\n", _game.Log.Errors));
+        Assert.Equal(6, MenuManger.levelno);
+        Assert.True(_game.RunUntil(() => _game.SceneName == LevelScene.Name, 2f));
+        Assert.True(_game.IsActive("Level6"));
+    }
+
     [Fact]
     public void An_input_script_drag_over_the_list_pages_it_as_a_mouse_would()
     {

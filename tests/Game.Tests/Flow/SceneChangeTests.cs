@@ -112,6 +112,23 @@ public class SceneChangeTests
     }
 
     [Theory]
+    [InlineData(3, 3, 4)]
+    [InlineData(1, 2, 3)]
+    [InlineData(4, 2, 3)]
+    [InlineData(10, 10, 10)]
+    public void Continue_after_a_level_played_in_this_run_plays_the_next_level_to_clear_again(int lastPlayed, int record, int played)
+    {
+        MenuManger.levelno = lastPlayed;
+        _game.Prefs.SetInt("levelscleared", record);
+        _game.OpenMenu();
+        _game.Click("ContinueButton");
+        Assert.True(_game.RunUntil(() => _game.SceneName == LevelScene.Name, 1f));
+        _game.Step();
+        Assert.Equal(played, MenuManger.levelno);
+        Assert.True(_game.IsActive($"Level{played}"));
+    }
+
+    [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(0, 4, 5)]
     [InlineData(0, 10, 10)]

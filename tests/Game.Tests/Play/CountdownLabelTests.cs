@@ -6,14 +6,19 @@ public class CountdownLabelTests
 {
     [Theory]
     [InlineData(125.0f, "2 : 5")]
-    [InlineData(59.6f, "0 : 60")]
-    [InlineData(-5.3f, "0 : -5")]
-    [InlineData(-0.3f, "0 : -0")]
+    [InlineData(119.6f, "2 : 0")]
+    [InlineData(119.4f, "1 : 59")]
+    [InlineData(59.6f, "1 : 0")]
+    [InlineData(59.5f, "1 : 0")]
     [InlineData(60.0f, "1 : 0")]
-    [InlineData(179.9f, "2 : 60")]
-    [InlineData(-61.0f, "-1 : -1")]
+    [InlineData(179.9f, "3 : 0")]
     [InlineData(0.4f, "0 : 0")]
-    public void The_read_out_is_whole_minutes_then_the_rounded_remainder(float seconds, string text)
+    [InlineData(0.5f, "0 : 1")]
+    [InlineData(-0.3f, "0 : 0")]
+    [InlineData(-5.3f, "0 : -5")]
+    [InlineData(-59.7f, "-1 : 0")]
+    [InlineData(-61.0f, "-1 : -1")]
+    public void The_time_is_rounded_to_whole_seconds_and_then_split_into_minutes_and_seconds(float seconds, string text)
     {
         var label = new CountdownLabel();
         label.Update(seconds);

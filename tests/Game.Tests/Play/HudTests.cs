@@ -30,9 +30,9 @@ public class HudTests : IDisposable
         rig.Countdown.startTime = 125.0f + LevelRig.Step;
         rig.Frame();
         Assert.Equal("2 : 5", Text("TimerText"));
-        rig.Countdown.startTime = 59.6f + LevelRig.Step;
+        rig.Countdown.startTime = 119.6f + LevelRig.Step;
         rig.Frame();
-        Assert.Equal("0 : 60", Text("TimerText"));
+        Assert.Equal("2 : 0", Text("TimerText"));
     }
 
     [Theory]
