@@ -20,13 +20,15 @@ public class SettingsFuzzTests(ITestOutputHelper output)
         static byte[] Make(Random r) => new PlayerSettings
         {
             MasterVolume = r.Next(1001) / 1000f, MusicVolume = r.Next(1001) / 1000f, EffectsVolume = r.Next(1001) / 1000f, Quality = r.Next(3),
-            LookSensitivity = r.Next(250, 4001) / 1000f, InvertLook = r.Next(2) == 0,
+            LookSensitivity = r.Next(250, 4001) / 1000f, InvertLook = r.Next(2) == 0, FieldOfView = r.Next(50, 91),
+            FrameRateLimit = (FrameRateLimit)r.Next(4), VerticalSync = r.Next(2) == 0, UiScale = r.Next(80, 151) / 100f,
         }.Serialize();
 
         var counts = MemberFileFuzz.Run(25, 500, Make, Load,
         [
             ("masterVolume", s => s.MasterVolume), ("musicVolume", s => s.MusicVolume), ("effectsVolume", s => s.EffectsVolume),
             ("quality", s => s.Quality), ("lookSensitivity", s => s.LookSensitivity), ("invertLook", s => s.InvertLook),
+            ("fieldOfView", s => s.FieldOfView), ("frameRateLimit", s => s.FrameRateLimit), ("verticalSync", s => s.VerticalSync), ("uiScale", s => s.UiScale),
         ]);
 
         counts.ForEach(output.WriteLine);

@@ -116,16 +116,21 @@ public sealed record PlayerSettings
     {
         if (r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var n)) return n switch { 30 => FrameRateLimit.Thirty, 60 => FrameRateLimit.Sixty, _ => null };
         if (r.TokenType != JsonTokenType.String) return null;
-        var index = Array.IndexOf(LimitNames, r.GetString());
-        return index >= 0 ? (FrameRateLimit)index : null;
+        for (var i = 0; i < LimitNames.Length; i++)
+            if (r.ValueTextEquals(LimitNames[i])) return (FrameRateLimit)i;
+        return null;
     }
 
-    /// <summary>A key's name exactly as <see cref="Key"/> spells it, of a key that may be bound.</summary>
+    /// <summary>A key's name exactly as <see cref="Key"/> spells it, of a key that may be bound (text that is not valid UTF-8 names none).</summary>
     private static Key? BindableKey(ref Utf8JsonReader r)
     {
-        if (r.TokenType != JsonTokenType.String || r.GetString() is not { } name) return null;
-        return Enum.TryParse<Key>(name, out var key) && key.ToString() == name && KeyBindings.IsBindable(key) ? key : null;
+        if (r.TokenType != JsonTokenType.String) return null;
+        foreach (var key in BindableKeys)
+            if (r.ValueTextEquals(key.ToString())) return key;
+        return null;
     }
+
+    private static readonly Key[] BindableKeys = Array.FindAll(Enum.GetValues<Key>(), KeyBindings.IsBindable);
 
     private static float? Number(ref Utf8JsonReader r) =>
         r.TokenType == JsonTokenType.Number && r.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : null;

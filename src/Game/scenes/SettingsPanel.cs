@@ -110,12 +110,11 @@ internal static class SettingsPanel
     {
         ui.Text("KeyboardHeading", p, KeyLabelX, KeyRow - 4, 330, 30, "KEYBOARD", 22, TextAlign.Left, UiPalette.Accent, bold: true);
         var buttons = new UiButton[BindingNames.Length];
-        var bindings = panel.Add<KeyBindingControls>();
         for (var i = 0; i < buttons.Length; i++)
         {
             var y = KeyRow + (i + 1) * KeyGap;
             KeyLabel(ui, p, BindingNames[i] + "Label", y, KeyBindingControls.ActionNames[i]);
-            buttons[i] = ui.Button(BindingNames[i], p, KeyCapX, y - 2, 150, 34, "", UiPalette.Steel, bindings, nameof(KeyBindingControls.Listen), i, labelSize: 19);
+            buttons[i] = ui.Button(BindingNames[i], p, KeyCapX, y - 2, 150, 34, KeyNames.Of(KeyBindings.Default[(BoundAction)i]), UiPalette.Steel, labelSize: 19);
         }
         for (var i = 0; i < FixedKeys.Length; i++)
         {
@@ -134,11 +133,16 @@ internal static class SettingsPanel
             ui.Text("Pad" + i + "Label", p, PadX, y, 110, 30, PadLayout[i].Action, 19, TextAlign.Left, UiPalette.Text, bold: true);
             ui.Text("Pad" + i + "Control", p, PadX + 100, y, 130, 30, PadLayout[i].Control, 19, TextAlign.Right, UiPalette.Gold, bold: true);
         }
-        ui.Button("ResetKeysButton", p, PadX, KeyRow + 7 * KeyGap, 230, 44, "RESET TO DEFAULTS", UiPalette.Steel, bindings, nameof(KeyBindingControls.ResetToDefaults), labelSize: 18);
+        var reset = ui.Button("ResetKeysButton", p, PadX, KeyRow + 7 * KeyGap, 230, 44, "RESET TO DEFAULTS", UiPalette.Steel, labelSize: 18);
         var status = ui.Text("KeyBindingStatus", p, CardX + 30, noteY + 30, CardWidth - 60, 28, "", 19, TextAlign.Center, UiPalette.Text);
-        bindings.Buttons = buttons;
-        bindings.Status = status;
-        bindings.Panel = panel.Get<CanvasGroup>()!;
+        var bindings = panel.Add<KeyBindingControls>(k =>
+        {
+            k.Buttons = buttons;
+            k.Status = status;
+            k.Panel = panel.Get<CanvasGroup>()!;
+        });
+        for (var i = 0; i < buttons.Length; i++) buttons[i].AddHandler(bindings, nameof(KeyBindingControls.Listen), i);
+        reset.AddHandler(bindings, nameof(KeyBindingControls.ResetToDefaults));
     }
 
     private static float Row(int index) => FirstRow + index * RowGap;
