@@ -17,14 +17,14 @@ internal static class LevelHud
         var play = LevelPanel.Build(ui, "PlayPanel", canvas);
         var p = play.Transform;
 
-        var corner = ScaledLayer.Build(ui, "TopLeftBlock", p, new(0f, 1f), new(24, 20, 436, 64), new(0, 0, 520, 720));
+        var corner = ScaledLayer.Build(ui, "TopLeftBlock", p, new(0f, 1f), new(24, 20, 436, 64), new(0, 0, 512, 720));
         var pause = ui.Button("PauseButton", corner, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
         ui.Card("TitleCard", corner, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", corner, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => { l.Titles = titles; l.Levels = levels; });
         ui.Text("MapHint", corner, 118, 54, 336, 24, "Hold G for the map", 20, TextAlign.Left, UiPalette.Text.WithAlpha(0.8f));
 
-        var clock = ScaledLayer.Build(ui, "TimerBlock", p, new(0.5f, 1f), new(550, 14, 180, 66), new(520, 0, 240, 720));
+        var clock = ScaledLayer.Build(ui, "TimerBlock", p, new(0.5f, 1f), new(550, 14, 180, 66), new(528, 0, 224, 720));
         ui.Card("TimerCard", clock, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", clock, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
         var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(340, 86, 600, 58));
@@ -36,12 +36,12 @@ internal static class LevelHud
         ui.Text("AirRaidText", raid.Transform, 380, 116, 520, 28, "AIR RAID! Red circles mark where bombs will land", 20, TextAlign.Center, Color.White, bold: true);
         raid.Add<AirRaidHint>(h => { h.Bombs = bombs; h.Levels = levels; });
 
-        var count = ScaledLayer.Build(ui, "EnemyBlock", p, new(1f, 1f), new(1016, 14, 240, 66), new(760, 0, 520, 720));
+        var count = ScaledLayer.Build(ui, "EnemyBlock", p, new(1f, 1f), new(1016, 14, 240, 66), new(768, 0, 512, 720));
         ui.Card("EnemyCard", count, 1016, 14, 240, 66, UiPalette.Panel);
         ui.Image("EnemyIcon", count, 1030, 29, 36, 36, UiPalette.Gold, EnemyHealthBar.Diamond);
         var enemies = ui.Text("EnemyCountText", count, 1072, 14, 176, 66, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
 
-        var vitals = ScaledLayer.Build(ui, "HealthBlock", p, new(0f, 0f), new(24, 628, 380, 72), new(0, 0, 560, 720));
+        var vitals = ScaledLayer.Build(ui, "HealthBlock", p, new(0f, 0f), new(24, 628, 380, 72), new(0, 0, 552, 720));
         ui.Card("HealthCard", vitals, 24, 628, 380, 72, UiPalette.Panel);
         var name = ui.Text("HeroName", vitals, 42, 634, 200, 28, "", 22, TextAlign.Left, UiPalette.Muted, bold: true);
         var points = ui.Text("HealthText", vitals, 222, 634, 164, 28, "", 22, TextAlign.Right, UiPalette.Text, bold: true);
@@ -59,7 +59,7 @@ internal static class LevelHud
 
         var markers = EdgeMarkers(ui, p);
 
-        var reminder = ScaledLayer.Build(ui, "ControlsBlock", p, new(1f, 0f), new(676, 650, 580, 44), new(560, 0, 720, 720));
+        var reminder = ScaledLayer.Build(ui, "ControlsBlock", p, new(1f, 0f), new(676, 650, 580, 44), new(568, 0, 712, 720));
         ui.Card("ControlsCard", reminder, 676, 650, 580, 44, UiPalette.Panel);
         var hint = ui.Text("ControlsHint", reminder, 684, 657, 564, 30, "", 20, TextAlign.Center, UiPalette.Text.WithAlpha(0.85f));
         hint.Object.Add<ControlsHint>(c => c.Label = hint);

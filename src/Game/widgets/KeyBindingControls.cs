@@ -105,7 +105,9 @@ public sealed class KeyBindingControls : Behaviour
         for (var i = 0; i < Buttons.Length; i++)
         {
             var listening = i == _listening;
-            Buttons[i].Object.GetInChildren<UiText>()!.Text = listening ? "PRESS A KEY" : KeyNames.Of(bindings[(BoundAction)i]);
+            var label = Buttons[i].Object.GetInChildren<UiText>()!;
+            label.Text = listening ? "PRESS A KEY" : KeyNames.Of(bindings[(BoundAction)i]);
+            label.Color = listening ? UiPalette.TextDark : UiPalette.Text;
             Buttons[i].Object.Get<UiImage>()!.Color = listening ? Listening : Idle;
         }
     }
