@@ -3,14 +3,12 @@ namespace ArenaStrike.Engine.Tests;
 /// <summary>The player's keys: one key an action, swaps instead of doubles, fixed keys never bound, and the input read through them.</summary>
 public class KeyBindingTests
 {
-    private sealed class Keyboard : IInputSource
+    private static (Harness H, HeldKeys Keys, InputState Input) Rig()
     {
-        public readonly HashSet<Key> Held = new();
-
-        public void Poll(InputFrame frame)
-        {
-            foreach (var k in Held) frame.Keys[(int)k] = true;
-        }
+        var h = new Harness();
+        var keys = new HeldKeys();
+        h.Runtime.Input.AddSource(keys);
+        return (h, keys, h.Runtime.Input);
     }
 
     [Theory]
@@ -44,23 +42,20 @@ public class KeyBindingTests
     [Fact]
     public void Rebound_keys_drive_the_named_buttons_and_axes_and_the_old_keys_no_longer_do()
     {
-        var h = new Harness();
-        var keys = new Keyboard();
-        var input = h.Runtime.Input;
-        input.AddSource(keys);
+        var (h, keys, input) = Rig();
         input.Bindings = KeyBindings.Default.With(BoundAction.Attack, Key.F).With(BoundAction.Jump, Key.J).With(BoundAction.MoveForward, Key.I);
 
-        keys.Held.UnionWith([Key.LeftControl, Key.Space, Key.W]);
+        keys.Down.UnionWith([Key.LeftControl, Key.Space, Key.W]);
         h.Frames(1);
         Assert.Equal((false, false, 0f, 0f), (input.ButtonHeld("Fire1"), input.ButtonHeld("Jump"), input.Axis("Jump"), input.Axis("Vertical")));
 
-        keys.Held.Clear();
-        keys.Held.UnionWith([Key.F, Key.J, Key.I]);
+        keys.Down.Clear();
+        keys.Down.UnionWith([Key.F, Key.J, Key.I]);
         h.Frames(1);
         Assert.Equal((true, true, 1f, 1f), (input.ButtonDown("Fire1"), input.ButtonDown("Jump"), input.Axis("Jump"), input.Axis("Vertical")));
 
-        keys.Held.Clear();
-        keys.Held.Add(Key.UpArrow);
+        keys.Down.Clear();
+        keys.Down.Add(Key.UpArrow);
         h.Frames(1);
         Assert.Equal(1f, input.Axis("Vertical"));
     }
@@ -68,18 +63,15 @@ public class KeyBindingTests
     [Fact]
     public void A_captured_key_goes_to_the_listener_alone_and_stays_hidden_until_it_is_released()
     {
-        var h = new Harness();
-        var keys = new Keyboard();
-        var input = h.Runtime.Input;
-        input.AddSource(keys);
-        keys.Held.Add(Key.Space); // held before listening: not taken
+        var (h, keys, input) = Rig();
+        keys.Down.Add(Key.Space); // held before listening: not taken
         h.Frames(1);
         input.CaptureNextKey();
         h.Frames(1);
         Assert.True(input.Capturing);
         Assert.Equal(Key.None, input.TakeCapturedKey());
 
-        keys.Held.Add(Key.Escape);
+        keys.Down.Add(Key.Escape);
         h.Frames(1);
         Assert.False(input.Capturing);
         Assert.Equal(Key.Escape, input.TakeCapturedKey());
@@ -89,10 +81,10 @@ public class KeyBindingTests
 
         h.Frames(3);
         Assert.False(input.KeyDown(Key.Escape) || input.KeyHeld(Key.Escape));
-        keys.Held.Remove(Key.Escape);
+        keys.Down.Remove(Key.Escape);
         h.Frames(1);
         Assert.False(input.KeyUp(Key.Escape));
-        keys.Held.Add(Key.Escape);
+        keys.Down.Add(Key.Escape);
         h.Frames(1);
         Assert.True(input.KeyDown(Key.Escape));
     }
@@ -100,15 +92,13 @@ public class KeyBindingTests
     [Fact]
     public void A_cancelled_capture_takes_no_key()
     {
-        var h = new Harness();
-        var keys = new Keyboard();
-        h.Runtime.Input.AddSource(keys);
-        h.Runtime.Input.CaptureNextKey();
-        h.Runtime.Input.CancelCapture();
-        keys.Held.Add(Key.F);
+        var (h, keys, input) = Rig();
+        input.CaptureNextKey();
+        input.CancelCapture();
+        keys.Down.Add(Key.F);
         h.Frames(1);
 
-        Assert.Equal(Key.None, h.Runtime.Input.TakeCapturedKey());
-        Assert.True(h.Runtime.Input.KeyDown(Key.F));
+        Assert.Equal(Key.None, input.TakeCapturedKey());
+        Assert.True(input.KeyDown(Key.F));
     }
 }

@@ -7,25 +7,13 @@ namespace ArenaStrike.Game.Tests.Settings;
 /// <summary>The display page over the pause panel: field of view, frame-rate limit and vertical sync, each in force at once.</summary>
 public class DisplaySettingsTests : IDisposable
 {
-    private readonly LevelRig _rig;
-
-    public DisplaySettingsTests()
-    {
-        _rig = new LevelRig(level: 1);
-        _rig.Rt.Settings.Load(_rig.DataFolder);
-        _rig.Run(0.5f);
-    }
+    private readonly LevelRig _rig = PauseSettings.Level();
 
     public void Dispose() => _rig.Dispose();
 
     private Camera PlayCamera => _rig.World.FindWithTag("MainCamera")!.Get<Camera>()!;
 
-    private void OpenDisplayPage()
-    {
-        _rig.Press("PauseButton");
-        _rig.Press("PauseSettingsButton");
-        _rig.Press("SettingsDisplayTab");
-    }
+    private void OpenDisplayPage() => _rig.OpenPage("SettingsDisplayTab");
 
     [Fact]
     public void The_field_of_view_starts_at_the_cameras_own_60_degrees_and_the_slider_moves_it_at_once()

@@ -9,17 +9,9 @@ namespace ArenaStrike.Game.Tests.Settings;
 /// <summary>The keys page of the settings panel over the pause panel: listening, swapping, cancelling, refusing, resetting, and a rebound key in play.</summary>
 public class KeyBindingPanelTests : IDisposable
 {
-    private readonly LevelRig _rig;
+    private readonly LevelRig _rig = PauseSettings.Level();
 
-    public KeyBindingPanelTests()
-    {
-        _rig = new LevelRig(level: 1);
-        _rig.Rt.Settings.Load(_rig.DataFolder);
-        _rig.Run(0.5f);
-        _rig.Press("PauseButton");
-        _rig.Press("PauseSettingsButton");
-        _rig.Press("SettingsControlsTab");
-    }
+    public KeyBindingPanelTests() => _rig.OpenPage("SettingsControlsTab");
 
     public void Dispose() => _rig.Dispose();
 

@@ -40,9 +40,7 @@ public class UiScaleFitTests : IDisposable
     [InlineData(1.5f, "SettingsControlsTab")]
     public void Every_page_of_the_settings_panel_stays_on_the_screen(float scale, string tab)
     {
-        _rig.Press("PauseButton");
-        _rig.Press("PauseSettingsButton");
-        _rig.Press(tab);
+        _rig.OpenPage(tab);
         _rig.Rt.Settings.Change(_rig.Rt.Settings.Current with { UiScale = scale });
         _rig.Run(0.5f);
 
