@@ -41,7 +41,7 @@ public class SettingsFileTests
         MasterVolume = 0.35f, MusicVolume = 0.1f, EffectsVolume = 1f, Quality = 0, LookSensitivity = 2.5f, InvertLook = true,
         FieldOfView = 75f, FrameRateLimit = FrameRateLimit.None, VerticalSync = true, UiScale = 1.25f,
         Bindings = KeyBindings.Default.With(BoundAction.MoveForward, Key.I).With(BoundAction.MoveBack, Key.K).With(BoundAction.MoveLeft, Key.J)
-            .With(BoundAction.MoveRight, Key.L).With(BoundAction.Jump, Key.E).With(BoundAction.Attack, Key.F),
+            .With(BoundAction.MoveRight, Key.L).With(BoundAction.Jump, Key.E).With(BoundAction.Attack, Key.Keypad0),
     };
 
     /// <summary>Each member with a value it must refuse, and <see cref="Chosen"/> with that member alone back at its default.</summary>

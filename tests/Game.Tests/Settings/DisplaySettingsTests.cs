@@ -72,6 +72,11 @@ public class ControlsHintTests
             KeyBindings.Default.With(BoundAction.MoveForward, Key.Alpha8).With(BoundAction.MoveLeft, Key.RightShift).With(BoundAction.Attack, Key.F),
             "8 Right Shift S D move  ·  Space jump  ·  Click / F attack  ·  Esc pause"
         },
+        {
+            KeyBindings.Default.With(BoundAction.MoveForward, Key.Keypad8).With(BoundAction.MoveLeft, Key.Keypad4).With(BoundAction.MoveBack, Key.Keypad5)
+                .With(BoundAction.MoveRight, Key.Keypad6).With(BoundAction.Attack, Key.Keypad0).With(BoundAction.Jump, Key.Semicolon),
+            "Num 8 Num 4 Num 5 Num 6 move  ·  ; jump  ·  Click / Num 0 attack  ·  Esc pause"
+        },
     };
 
     [Theory]
