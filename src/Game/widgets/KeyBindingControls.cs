@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Widgets;
 /// becomes that action's key at once (the action that had it takes the old one: a key is swapped, never doubled),
 /// Escape leaves the binding as it was, and a key that cannot be bound (the fixed ones) is refused with a line in
 /// <see cref="Status"/> while listening goes on. The key that ends the listening does nothing else: it neither acts
-/// in the game nor closes the panel. Listening stops when the panel stops taking input. <see cref="ResetToDefaults"/>
+/// in the game nor closes the panel. Listening stops when the panel stops taking input or goes (a scene change). <see cref="ResetToDefaults"/>
 /// puts every default key back. References set by the scene builder: one button for each <see cref="BoundAction"/>,
 /// in order, whose label shows its key.
 /// </summary>

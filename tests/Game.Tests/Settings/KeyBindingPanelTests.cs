@@ -121,4 +121,17 @@ public class KeyBindingPanelTests : IDisposable
         Assert.True(_rig.Rt.Input.KeyDown(Key.Space)); // the game sees the next key again
         Assert.Equal(KeyBindings.Default, Bindings);
     }
+
+    [Fact]
+    public void A_scene_change_while_listening_leaves_no_key_to_be_swallowed()
+    {
+        _rig.Press("KeyJumpButton");
+        _rig.Rt.Scenes.Load(0);
+        _rig.Frames(3);
+
+        Assert.False(_rig.Rt.Input.Capturing);
+        _rig.Input.Keys.Add(Key.F);
+        _rig.Frame();
+        Assert.True(_rig.Rt.Input.KeyDown(Key.F));
+    }
 }
