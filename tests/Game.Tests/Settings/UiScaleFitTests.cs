@@ -50,6 +50,20 @@ public class UiScaleFitTests : IDisposable
         Assert.True(scale < 1f ? card.Width < 680f : card.Width > 680f, $"card {card}");
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.5f)]
+    public void The_pause_panels_card_follows_the_ui_scale_and_stays_on_the_screen(float scale)
+    {
+        _rig.Rt.Settings.Change(_rig.Rt.Settings.Current with { UiScale = scale });
+        _rig.Press("PauseButton");
+        _rig.Run(0.5f);
+
+        AssertOnScreen(_rig.Object("PauseBody"));
+        Assert.Equal(400f * scale, _rig.Object("PauseCard").Get<UiRect>()!.ScreenRect.Width, 1);
+        Assert.True(_rig.Rt.Ui.WouldReceiveClick("ResumeButton"));
+    }
+
     /// <summary>Every graphic that shows under <paramref name="root"/> lies inside the reference screen.</summary>
     private static void AssertOnScreen(SceneObject root)
     {
