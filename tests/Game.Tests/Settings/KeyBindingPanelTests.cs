@@ -1,7 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Tests.Play;
-using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Tests.Settings;
