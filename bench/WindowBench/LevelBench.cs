@@ -47,7 +47,7 @@ internal static class LevelBench
             MenuManger.levelno = level;
             runtime.Scenes.Open(LevelScene.Name);
             using var window = GameWindow.Open(runtime.Log, settingsFolder: null, WindowSettings.Default);
-            window.FollowTargetFrameRate(0, fixedStep: true);
+            window.FollowFrameRateLimit(FrameRateLimit.None, fixedStep: true);
             using var drawer = new FrameDrawer(runtime);
             runtime.Frame(1f / 60f);
             var hero = runtime.World.FindWithTag("Player")!.Get<CharacterHealth>()!;

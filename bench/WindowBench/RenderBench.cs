@@ -25,7 +25,7 @@ internal static class RenderBench
         runtime.Scenes.Add("Boxes", -1, b => b.Step("boxes", () => Build(b)));
         runtime.Scenes.Open("Boxes");
         using var window = GameWindow.Open(runtime.Log, settingsFolder: null, WindowSettings.Default);
-        window.FollowTargetFrameRate(0, fixedStep: true);
+        window.FollowFrameRateLimit(FrameRateLimit.None, fixedStep: true);
         using var drawer = new FrameDrawer(runtime);
         using var raw = new RawBoxes(runtime);
         var engine = new List<double>[3];

@@ -88,7 +88,8 @@ public sealed class WindowRunner(IReadOnlyList<string>? iconFiles = null) : IWin
             }
             // The first frame is shown as soon as it is drawn: the cap would have it wait out a whole frame's time
             // since the window opened.
-            if (frames > 0) window.FollowTargetFrameRate(runtime.Clock.TargetFrameRate, options.FixedStep != null);
+            if (frames > 0) window.FollowFrameRateLimit(runtime.App.FrameRateLimit, options.FixedStep != null);
+            window.FollowVerticalSync(runtime.App.VerticalSync);
             var elapsed = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
             var fullscreen = runtime.App.Fullscreen = window.IsFullscreen;

@@ -26,7 +26,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
-        Settings = new SettingsStore(Audio, App, Input, Log);
+        Settings = new SettingsStore(Audio, App, Input, Ui, Log);
         Current = this;
     }
 
@@ -46,7 +46,7 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
 
-    /// <summary>The player's settings (volumes, quality, look); kept in memory until the launcher loads the file.</summary>
+    /// <summary>The player's settings (volumes, quality, look, keys, view); kept in memory until the launcher loads the file.</summary>
     public SettingsStore Settings { get; }
 
     /// <summary>The window's screen capture; null when headless.</summary>

@@ -31,6 +31,10 @@ public class InputMappingTests
     [InlineData(Key.LeftControl, KeyboardKey.LeftControl)]
     [InlineData(Key.F11, KeyboardKey.F11)]
     [InlineData(Key.F12, KeyboardKey.F12)]
+    [InlineData(Key.Keypad0, KeyboardKey.Kp0)]
+    [InlineData(Key.Keypad9, KeyboardKey.Kp9)]
+    [InlineData(Key.Backquote, KeyboardKey.Grave)]
+    [InlineData(Key.PageDown, KeyboardKey.PageDown)]
     public void Keys_map_to_the_key_of_the_same_name(Key key, KeyboardKey expected) => Assert.Equal(expected, KeyMap.ToKeyboard(key));
 
     [Theory]

@@ -18,7 +18,7 @@ public class SettingsFileTests
         using var dir = new TempFolder();
         var first = new Harness();
         first.Runtime.Settings.Load(dir.Path);
-        var chosen = new PlayerSettings { MasterVolume = 0.35f, MusicVolume = 0.1f, EffectsVolume = 1f, Quality = 0, LookSensitivity = 2.5f, InvertLook = true };
+        var chosen = Chosen;
         first.Runtime.Settings.Change(chosen);
         first.Frames(1);
 
@@ -30,7 +30,89 @@ public class SettingsFileTests
         Assert.Equal((0.35f, 0.1f, 1f), (second.Runtime.Audio.MasterVolume, second.Runtime.Audio.MusicVolume, second.Runtime.Audio.EffectsVolume));
         Assert.Equal(0, second.Runtime.App.GraphicsQuality);
         Assert.Equal((2.5f, true), (second.Runtime.Input.LookSensitivity, second.Runtime.Input.InvertLook));
+        Assert.Equal((FrameRateLimit.None, true, 1.25f), (second.Runtime.App.FrameRateLimit, second.Runtime.App.VerticalSync, second.Runtime.Ui.Scale));
+        Assert.Equal(chosen.Bindings, second.Runtime.Input.Bindings);
         Assert.Equal(PlayerSettings.Keys, ReadKeys(dir.File(PlayerSettings.FileName)));
+    }
+
+    /// <summary>Settings with every member away from its default, and no key on any default key.</summary>
+    private static readonly PlayerSettings Chosen = new()
+    {
+        MasterVolume = 0.35f, MusicVolume = 0.1f, EffectsVolume = 1f, Quality = 0, LookSensitivity = 2.5f, InvertLook = true,
+        FieldOfView = 75f, FrameRateLimit = FrameRateLimit.None, VerticalSync = true, UiScale = 1.25f,
+        Bindings = KeyBindings.Default.With(BoundAction.MoveForward, Key.I).With(BoundAction.MoveBack, Key.K).With(BoundAction.MoveLeft, Key.J)
+            .With(BoundAction.MoveRight, Key.L).With(BoundAction.Jump, Key.E).With(BoundAction.Attack, Key.Keypad0),
+    };
+
+    /// <summary>Each member with a value it must refuse, and <see cref="Chosen"/> with that member alone back at its default.</summary>
+    public static TheoryData<string, string, PlayerSettings> BadMembers()
+    {
+        var d = PlayerSettings.Default;
+        var keys = Chosen.Bindings;
+        return new()
+        {
+            { "masterVolume", "1.5", Chosen with { MasterVolume = d.MasterVolume } },
+            { "musicVolume", "-0.1", Chosen with { MusicVolume = d.MusicVolume } },
+            { "effectsVolume", "\"loud\"", Chosen with { EffectsVolume = d.EffectsVolume } },
+            { "quality", "3", Chosen with { Quality = d.Quality } },
+            { "lookSensitivity", "0.1", Chosen with { LookSensitivity = d.LookSensitivity } },
+            { "invertLook", "1", Chosen with { InvertLook = d.InvertLook } },
+            { "fieldOfView", "120", Chosen with { FieldOfView = d.FieldOfView } },
+            { "fieldOfView", "49.9", Chosen with { FieldOfView = d.FieldOfView } },
+            { "frameRateLimit", "144", Chosen with { FrameRateLimit = d.FrameRateLimit } },
+            { "frameRateLimit", "\"Monitor\"", Chosen with { FrameRateLimit = d.FrameRateLimit } },
+            { "verticalSync", "\"on\"", Chosen with { VerticalSync = d.VerticalSync } },
+            { "uiScale", "2", Chosen with { UiScale = d.UiScale } },
+            { "uiScale", "0.5", Chosen with { UiScale = d.UiScale } },
+            { "keyForward", "\"Escape\"", Chosen with { Bindings = keys.With(BoundAction.MoveForward, Key.W) } },
+            { "keyBack", "\"UpArrow\"", Chosen with { Bindings = keys.With(BoundAction.MoveBack, Key.S) } },
+            { "keyLeft", "\"a\"", Chosen with { Bindings = keys.With(BoundAction.MoveLeft, Key.A) } },
+            { "keyRight", "\"Numpad7\"", Chosen with { Bindings = keys.With(BoundAction.MoveRight, Key.D) } },
+            { "keyJump", "32", Chosen with { Bindings = keys.With(BoundAction.Jump, Key.Space) } },
+            { "keyAttack", "\"G\"", Chosen with { Bindings = keys.With(BoundAction.Attack, Key.LeftControl) } },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadMembers))]
+    public void A_member_with_a_value_it_cannot_use_falls_back_to_its_default_alone(string member, string bad, PlayerSettings expected)
+    {
+        var file = System.Text.Json.Nodes.JsonNode.Parse(Chosen.Serialize())!.AsObject();
+        file[member] = System.Text.Json.Nodes.JsonNode.Parse(bad);
+        var (h, dir) = Loaded(file.ToJsonString());
+        using var _ = dir;
+
+        Assert.Equal(expected, h.Runtime.Settings.Current);
+        Assert.Contains($"\"{member}\" must be", Assert.Single(h.Warnings));
+    }
+
+    [Fact]
+    public void A_member_left_out_falls_back_to_its_default_alone()
+    {
+        foreach (var member in PlayerSettings.Keys)
+        {
+            var file = System.Text.Json.Nodes.JsonNode.Parse(Chosen.Serialize())!.AsObject();
+            file.Remove(member);
+            var read = PlayerSettings.Read(System.Text.Encoding.UTF8.GetBytes(file.ToJsonString()));
+
+            Assert.Null(read.Problem);
+            Assert.Single(PlayerSettings.Keys, k => Member(read.Settings, k) != Member(Chosen, k));
+            Assert.Equal(Member(PlayerSettings.Default, member), Member(read.Settings, member));
+        }
+    }
+
+    /// <summary>One member as the file writes it.</summary>
+    private static string Member(PlayerSettings s, string member) =>
+        System.Text.Json.Nodes.JsonNode.Parse(s.Serialize())![member]!.ToJsonString();
+
+    [Fact]
+    public void A_key_the_file_names_twice_goes_to_the_later_member_and_the_earlier_takes_its_old_key()
+    {
+        var once = PlayerSettings.Read("""{"keyLeft": "D"}"""u8).Settings.Bindings;
+        var twice = PlayerSettings.Read("""{"keyLeft": "F", "keyAttack": "F"}"""u8).Settings.Bindings;
+
+        Assert.Equal((Key.D, Key.A), (once.MoveLeft, once.MoveRight));
+        Assert.Equal((Key.LeftControl, Key.F), (twice.MoveLeft, twice.Attack)); // left gave F up and took attack's old key
     }
 
     [Theory]
@@ -120,9 +202,16 @@ public class SettingsFileTests
     public void Changes_are_clamped_into_range_before_they_are_applied_or_written()
     {
         var h = new Harness();
-        h.Runtime.Settings.Change(new PlayerSettings { MasterVolume = float.NaN, MusicVolume = 3f, Quality = 9, LookSensitivity = 0f });
+        h.Runtime.Settings.Change(new PlayerSettings
+        {
+            MasterVolume = float.NaN, MusicVolume = 3f, Quality = 9, LookSensitivity = 0f, FieldOfView = 170f, UiScale = float.NaN, FrameRateLimit = (FrameRateLimit)9,
+        });
 
-        Assert.Equal(new PlayerSettings { MasterVolume = 0f, MusicVolume = 1f, Quality = 2, LookSensitivity = PlayerSettings.MinLookSensitivity }, h.Runtime.Settings.Current);
+        Assert.Equal(new PlayerSettings
+        {
+            MasterVolume = 0f, MusicVolume = 1f, Quality = 2, LookSensitivity = PlayerSettings.MinLookSensitivity, FieldOfView = PlayerSettings.MaxFieldOfView,
+            UiScale = PlayerSettings.MinUiScale,
+        }, h.Runtime.Settings.Current);
         Assert.Equal(0f, h.Runtime.Audio.MasterVolume);
     }
 

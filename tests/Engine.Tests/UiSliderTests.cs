@@ -5,16 +5,6 @@ namespace ArenaStrike.Engine.Tests;
 /// <summary>The slider: pressed and dragged with the pointer, stepped and focused with the keys, and only while usable.</summary>
 public class UiSliderTests
 {
-    private sealed class HeldKeys : IInputSource
-    {
-        public readonly HashSet<Key> Down = new();
-
-        public void Poll(InputFrame frame)
-        {
-            foreach (var k in Down) frame.Keys[(int)k] = true;
-        }
-    }
-
     private readonly HeldKeys _keys = new();
     private readonly UiRig _rig;
     private UiSlider _top = null!, _bottom = null!;

@@ -15,6 +15,7 @@ public static class KeyMap
         for (var k = Key.A; k <= Key.Z; k++) t[(int)k] = KeyboardKey.A + (k - Key.A);
         for (var k = Key.Alpha0; k <= Key.Alpha9; k++) t[(int)k] = KeyboardKey.Zero + (k - Key.Alpha0);
         for (var k = Key.F1; k <= Key.F12; k++) t[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        for (var k = Key.Keypad0; k <= Key.Keypad9; k++) t[(int)k] = KeyboardKey.Kp0 + (k - Key.Keypad0);
         t[(int)Key.None] = KeyboardKey.Null;
         t[(int)Key.Escape] = KeyboardKey.Escape;
         t[(int)Key.Space] = KeyboardKey.Space;
@@ -31,6 +32,24 @@ public static class KeyMap
         t[(int)Key.RightControl] = KeyboardKey.RightControl;
         t[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         t[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        t[(int)Key.Minus] = KeyboardKey.Minus;
+        t[(int)Key.Equals] = KeyboardKey.Equal;
+        t[(int)Key.LeftBracket] = KeyboardKey.LeftBracket;
+        t[(int)Key.RightBracket] = KeyboardKey.RightBracket;
+        t[(int)Key.Semicolon] = KeyboardKey.Semicolon;
+        t[(int)Key.Apostrophe] = KeyboardKey.Apostrophe;
+        t[(int)Key.Comma] = KeyboardKey.Comma;
+        t[(int)Key.Period] = KeyboardKey.Period;
+        t[(int)Key.Slash] = KeyboardKey.Slash;
+        t[(int)Key.Backslash] = KeyboardKey.Backslash;
+        t[(int)Key.Backquote] = KeyboardKey.Grave;
+        t[(int)Key.Insert] = KeyboardKey.Insert;
+        t[(int)Key.Delete] = KeyboardKey.Delete;
+        t[(int)Key.Home] = KeyboardKey.Home;
+        t[(int)Key.End] = KeyboardKey.End;
+        t[(int)Key.PageUp] = KeyboardKey.PageUp;
+        t[(int)Key.PageDown] = KeyboardKey.PageDown;
+        t[(int)Key.KeypadEnter] = KeyboardKey.KpEnter;
         return t;
     }
 }

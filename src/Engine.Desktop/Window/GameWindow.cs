@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     private WindowSettings _settings;
     private (int Width, int Height) _lastSize;
     private int _targetFps = int.MinValue;
+    private bool? _verticalSync;
     private bool _pointerShown = true, _pointerLocked;
 
     private GameWindow(DebugLog log, string? settingsFolder, WindowSettings settings)
@@ -134,20 +135,30 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Frame-rate cap: none for fixed-step runs (their frames run back to back, as headless), otherwise the game's
-    /// target when it sets one, or else the monitor's refresh rate (60 when unknown).
+    /// Frame-rate cap: none for fixed-step runs (their frames run back to back, as headless), otherwise the player's
+    /// <paramref name="limit"/>: 30, 60, the monitor's refresh rate (60 when unknown) or none.
     /// </summary>
-    public void FollowTargetFrameRate(int target, bool fixedStep)
+    public void FollowFrameRateLimit(FrameRateLimit limit, bool fixedStep)
     {
-        if (fixedStep) target = 0;
-        else if (target <= 0)
+        var target = fixedStep ? 0 : limit switch
         {
-            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            target = refresh > 0 ? refresh : 60;
-        }
+            FrameRateLimit.Thirty => 30,
+            FrameRateLimit.Sixty => 60,
+            FrameRateLimit.Monitor => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var refresh ? refresh : 60,
+            _ => 0,
+        };
         if (target == _targetFps) return;
         _targetFps = target;
         Raylib.SetTargetFPS(target);
+    }
+
+    /// <summary>Waits for the monitor's refresh before showing a frame, or not, as the player chose.</summary>
+    public void FollowVerticalSync(bool on)
+    {
+        if (on == _verticalSync) return;
+        _verticalSync = on;
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace ArenaStrike.Engine;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.F12 + 1;
+    public const int KeyCount = (int)Key.KeypadEnter + 1;
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] Mouse = new bool[3];

@@ -4,16 +4,21 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The input of the current frame as the game reads it: keys and mouse buttons (down this frame, held,
-/// up this frame), the pointer, the named buttons "Fire1" (left mouse, left Ctrl, pad A), "Jump" (Space, pad B),
-/// "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes
-/// "Horizontal" (A/D, Left/Right arrows, stick), "Vertical" (W/S, Up/Down arrows, stick) and "Jump"
-/// (Space, pad B), each −1..1. Sources add up: a script drives the same frame the window fills.
+/// up this frame), the pointer, the named buttons "Fire1" (left mouse, the attack key, pad A), "Jump" (the jump key,
+/// pad B), "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes "Horizontal" (the left and
+/// right keys, Left/Right arrows, stick), "Vertical" (the forward and back keys, Up/Down arrows, stick) and "Jump"
+/// (the jump key, pad B), each −1..1; the keys are the player's <see cref="Bindings"/>. Sources add up: a script
+/// drives the same frame the window fills. While <see cref="CaptureNextKey"/> listens, the next key pressed goes to
+/// the listener alone (see there).
 /// </summary>
 public sealed class InputState
 {
     private InputFrame _now = new();
     private InputFrame _before = new();
     private readonly List<IInputSource> _sources = new();
+    private readonly bool[] _swallowed = new bool[InputFrame.KeyCount];
+    private bool _capturing;
+    private Key _captured;
 
     /// <summary>Adds a device source (the window's keyboard and mouse, a gamepad); sources are polled in the order added.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
@@ -23,6 +28,29 @@ public sealed class InputState
 
     /// <summary>The player wants vertical look inverted: whatever turns the view by the look axes or the pointer flips its vertical turn.</summary>
     public bool InvertLook { get; set; }
+
+    /// <summary>The keys behind "Horizontal", "Vertical", "Jump" and "Fire1".</summary>
+    public KeyBindings Bindings { get; set; } = KeyBindings.Default;
+
+    /// <summary>
+    /// Listens for the next key to go down (from the next poll on): it is kept for <see cref="TakeCapturedKey"/> and
+    /// hidden from everything else (keys, buttons, axes) until it is released, so it neither acts nor goes back.
+    /// </summary>
+    public void CaptureNextKey() => (_capturing, _captured) = (true, Key.None);
+
+    /// <summary>Stops listening; a key caught but not yet taken is dropped.</summary>
+    public void CancelCapture() => (_capturing, _captured) = (false, Key.None);
+
+    /// <summary>Listening, and no key caught yet.</summary>
+    public bool Capturing => _capturing;
+
+    /// <summary>The key caught since <see cref="CaptureNextKey"/> (once), or <see cref="Key.None"/>.</summary>
+    public Key TakeCapturedKey()
+    {
+        var key = _captured;
+        _captured = Key.None;
+        return key;
+    }
 
     /// <summary>A scripted source (tests, --script), polled after every other source so that its pointer, keys and axes win.</summary>
     public IInputSource? Script { get; set; }
@@ -35,6 +63,27 @@ public sealed class InputState
         _now.Pointer = _before.Pointer;
         foreach (var s in _sources) s.Poll(_now);
         Script?.Poll(_now);
+        Swallow();
+    }
+
+    /// <summary>Catches a key for the listener and keeps caught keys out of the frame until they are up.</summary>
+    private void Swallow()
+    {
+        var keys = _now.Keys;
+        for (var k = 1; k < keys.Length; k++)
+        {
+            if (_swallowed[k])
+            {
+                if (keys[k]) keys[k] = false;
+                else _swallowed[k] = false;
+            }
+            else if (_capturing && keys[k] && !_before.Keys[k])
+            {
+                (_capturing, _captured) = (false, (Key)k);
+                _swallowed[k] = true;
+                keys[k] = false;
+            }
+        }
     }
 
     public bool KeyHeld(Key k) => _now.Keys[(int)k];
@@ -58,18 +107,18 @@ public sealed class InputState
     /// <summary>"Horizontal", "Vertical", "Jump", "Mouse X", "Mouse Y"; an unknown name reads 0.</summary>
     public float Axis(string name) => name switch
     {
-        "Horizontal" => Driven(_now.Horizontal, Keys(_now, Key.D, Key.RightArrow) - Keys(_now, Key.A, Key.LeftArrow)),
-        "Vertical" => Driven(_now.Vertical, Keys(_now, Key.W, Key.UpArrow) - Keys(_now, Key.S, Key.DownArrow)),
-        "Jump" => Driven(_now.Jump, _now.Keys[(int)Key.Space] || _now.PadJump ? 1 : 0),
+        "Horizontal" => Driven(_now.Horizontal, Keys(_now, Bindings.MoveRight, Key.RightArrow) - Keys(_now, Bindings.MoveLeft, Key.LeftArrow)),
+        "Vertical" => Driven(_now.Vertical, Keys(_now, Bindings.MoveForward, Key.UpArrow) - Keys(_now, Bindings.MoveBack, Key.DownArrow)),
+        "Jump" => Driven(_now.Jump, Button(_now, "Jump") ? 1 : 0),
         "Mouse X" => Driven(_now.LookX, PointerDelta.X * 0.1f),
         "Mouse Y" => Driven(_now.LookY, -PointerDelta.Y * 0.1f),
         _ => 0,
     };
 
-    private static bool Button(InputFrame f, string name) => name switch
+    private bool Button(InputFrame f, string name) => name switch
     {
-        "Fire1" => f.Mouse[0] || f.Keys[(int)Key.LeftControl] || f.PadFire,
-        "Jump" => f.Keys[(int)Key.Space] || f.PadJump,
+        "Fire1" => f.Mouse[0] || f.Keys[(int)Bindings.Attack] || f.PadFire,
+        "Jump" => f.Keys[(int)Bindings.Jump] || f.PadJump,
         "LeftShoulder" => f.PadLeftShoulder,
         "RightShoulder" => f.PadRightShoulder,
         _ => false,

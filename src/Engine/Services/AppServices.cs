@@ -7,8 +7,9 @@ public interface IAddressOpener
 }
 
 /// <summary>
-/// Application-wide services: quitting, opening web addresses, the graphics quality level and the
-/// pointer's visibility and lock. Main thread only, but for the quit request (see <see cref="QuitRequested"/>).
+/// Application-wide services: quitting, opening web addresses, the graphics quality level, the frame-rate limit and
+/// vertical sync, and the pointer's visibility and lock. Main thread only, but for the quit request (see
+/// <see cref="QuitRequested"/>).
 /// </summary>
 public sealed class AppServices
 {
@@ -77,6 +78,15 @@ public sealed class AppServices
     /// drawn and reports here every change it makes itself (F11). Headless it is only a value.
     /// </summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>
+    /// The player's frame-rate limit; the window follows it before each frame, in place of the game's own target
+    /// frame rate (a run with a fixed step is never held back). Headless it is only a value.
+    /// </summary>
+    public FrameRateLimit FrameRateLimit { get; set; } = FrameRateLimit.Sixty;
+
+    /// <summary>Whether the window waits for the monitor's refresh to show a frame; it follows before each frame.</summary>
+    public bool VerticalSync { get; set; }
 
     /// <summary>Whether the window has the keyboard focus; the window runner keeps it current (headless it stays true).</summary>
     public bool Focused { get; set; } = true;

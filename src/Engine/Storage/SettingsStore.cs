@@ -2,7 +2,8 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The player's settings in force: <see cref="Current"/> is applied at once to the sound levels, the graphics
-/// quality and the look input, and written whole to <c>settings.json</c> (through <see cref="AtomicFile"/>) at
+/// quality, the look input, the key bindings, the frame-rate limit and vertical sync and the UI scale (the field of
+/// view is the play camera's to follow), and written whole to <c>settings.json</c> (through <see cref="AtomicFile"/>) at
 /// the end of a frame in which it changed. A quality change made anywhere (the main menu's buttons included) is
 /// remembered too, except the one-run quality of <see cref="UseQualityForThisRun"/>. Without a folder (tests, until
 /// <see cref="Load"/>) nothing touches the disk. Main thread only.
@@ -12,15 +13,17 @@ public sealed class SettingsStore
     private readonly AudioSystem _audio;
     private readonly AppServices _app;
     private readonly InputState _input;
+    private readonly UiSystem _ui;
     private readonly DebugLog _log;
     private bool _dirty;
     private bool _applying;
 
-    internal SettingsStore(AudioSystem audio, AppServices app, InputState input, DebugLog log)
+    internal SettingsStore(AudioSystem audio, AppServices app, InputState input, UiSystem ui, DebugLog log)
     {
         _audio = audio;
         _app = app;
         _input = input;
+        _ui = ui;
         _log = log;
         _app.QualityChanged += RememberQuality;
         Apply(quality: true);
@@ -65,6 +68,9 @@ public sealed class SettingsStore
             EffectsVolume = Clamp(next.EffectsVolume, 0f, 1f),
             Quality = Math.Clamp(next.Quality, 0, 2),
             LookSensitivity = Clamp(next.LookSensitivity, PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity),
+            FieldOfView = Clamp(next.FieldOfView, PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView),
+            FrameRateLimit = Enum.IsDefined(next.FrameRateLimit) ? next.FrameRateLimit : PlayerSettings.Default.FrameRateLimit,
+            UiScale = Clamp(next.UiScale, PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale),
         };
         if (next == Current) return;
         var qualityChanged = next.Quality != Current.Quality;
@@ -106,6 +112,10 @@ public sealed class SettingsStore
         _audio.EffectsVolume = Current.EffectsVolume;
         _input.LookSensitivity = Current.LookSensitivity;
         _input.InvertLook = Current.InvertLook;
+        _input.Bindings = Current.Bindings;
+        _app.FrameRateLimit = Current.FrameRateLimit;
+        _app.VerticalSync = Current.VerticalSync;
+        _ui.Scale = Current.UiScale;
         if (!quality) return;
         _applying = true;
         try { _app.GraphicsQuality = Current.Quality; }

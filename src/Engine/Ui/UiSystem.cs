@@ -46,6 +46,12 @@ public sealed class UiSystem
         runtime.World.Lifecycle.ComponentGone += c => { if (c is Canvas canvas) _canvases.Remove(canvas); };
     }
 
+    /// <summary>
+    /// The player's UI scale: a factor on the size of every <see cref="UiScaleGroup"/>, each of which stays inside
+    /// the reference screen however large it is asked to be.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>How far (reference units) a held pointer must move before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 

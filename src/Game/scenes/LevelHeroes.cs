@@ -4,6 +4,7 @@ using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Effects;
 using ArenaStrike.Game.Levels;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Scenes;
@@ -44,7 +45,8 @@ internal static class LevelHeroes
         var camera = b.Object("MainCamera", position: LevelArena.HeroStart + new Vector3(0, 3.2f, -6.5f));
         camera.Tag = "MainCamera";
         camera.Transform.Rotation = Maths.FromEuler(18f, 0f, 0f);
-        camera.Add<Camera>(c => { c.ClearColor = ArenaPalette.Sky; c.FieldOfView = 60f; c.Far = 420f; });
+        camera.Add<Camera>(c => { c.ClearColor = ArenaPalette.Sky; c.Far = 420f; });
+        camera.Add<PlayerFieldOfView>();
         camera.Add<ThirdPersonCamera>();
     }
 }

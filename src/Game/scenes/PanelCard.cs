@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Widgets;
@@ -6,7 +7,8 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The look every in-level panel shares: a shade over the whole screen, one centred card with a title, and a
-/// column of full-width buttons on the card. Positions are in reference-UI units (1280 × 720).
+/// column of full-width buttons on the card; the card and all on it follow the UI scale. Positions are in
+/// reference-UI units (1280 × 720).
 /// </summary>
 internal sealed class PanelCard
 {
@@ -16,19 +18,21 @@ internal sealed class PanelCard
     private readonly UiKit _ui;
 
     /// <summary>
-    /// Dresses <paramref name="panel"/>: the shade, the card from <paramref name="top"/> down, the title 26 units into it.
+    /// Dresses <paramref name="panel"/>: the shade, the card from <paramref name="top"/> down, the title 26 units into it,
+    /// the card in a layer of its own (<see cref="Root"/>) that follows the UI scale.
     /// The card lets a little of the arena show through, unless it is <paramref name="opaque"/> (a panel that opens
     /// over another, whose texts would show through it).
     /// </summary>
     public PanelCard(UiKit ui, Transform panel, string name, float top, float height, string title, float titleSize, Color titleColour, bool opaque = false)
     {
         _ui = ui;
-        Root = panel;
         LevelPanel.Shade(ui, panel);
-        ui.Card(name + "Card", panel, X, top, Width, height, opaque ? UiPalette.Panel.WithAlpha(1f) : null);
-        ui.Text(name + "Title", panel, X, top + 26, Width, 60, title, titleSize, TextAlign.Center, titleColour, bold: true);
+        Root = ScaledLayer.Build(ui, name + "Body", panel, new Vector2(0.5f, 0.5f), new ScreenRect(X, top, Width, height));
+        ui.Card(name + "Card", Root, X, top, Width, height, opaque ? UiPalette.Panel.WithAlpha(1f) : null);
+        ui.Text(name + "Title", Root, X, top + 26, Width, 60, title, titleSize, TextAlign.Center, titleColour, bold: true);
     }
 
+    /// <summary>The layer the card's contents go on.</summary>
     public Transform Root { get; }
 
     /// <summary>

@@ -50,7 +50,7 @@ public class ButtonLookTests
     }
 
     [Theory]
-    [InlineData(MainMenuScene.Name, 40)]
+    [InlineData(MainMenuScene.Name, 55)]
     [InlineData(CreditsScene.Name, 2)]
     public void Every_button_of_a_menu_scene_has_a_click_sound(string scene, int buttonCount)
     {

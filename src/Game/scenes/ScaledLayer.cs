@@ -1,0 +1,20 @@
+using System.Numerics;
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Scenes;
+
+/// <summary>A layer that follows the UI scale, held at <c>pivot</c> (a fraction of the screen, Y up), showing what lies in <c>bounds</c>.</summary>
+internal static class ScaledLayer
+{
+    public static Transform Build(UiKit ui, string name, Transform parent, Vector2 pivot, ScreenRect bounds, ScreenRect? room = null)
+    {
+        var layer = ui.Layer(name, parent);
+        layer.Get<UiRect>()!.Pivot = pivot;
+        layer.Add<UiScaleGroup>(g =>
+        {
+            g.Bounds = bounds;
+            if (room is { } r) g.Room = r;
+        });
+        return layer.Transform;
+    }
+}
