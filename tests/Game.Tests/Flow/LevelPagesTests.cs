@@ -17,8 +17,8 @@ public class LevelPagesTests
         public void Poll(InputFrame frame)
         {
             if (Key != Key.None) frame.Keys[(int)Key] = true;
-            frame.PadLeftShoulder = LeftShoulder;
-            frame.PadRightShoulder = RightShoulder;
+            frame.Pad[(int)PadButton.LeftShoulder] = LeftShoulder;
+            frame.Pad[(int)PadButton.RightShoulder] = RightShoulder;
             frame.ScrollDelta += Scroll;
         }
     }
