@@ -9,12 +9,14 @@ namespace ArenaStrike.Engine;
 /// <list type="number">
 /// <item>A pointer that moves onto a button brings the focus with it.</item>
 /// <item>A focused control that stops taking presses loses the focus. One that lost it only by being covered gets it
-/// back when it shows again, so closing a card or a panel returns the focus to where it was.</item>
+/// back when it shows again, so closing a card or a panel returns the focus to where it was. One that scrolled out of
+/// its scroll view hands it to the control of that view nearest to where it was last seen.</item>
 /// <item>With no focus, it goes to the main action that shows (<see cref="UiButton.MainAction"/>; of several, the last
 /// in reading order), otherwise to the first control in reading order (top to bottom, then left to right).</item>
 /// <item>The arrow keys (and the D-pad, which counts as them) and the left stick move it to the nearest control in
-/// their direction, repeating while held; on a focused slider Left and Right step its value instead. Tab and
-/// Shift+Tab go to the next and previous control in reading order, wrapping.</item>
+/// their direction, repeating while held; on a focused slider Left and Right step its value instead. From inside a
+/// scroll view, a move along the view's scrolling stays inside it (so at the end of a paged row the key is left to
+/// the page keys). Tab and Shift+Tab go to the next and previous control in reading order, wrapping.</item>
 /// <item>Return, Space and the pad's A press the focused button.</item>
 /// <item>The back key (Escape, and the pad's Start, which counts as it) and the pad's B press the back action that
 /// takes clicks (<see cref="UiButton.BackAction"/>).</item>
@@ -47,6 +49,8 @@ public sealed class UiFocus
     private readonly List<Behaviour> _controls = new();
     private readonly List<Behaviour> _covered = new(CoveredMemory);
     private Behaviour? _current;
+    private Vector2 _seenAt;
+    private ScrollView? _scrolledFrom;
     private Vector2 _heldWay;
     private float _repeatAt;
 
@@ -84,6 +88,7 @@ public sealed class UiFocus
         if (pointed != null && pointed.TakesFocus) Set(pointed);
         if (_current != null && !CanFocus(_current)) Lose();
         if (_current == null) Set(Landing());
+        if (_current != null) _seenAt = Centre(_current);
         PressBack(input);
         if (_current == null) return;
         var playKeys = PlayKeys(_current);
@@ -129,7 +134,8 @@ public sealed class UiFocus
     {
         var lost = _current!;
         Set(null);
-        if (!Usable(lost) || _covered.Contains(lost)) return;
+        _scrolledFrom = lost.IsMissing() ? null : ViewOf(lost);
+        if (_scrolledFrom != null || !Usable(lost) || _covered.Contains(lost)) return;
         if (_covered.Count == CoveredMemory) _covered.RemoveAt(0);
         _covered.Add(lost);
     }
@@ -137,6 +143,11 @@ public sealed class UiFocus
     /// <summary>Where the focus goes when it has none: a covered control shown again, the main action, the first control.</summary>
     private Behaviour? Landing()
     {
+        if (_scrolledFrom is { } view)
+        {
+            _scrolledFrom = null;
+            if (!view.IsMissing() && NearestTo(_seenAt, view) is { } inView) return inView;
+        }
         for (var i = _covered.Count - 1; i >= 0; i--)
         {
             var c = _covered[i];
@@ -207,11 +218,13 @@ public sealed class UiFocus
     {
         var from = Rect(_current!);
         var centre = from.Centre;
+        var view = ViewOf(_current!);
+        if (view != null && !(way.X != 0f ? view.Horizontal : view.Vertical)) view = null;
         Behaviour? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var c in _controls)
         {
-            if (c == _current || !CanFocus(c)) continue;
+            if (c == _current || !CanFocus(c) || (view != null && !Inside(c, view))) continue;
             var r = Rect(c);
             var d = r.Centre - centre;
             var ahead = Vector2.Dot(d, way);
@@ -221,6 +234,29 @@ public sealed class UiFocus
             if (score < bestScore) (best, bestScore) = (c, score);
         }
         return best;
+    }
+
+    /// <summary>The focusable control inside <paramref name="view"/> whose centre is nearest <paramref name="point"/>, or null.</summary>
+    private Behaviour? NearestTo(Vector2 point, ScrollView view)
+    {
+        Behaviour? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var c in _controls)
+        {
+            if (!Inside(c, view) || !CanFocus(c)) continue;
+            var distance = Vector2.DistanceSquared(Centre(c), point);
+            if (distance < bestDistance) (best, bestDistance) = (c, distance);
+        }
+        return best;
+    }
+
+    private static ScrollView? ViewOf(Behaviour c) => c.Object.Transform.Parent?.Object.GetInParent<ScrollView>();
+
+    private static bool Inside(Behaviour c, ScrollView view)
+    {
+        for (var t = c.Object.Transform.Parent; t != null; t = t.Parent)
+            if (t.Object == view.Object) return true;
+        return false;
     }
 
     /// <summary>The next (+1) or previous (−1) focusable control after the focused one in reading order, wrapping round.</summary>

@@ -18,6 +18,7 @@ internal static class LevelHud
         var p = play.Transform;
 
         var pause = ui.Button("PauseButton", p, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
+        pause.TakesFocus = false; // in play the focus keys are the hero's
         ui.Card("TitleCard", p, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", p, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => { l.Titles = titles; l.Levels = levels; });

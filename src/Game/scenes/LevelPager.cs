@@ -97,6 +97,7 @@ public static class LevelPager
             var button = ui.Button($"LevelButton{k + 1}", strip.Transform, x, ButtonTop, ButtonWidth, ButtonHeight,
                 (k + 1).ToString(CultureInfo.InvariantCulture), UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 64);
             button.Interactable = false;
+            button.MainAction = true; // the focus opens on the last open level of the page
             var badge = ui.Layer("Lock", button.Transform);
             badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
             ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);

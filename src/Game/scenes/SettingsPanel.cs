@@ -50,6 +50,7 @@ internal static class SettingsPanel
         ui.Text("SettingsHint", p, CardX, Row(6) + 50, CardWidth, 26, "Arrow keys: Up and Down pick a slider, Left and Right move it.", 20, TextAlign.Center, UiPalette.Muted);
         controls.BackButton = ui.Button("SettingsBackButton", p, CardX + 190, CardY + CardHeight - 66, 240, 52, "BACK", UiPalette.Accent,
             backTarget, backOperation, backArgument, labelColor: UiPalette.TextDark);
+        controls.BackButton.Object.Add<ButtonShortcut>(s => { s.Button = controls.BackButton; s.Pad = PadButton.B; }); // the back key: SettingsControls
         controls.Sample = ui.Layer("VolumeSample", p).Add<AudioSource>(a => { a.Clip = SampleClip; a.Volume = 0.7f; });
         return controls;
     }
