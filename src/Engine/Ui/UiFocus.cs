@@ -39,6 +39,9 @@ public sealed class UiFocus
 
     private const int CoveredMemory = 4;
 
+    /// <summary>Added to the score of a control further aside than ahead, so any control on course wins over it.</summary>
+    private const float OffCourse = 1e6f;
+
     private static readonly (Key Key, Vector2 Way)[] Arrows =
     [
         (Key.UpArrow, new Vector2(0f, -1f)), (Key.DownArrow, new Vector2(0f, 1f)),
@@ -212,7 +215,8 @@ public sealed class UiFocus
 
     /// <summary>
     /// The control nearest the focused one in <paramref name="way"/>: its centre must lie ahead; the distance ahead
-    /// counts once, the distance sideways twice, unless the two rectangles overlap sideways (one row or column).
+    /// counts once, the distance aside twice (not at all when the two rectangles overlap sideways: one row or column),
+    /// and one further aside than ahead is taken only when nothing lies within that course.
     /// </summary>
     private Behaviour? Nearest(Vector2 way)
     {
@@ -230,7 +234,8 @@ public sealed class UiFocus
             var ahead = Vector2.Dot(d, way);
             if (ahead <= 1f) continue;
             var overlaps = way.X != 0f ? r.Y < from.Bottom && from.Y < r.Bottom : r.X < from.Right && from.X < r.Right;
-            var score = ahead + (overlaps ? 0f : 2f * MathF.Abs(way.X != 0f ? d.Y : d.X));
+            var aside = MathF.Abs(way.X != 0f ? d.Y : d.X);
+            var score = ahead + (overlaps ? 0f : 2f * aside) + (!overlaps && aside > ahead ? OffCourse : 0f);
             if (score < bestScore) (best, bestScore) = (c, score);
         }
         return best;
