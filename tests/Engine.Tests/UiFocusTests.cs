@@ -93,6 +93,24 @@ public class UiFocusTests
         Assert.Equal(_below, Focused);
     }
 
+    [Fact]
+    public void A_main_action_that_shows_later_takes_over_a_landed_focus_but_never_one_the_player_moved()
+    {
+        _below.Object.SetActive(false);
+        _below.MainAction = true;
+        _rig.Frame();
+        _below.Object.SetActive(true);
+        _rig.Frame();
+        Assert.Equal(_below, Focused);
+
+        Tap(Key.UpArrow);
+        _below.Object.SetActive(false);
+        _rig.Frame();
+        _below.Object.SetActive(true);
+        _rig.Frames(2);
+        Assert.Equal(_middle, Focused);
+    }
+
     [Theory]
     [InlineData("Left", Key.RightArrow, "Middle")]
     [InlineData("Middle", Key.RightArrow, "Right")]

@@ -12,7 +12,9 @@ namespace ArenaStrike.Engine;
 /// back when it shows again, so closing a card or a panel returns the focus to where it was. One that scrolled out of
 /// its scroll view hands it to the control of that view nearest to where it was last seen.</item>
 /// <item>With no focus, it goes to the main action that shows (<see cref="UiButton.MainAction"/>; of several, the last
-/// in reading order), otherwise to the first control in reading order (top to bottom, then left to right).</item>
+/// in reading order), otherwise to the first control in reading order (top to bottom, then left to right). Until the
+/// player moves it, a focus placed so stays provisional: a main action that shows up later (a panel whose parts
+/// appear over a few frames) takes it over.</item>
 /// <item>The arrow keys (and the D-pad, which counts as them) and the left stick move it to the nearest control in
 /// their direction, repeating while held; on a focused slider Left and Right step its value instead. From inside a
 /// scroll view, a move along the view's scrolling stays inside it (so at the end of a paged row the key is left to
@@ -54,6 +56,7 @@ public sealed class UiFocus
     private Behaviour? _current;
     private Vector2 _seenAt;
     private ScrollView? _scrolledFrom;
+    private bool _provisional;
     private Vector2 _heldWay;
     private float _repeatAt;
 
@@ -68,6 +71,7 @@ public sealed class UiFocus
     /// <summary>Focuses <paramref name="control"/> (a button or a slider), or clears the focus with null.</summary>
     public void Set(Behaviour? control)
     {
+        _provisional = false;
         if (control == _current) return;
         if (_current is UiSlider old && !old.IsMissing()) old.ShowFocus(false);
         _current = control;
@@ -90,7 +94,8 @@ public sealed class UiFocus
     {
         if (pointed != null && pointed.TakesFocus) Set(pointed);
         if (_current != null && !CanFocus(_current)) Lose();
-        if (_current == null) Set(Landing());
+        if (_current == null) Land();
+        else if (_provisional && _current is not UiButton { MainAction: true } && MainShowing() is { } main) Land(main);
         if (_current != null) _seenAt = Centre(_current);
         PressBack(input);
         if (_current == null) return;
@@ -143,8 +148,23 @@ public sealed class UiFocus
         _covered.Add(lost);
     }
 
-    /// <summary>Where the focus goes when it has none: a covered control shown again, the main action, the first control.</summary>
-    private Behaviour? Landing()
+    private void Land(Behaviour control)
+    {
+        Set(control);
+        _provisional = true;
+    }
+
+    /// <summary>
+    /// Where the focus goes when it has none: a control that scrolled away hands it on in its view, a covered one takes
+    /// it back, otherwise (provisionally) the main action or the first control.
+    /// </summary>
+    private void Land()
+    {
+        if (Returning() is { } back) Set(back);
+        else if ((MainShowing() ?? FirstShowing()) is { } c) Land(c);
+    }
+
+    private Behaviour? Returning()
     {
         if (_scrolledFrom is { } view)
         {
@@ -161,15 +181,24 @@ public sealed class UiFocus
                 return c;
             }
         }
-        Behaviour? main = null, first = null;
+        return null;
+    }
+
+    /// <summary>The main action that can take the focus (of several, the last in reading order), or null.</summary>
+    private Behaviour? MainShowing()
+    {
+        Behaviour? main = null;
         foreach (var c in _controls)
-        {
-            if (!CanFocus(c)) continue;
-            var at = Centre(c);
-            if (first == null || ReadingOrder(at, Centre(first)) < 0) first = c;
-            if (c is UiButton { MainAction: true } && (main == null || ReadingOrder(at, Centre(main)) > 0)) main = c;
-        }
-        return main ?? first;
+            if (c is UiButton { MainAction: true } && CanFocus(c) && (main == null || ReadingOrder(Centre(c), Centre(main)) > 0)) main = c;
+        return main;
+    }
+
+    private Behaviour? FirstShowing()
+    {
+        Behaviour? first = null;
+        foreach (var c in _controls)
+            if (CanFocus(c) && (first == null || ReadingOrder(Centre(c), Centre(first)) < 0)) first = c;
+        return first;
     }
 
     /// <summary>Arrows and the stick: a first press acts at once, a held one repeats.</summary>
