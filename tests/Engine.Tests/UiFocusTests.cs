@@ -278,6 +278,19 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void A_suspended_focus_leaves_every_key_to_the_game_and_stays_put()
+    {
+        _rig.Rt.Ui.Focus.Suspended = true;
+        Tap(Key.RightArrow);
+        Tap(Key.Space);
+        Tap(PadButton.A);
+
+        Assert.Equal(_left, Focused);
+        Assert.Empty(_rig.Clicks);
+        Assert.Equal(["Right", "Jump", "Fire1"], _watcher.Seen);
+    }
+
+    [Fact]
     public void The_mark_surrounds_the_focused_control_in_the_mark_colour()
     {
         _rig.Rt.Ui.Focus.MarkColor = new Color(0.1f, 0.2f, 0.3f);

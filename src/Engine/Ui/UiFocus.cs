@@ -65,6 +65,12 @@ public sealed class UiFocus
     /// <summary>The focused button or slider, or null.</summary>
     public Behaviour? Current => _current;
 
+    /// <summary>
+    /// While true the focus takes no key, pad button or pointer and stays where it is (the mark too): for a control
+    /// that waits for the next key pressed, which must see every key.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The colour of the focus mark.</summary>
     public Color MarkColor { get; set; } = new(1f, 0.78f, 0.3f);
 
@@ -92,6 +98,7 @@ public sealed class UiFocus
     /// <summary>Step 5, after the pointer: <paramref name="pointed"/> is the button a moving pointer went onto this frame, or null.</summary>
     internal void Route(InputState input, float now, UiButton? pointed)
     {
+        if (Suspended) return;
         if (pointed != null && pointed.TakesFocus) Set(pointed);
         if (_current != null && !CanFocus(_current)) Lose();
         if (_current == null) Land();
