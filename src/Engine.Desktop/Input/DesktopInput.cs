@@ -15,14 +15,6 @@ internal sealed class DesktopInput(GameWindow window) : IInputSource
     private const int Pad = 0;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    /// <summary>The pad's button for each <see cref="PadButton"/>, in its order.</summary>
-    private static readonly GamepadButton[] PadButtons =
-    [
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.MiddleRight, GamepadButton.MiddleLeft, GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
-        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
-    ];
-
     public void Poll(InputFrame frame)
     {
         foreach (var key in Keys)
@@ -48,8 +40,8 @@ internal sealed class DesktopInput(GameWindow window) : IInputSource
         Drive(ref frame.Vertical, StickShaping.Axis(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
         Drive(ref frame.LookX, StickShaping.Axis(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX)));
         Drive(ref frame.LookY, StickShaping.Axis(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
-        for (var b = 0; b < PadButtons.Length; b++)
-            if (Raylib.IsGamepadButtonDown(Pad, PadButtons[b])) frame.Pad[b] = true;
+        for (var b = 0; b < InputFrame.PadButtonCount; b++)
+            if (Raylib.IsGamepadButtonDown(Pad, KeyMap.ToGamepad((PadButton)b))) frame.Pad[b] = true;
     }
 
     /// <summary>A stick inside its dead zone leaves the axis to the other sources.</summary>
