@@ -19,7 +19,7 @@ namespace ArenaStrike.Engine;
 /// their direction, repeating while held; on a focused slider Left and Right step its value instead. From inside a
 /// scroll view, a move along the view's scrolling stays inside it (so at the end of a paged row the key is left to
 /// the page keys). Tab and Shift+Tab go to the next and previous control in reading order, wrapping.</item>
-/// <item>Return, Space and the pad's A press the focused button.</item>
+/// <item>Return, Space and the pad's A press the focused button, which flashes its pressed look.</item>
 /// <item>The back key (Escape, and the pad's Start, which counts as it) and the pad's B press the back action that
 /// takes clicks (<see cref="UiButton.BackAction"/>).</item>
 /// </list>
@@ -114,7 +114,10 @@ public sealed class UiFocus
         }
         if (!playKeys) Steer(input, now);
         if (_current is not UiButton button) return;
-        if (TakePress(input, Key.Return) || (!playKeys && (TakePress(input, Key.Space) || TakePress(input, PadButton.A)))) button.Click();
+        if (!TakePress(input, Key.Return) && (playKeys || (!TakePress(input, Key.Space) && !TakePress(input, PadButton.A)))) return;
+        button.ShowLook(ButtonLook.Pressed, instantly: true); // a flash of the pressed look, blending back
+        button.Click();
+        button.ShowLook(ButtonLook.Normal);
     }
 
     private static bool TakePress(InputState input, Key key)
