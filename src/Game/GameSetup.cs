@@ -1,6 +1,7 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Autopilot;
 using ArenaStrike.Game.Scenes;
+using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
@@ -14,6 +15,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime, GameOptions options)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
+        runtime.Ui.Focus.MarkColor = UiPalette.Focus;
         if (options.Autoplay) runtime.Input.AddSource(Autopilot(runtime));
         SplashScreenScene.Register(runtime.Scenes);
         MainMenuScene.Register(runtime.Scenes);

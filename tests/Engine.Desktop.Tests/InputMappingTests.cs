@@ -37,6 +37,26 @@ public class InputMappingTests
     [InlineData(Key.PageDown, KeyboardKey.PageDown)]
     public void Keys_map_to_the_key_of_the_same_name(Key key, KeyboardKey expected) => Assert.Equal(expected, KeyMap.ToKeyboard(key));
 
+    [Fact]
+    public void Every_pad_button_has_its_own_physical_button()
+    {
+        var buttons = Enum.GetValues<PadButton>().Select(KeyMap.ToGamepad).ToArray();
+        Assert.Equal(InputFrame.PadButtonCount, buttons.Length);
+        Assert.Equal(buttons.Length, buttons.Distinct().Count());
+        Assert.DoesNotContain(GamepadButton.Unknown, buttons);
+    }
+
+    [Theory]
+    [InlineData(PadButton.A, GamepadButton.RightFaceDown)]
+    [InlineData(PadButton.B, GamepadButton.RightFaceRight)]
+    [InlineData(PadButton.Y, GamepadButton.RightFaceUp)]
+    [InlineData(PadButton.Start, GamepadButton.MiddleRight)]
+    [InlineData(PadButton.Back, GamepadButton.MiddleLeft)]
+    [InlineData(PadButton.RightShoulder, GamepadButton.RightTrigger1)]
+    [InlineData(PadButton.DpadUp, GamepadButton.LeftFaceUp)]
+    [InlineData(PadButton.DpadRight, GamepadButton.LeftFaceRight)]
+    public void Pad_buttons_map_to_the_button_in_that_place(PadButton button, GamepadButton expected) => Assert.Equal(expected, KeyMap.ToGamepad(button));
+
     [Theory]
     [InlineData(0f, float.NaN)]
     [InlineData(0.2f, float.NaN)]

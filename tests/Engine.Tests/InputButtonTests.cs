@@ -8,8 +8,8 @@ public class InputButtonTests
 
         public void Poll(InputFrame frame)
         {
-            frame.PadLeftShoulder = Left;
-            frame.PadRightShoulder = Right;
+            frame.Pad[(int)PadButton.LeftShoulder] = Left;
+            frame.Pad[(int)PadButton.RightShoulder] = Right;
         }
     }
 

@@ -17,6 +17,7 @@ public class InputScriptTests
             +0 keydown W
             +30 keyup w
             +2 axis Horizontal -0.5 20
+            +0 pad DpadLeft
             @200 drag 100 200 300 400 10
             +1 screenshot out/menu shot.png
             +1 quit
@@ -27,7 +28,7 @@ public class InputScriptTests
         Assert.Null(error);
         Assert.Equal(
             [ScriptAction.Wait, ScriptAction.Press, ScriptAction.Click, ScriptAction.Key, ScriptAction.KeyDown, ScriptAction.KeyUp,
-             ScriptAction.Axis, ScriptAction.Drag, ScriptAction.Screenshot, ScriptAction.Quit],
+             ScriptAction.Axis, ScriptAction.Pad, ScriptAction.Drag, ScriptAction.Screenshot, ScriptAction.Quit],
             lines.Select(l => l.Action));
         Assert.True(lines[0].AtFrame);
         Assert.Equal((10L, "PlayButton", 120), (lines[0].When, lines[0].Name, lines[0].Frames));
@@ -35,8 +36,9 @@ public class InputScriptTests
         Assert.Equal(new Vector2(640, 360), lines[2].From);
         Assert.Equal(Key.W, lines[5].Key);
         Assert.Equal(("Horizontal", -0.5f, 20), (lines[6].Name, lines[6].Value, lines[6].Frames));
-        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 10), (lines[7].From, lines[7].To, lines[7].Frames));
-        Assert.Equal("out/menu shot.png", lines[8].Name);
+        Assert.Equal(PadButton.DpadLeft, lines[7].PadButton);
+        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 10), (lines[8].From, lines[8].To, lines[8].Frames));
+        Assert.Equal("out/menu shot.png", lines[9].Name);
     }
 
     [Theory]
@@ -62,6 +64,10 @@ public class InputScriptTests
     [InlineData("+1 axis Vertical 2 5", "line 1: axis takes NAME VALUE FRAMES")]
     [InlineData("+1 drag 1 2 3 4", "line 1: drag takes X1 Y1 X2 Y2 FRAMES")]
     [InlineData("+1 quit now", "line 1: quit takes nothing")]
+    [InlineData("+1 pad Z", "line 1: unknown pad button \"Z\" (one of A, B, X, Y, Start, Back, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight)")]
+    [InlineData("+1 pad 0", "line 1: unknown pad button \"0\"")]
+    [InlineData("+1 pad", "line 1: pad takes one BUTTON")]
+    [InlineData("+1 pad A B", "line 1: pad takes one BUTTON")]
     public void A_bad_line_is_reported_with_its_number_and_nothing_is_returned(string line, string expectedStart)
     {
         var lines = InputScript.Parse(line, out var error);
@@ -161,6 +167,8 @@ public class InputScriptTests
             if (Input.MouseHeld(0)) parts.Add($"held@{Input.Pointer.X},{Input.Pointer.Y}");
             if (Input.KeyHeld(Key.Escape)) parts.Add("Esc");
             if (Input.KeyHeld(Key.W)) parts.Add("W");
+            if (Input.PadHeld(PadButton.A)) parts.Add("PadA");
+            if (Input.ButtonDown("Fire1")) parts.Add("Fire");
             if (Input.Axis("Horizontal") != 0) parts.Add($"H{Input.Axis("Horizontal")}");
             Frames.Add($"{Time.FrameCount}:{string.Join(' ', parts)}");
         }
@@ -186,14 +194,16 @@ public class InputScriptTests
             +2 keyup W
             +0 axis Horizontal 0.5 2
             +0 drag 0 0 20 10 2
+            +0 pad A
+            +0 pad Start
             """);
 
-        h.Frames(14);
+        h.Frames(17);
 
         Assert.Equal(
         [
-            "1:", "2:down held@100,50", "3:up", "4:Esc", "5:", "6:W", "7:W", "8:H0.5", "9:H0.5",
-            "10:down held@0,0", "11:held@10,5", "12:held@20,10", "13:up", "14:",
+            "1:", "2:down held@100,50 Fire", "3:up", "4:Esc", "5:", "6:W", "7:W", "8:H0.5", "9:H0.5",
+            "10:down held@0,0 Fire", "11:held@10,5", "12:held@20,10", "13:up", "14:PadA Fire", "15:", "16:Esc", "17:",
         ], rec.Frames);
         Assert.True(player.Finished);
         Assert.False(player.Failed);

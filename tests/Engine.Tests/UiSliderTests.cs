@@ -54,7 +54,7 @@ public class UiSliderTests
         Assert.Equal(0.25f, _top.Value, 4);
         Assert.Equal(0.25f, _top.Fill!.FillAmount, 4);
         Assert.Equal(150f, _top.Handle!.ScreenRect.Centre.X, 2);
-        Assert.Equal(_top, _rig.Rt.Ui.FocusedSlider);
+        Assert.Equal(_top, _rig.Rt.Ui.Focus.Current);
     }
 
     [Fact]
@@ -84,13 +84,10 @@ public class UiSliderTests
     }
 
     [Fact]
-    public void Arrow_keys_pick_a_slider_and_step_it_within_its_range()
+    public void The_focus_starts_on_the_top_slider_and_arrows_step_it_within_its_range_or_move_to_the_other()
     {
-        Tap(Key.RightArrow);
-        Assert.Equal(0f, _top.Value);
-
-        Tap(Key.DownArrow);
-        Assert.Equal(_top, _rig.Rt.Ui.FocusedSlider);
+        _rig.Frame();
+        Assert.Equal(_top, _rig.Rt.Ui.Focus.Current);
         Tap(Key.RightArrow);
         Tap(Key.RightArrow);
         Assert.Equal(0.2f, _top.Value, 4);
@@ -100,19 +97,19 @@ public class UiSliderTests
         Assert.Equal(0f, _top.Value);
 
         Tap(Key.DownArrow);
-        Assert.Equal(_bottom, _rig.Rt.Ui.FocusedSlider);
+        Assert.Equal(_bottom, _rig.Rt.Ui.Focus.Current);
         Tap(Key.DownArrow);
-        Assert.Equal(_bottom, _rig.Rt.Ui.FocusedSlider);
+        Assert.Equal(_bottom, _rig.Rt.Ui.Focus.Current);
         Tap(Key.RightArrow);
         Assert.Equal(1f, _bottom.Value);
         Tap(Key.UpArrow);
-        Assert.Equal(_top, _rig.Rt.Ui.FocusedSlider);
+        Assert.Equal(_top, _rig.Rt.Ui.Focus.Current);
     }
 
     [Fact]
     public void A_held_key_repeats_after_a_pause_and_stops_at_the_end_of_the_range()
     {
-        _rig.Rt.Ui.FocusedSlider = _bottom;
+        _rig.Rt.Ui.Focus.Set(_bottom);
         _keys.Down.Add(Key.RightArrow);
         _rig.Frame(0.1f);
         Assert.Equal(1f, _bottom.Value);
@@ -132,7 +129,7 @@ public class UiSliderTests
         Tap(Key.RightArrow);
 
         Assert.Equal(0f, _top.Value);
-        Assert.Null(_rig.Rt.Ui.FocusedSlider);
+        Assert.Null(_rig.Rt.Ui.Focus.Current);
         Assert.Empty(_changes);
     }
 

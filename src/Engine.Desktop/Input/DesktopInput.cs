@@ -7,9 +7,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// Keyboard, mouse and the first gamepad as an input source. Keys and buttons add to what other sources
 /// (an input script) report. The pointer follows the mouse only when the mouse moves or a button is held, so a
 /// scripted pointer is not overwritten by a mouse that lies still.
-/// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, A → "Fire1", B → "Jump", Start → Escape
-/// (pause and back), the shoulder buttons → "LeftShoulder" and "RightShoulder",
-/// D-pad → the arrow keys (settings sliders).
+/// Gamepad: left stick → "Horizontal"/"Vertical", right stick → look axes, and its buttons as they are
+/// (<see cref="PadButton"/>; what each one drives is the engine's <see cref="InputState"/>).
 /// </summary>
 internal sealed class DesktopInput(GameWindow window) : IInputSource
 {
@@ -41,15 +40,8 @@ internal sealed class DesktopInput(GameWindow window) : IInputSource
         Drive(ref frame.Vertical, StickShaping.Axis(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
         Drive(ref frame.LookX, StickShaping.Axis(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX)));
         Drive(ref frame.LookY, StickShaping.Axis(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) frame.PadFire = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight)) frame.PadJump = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight)) frame.Keys[(int)Key.Escape] = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1)) frame.PadLeftShoulder = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1)) frame.PadRightShoulder = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) frame.Keys[(int)Key.UpArrow] = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) frame.Keys[(int)Key.DownArrow] = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) frame.Keys[(int)Key.LeftArrow] = true;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) frame.Keys[(int)Key.RightArrow] = true;
+        for (var b = 0; b < InputFrame.PadButtonCount; b++)
+            if (Raylib.IsGamepadButtonDown(Pad, KeyMap.ToGamepad((PadButton)b))) frame.Pad[b] = true;
     }
 
     /// <summary>A stick inside its dead zone leaves the axis to the other sources.</summary>

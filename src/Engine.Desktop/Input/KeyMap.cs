@@ -2,12 +2,22 @@ using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
 
-/// <summary>Which physical key stands for each engine <see cref="Key"/>.</summary>
+/// <summary>Which physical key stands for each engine <see cref="Key"/>, and which gamepad button for each <see cref="PadButton"/>.</summary>
 public static class KeyMap
 {
     private static readonly KeyboardKey[] Table = Build();
 
+    /// <summary>In <see cref="PadButton"/> order; A is the bottom face button, Start and Back the middle ones.</summary>
+    private static readonly GamepadButton[] PadTable =
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.MiddleRight, GamepadButton.MiddleLeft, GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+    ];
+
     public static KeyboardKey ToKeyboard(Key key) => Table[(int)key];
+
+    public static GamepadButton ToGamepad(PadButton button) => PadTable[(int)button];
 
     private static KeyboardKey[] Build()
     {

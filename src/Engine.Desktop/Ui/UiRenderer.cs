@@ -21,6 +21,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiPainter _painter;
     private readonly ScreenSurface _screen = new();
     private readonly WorldSurface _world = new();
+    private FocusMark? _focus;
 
     public UiRenderer(DebugLog log, TextureCache textures)
     {
@@ -32,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
     public void Collect(UiSystem ui)
     {
         ui.CollectDrawList(_items);
+        _focus = ui.Focus.TryGetMark(out var mark) ? mark : null;
         _worldRuns.Clear();
         _screenRuns.Clear();
         var start = 0;
@@ -72,7 +74,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>After the 3D view: the screen-space canvases, in <paramref name="view"/>.</summary>
+    /// <summary>After the 3D view: the screen-space canvases, in <paramref name="view"/>, and the focus mark over them.</summary>
     public void DrawScreen(ViewRect view)
     {
         if (_screenRuns.Count == 0) return;
@@ -81,6 +83,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var run in _screenRuns)
             for (var i = run.Start; i < run.Start + run.Count; i++) _painter.Paint(_items[i], _screen);
+        if (_focus is { } mark) FocusRing.Paint(mark, _screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

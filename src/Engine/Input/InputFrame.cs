@@ -9,40 +9,42 @@ namespace ArenaStrike.Engine;
 public sealed class InputFrame
 {
     public const int KeyCount = (int)Key.KeypadEnter + 1;
+    public const int PadButtonCount = (int)PadButton.DpadRight + 1;
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] Mouse = new bool[3];
+
+    /// <summary>The gamepad's buttons held this frame, by <see cref="PadButton"/>.</summary>
+    public readonly bool[] Pad = new bool[PadButtonCount];
     public Vector2 Pointer;
     public Vector2 ScrollDelta;
 
     /// <summary>Gamepad or scripted axis values; NaN means "not driven", so the keyboard decides.</summary>
     public float Horizontal = float.NaN, Vertical = float.NaN, Jump = float.NaN, LookX = float.NaN, LookY = float.NaN;
 
-    /// <summary>Extra "Fire1" and "Jump" presses from a gamepad.</summary>
+    /// <summary>Extra "Fire1" and "Jump" presses from a driver that plays as a gamepad would (the autopilot).</summary>
     public bool PadFire, PadJump;
-
-    /// <summary>The gamepad's shoulder buttons (the named buttons "LeftShoulder" and "RightShoulder").</summary>
-    public bool PadLeftShoulder, PadRightShoulder;
 
     public void Clear()
     {
         Array.Clear(Keys);
         Array.Clear(Mouse);
+        Array.Clear(Pad);
         ScrollDelta = default;
         Horizontal = Vertical = Jump = LookX = LookY = float.NaN;
-        PadFire = PadJump = PadLeftShoulder = PadRightShoulder = false;
+        PadFire = PadJump = false;
     }
 
     public void CopyTo(InputFrame other)
     {
         Array.Copy(Keys, other.Keys, KeyCount);
         Array.Copy(Mouse, other.Mouse, 3);
+        Array.Copy(Pad, other.Pad, PadButtonCount);
         other.Pointer = Pointer;
         other.ScrollDelta = ScrollDelta;
         other.Horizontal = Horizontal; other.Vertical = Vertical; other.Jump = Jump;
         other.LookX = LookX; other.LookY = LookY;
         other.PadFire = PadFire; other.PadJump = PadJump;
-        other.PadLeftShoulder = PadLeftShoulder; other.PadRightShoulder = PadRightShoulder;
     }
 }
 

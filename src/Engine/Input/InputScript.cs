@@ -25,6 +25,9 @@ public static class InputScript
     private static readonly Dictionary<string, Key> KeysByName =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 
+    private static readonly Dictionary<string, PadButton> PadButtonsByName =
+        Enum.GetValues<PadButton>().ToDictionary(b => b.ToString(), StringComparer.OrdinalIgnoreCase);
+
     /// <summary>
     /// Reads (through <see cref="GuardedFile"/>) and parses a script file; null and an error message when it cannot be
     /// read, is empty or no plain file (a folder, a pipe, a device: never waited on), is larger than
@@ -88,8 +91,8 @@ public static class InputScript
             return null;
         }
         var args = t[2..];
-        ScriptLine? Line(ScriptAction action, string name = "", Key key = Key.None, Vector2 from = default, Vector2 to = default, float value = 0, int frames = 0) =>
-            new() { LineNumber = number, AtFrame = atFrame, When = when, Action = action, Name = name, Key = key, From = from, To = to, Value = value, Frames = frames };
+        ScriptLine? Line(ScriptAction action, string name = "", Key key = Key.None, Vector2 from = default, Vector2 to = default, float value = 0, int frames = 0, PadButton pad = default) =>
+            new() { LineNumber = number, AtFrame = atFrame, When = when, Action = action, Name = name, Key = key, PadButton = pad, From = from, To = to, Value = value, Frames = frames };
         switch (t[1])
         {
             case "wait":
@@ -108,6 +111,12 @@ public static class InputScript
                 if (args.Length == 1 && TryKey(args[0], out var key))
                     return Line(t[1] switch { "key" => ScriptAction.Key, "keydown" => ScriptAction.KeyDown, _ => ScriptAction.KeyUp }, key: key);
                 problem = args.Length == 1 ? $"unknown key \"{Shown(args[0])}\"" : $"{t[1]} takes one KEY";
+                return null;
+            case "pad":
+                if (args.Length == 1 && PadButtonsByName.TryGetValue(args[0], out var button)) return Line(ScriptAction.Pad, pad: button);
+                problem = args.Length == 1
+                    ? $"unknown pad button \"{Shown(args[0])}\" (one of {string.Join(", ", Enum.GetNames<PadButton>())})"
+                    : "pad takes one BUTTON";
                 return null;
             case "axis":
                 if (args.Length == 3 && AxisNames.Contains(args[0]) && TryFloat(args[1], out var v) && v is >= -1 and <= 1 && TryCount(args[2], out var hold))

@@ -4,12 +4,13 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// The input of the current frame as the game reads it: keys and mouse buttons (down this frame, held,
-/// up this frame), the pointer, the named buttons "Fire1" (left mouse, the attack key, pad A), "Jump" (the jump key,
-/// pad B), "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes "Horizontal" (the left and
-/// right keys, Left/Right arrows, stick), "Vertical" (the forward and back keys, Up/Down arrows, stick) and "Jump"
-/// (the jump key, pad B), each −1..1; the keys are the player's <see cref="Bindings"/>. Sources add up: a script
-/// drives the same frame the window fills. While <see cref="CaptureNextKey"/> listens, the next key pressed goes to
-/// the listener alone (see there).
+/// up this frame), the pointer, the gamepad's buttons, the named buttons "Fire1" (left mouse, the attack key, pad A),
+/// "Jump" (the jump key, pad B), "LeftShoulder" and "RightShoulder" (the pad's shoulder buttons) and the axes
+/// "Horizontal" (the left and right keys, Left/Right arrows, stick), "Vertical" (the forward and back keys, Up/Down
+/// arrows, stick) and "Jump" (the jump key, pad B), each −1..1; the keys are the player's <see cref="Bindings"/>. The
+/// pad's Start counts as the Escape key and its D-pad as the arrow keys, from whichever source they come. Sources add
+/// up: a script drives the same frame the window fills. While <see cref="CaptureNextKey"/> listens, the next key
+/// pressed goes to the listener alone (see there).
 /// </summary>
 public sealed class InputState
 {
@@ -63,6 +64,11 @@ public sealed class InputState
         _now.Pointer = _before.Pointer;
         foreach (var s in _sources) s.Poll(_now);
         Script?.Poll(_now);
+        PadAsKey(PadButton.Start, Key.Escape);
+        PadAsKey(PadButton.DpadUp, Key.UpArrow);
+        PadAsKey(PadButton.DpadDown, Key.DownArrow);
+        PadAsKey(PadButton.DpadLeft, Key.LeftArrow);
+        PadAsKey(PadButton.DpadRight, Key.RightArrow);
         Swallow();
     }
 
@@ -85,6 +91,26 @@ public sealed class InputState
             }
         }
     }
+
+    private void PadAsKey(PadButton button, Key key)
+    {
+        if (_now.Pad[(int)button]) _now.Keys[(int)key] = true;
+    }
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever handled it (the UI focus): for the rest of the
+    /// frame and after, the key reads as held since before, so nothing else sees it go down.
+    /// </summary>
+    public void Consume(Key key) => _before.Keys[(int)key] = _now.Keys[(int)key];
+
+    /// <summary>As <see cref="Consume(Key)"/>, for a gamepad button (and the named buttons it drives).</summary>
+    public void Consume(PadButton button) => _before.Pad[(int)button] = _now.Pad[(int)button];
+
+    public bool PadHeld(PadButton b) => _now.Pad[(int)b];
+    public bool PadDown(PadButton b) => _now.Pad[(int)b] && !_before.Pad[(int)b];
+
+    /// <summary>The left stick (or a scripted axis) alone, without the keys: x right, y up, 0 where nothing drives it.</summary>
+    public Vector2 Stick => new(float.IsNaN(_now.Horizontal) ? 0f : _now.Horizontal, float.IsNaN(_now.Vertical) ? 0f : _now.Vertical);
 
     public bool KeyHeld(Key k) => _now.Keys[(int)k];
     public bool KeyDown(Key k) => _now.Keys[(int)k] && !_before.Keys[(int)k];
@@ -117,10 +143,10 @@ public sealed class InputState
 
     private bool Button(InputFrame f, string name) => name switch
     {
-        "Fire1" => f.Mouse[0] || f.Keys[(int)Bindings.Attack] || f.PadFire,
-        "Jump" => f.Keys[(int)Bindings.Jump] || f.PadJump,
-        "LeftShoulder" => f.PadLeftShoulder,
-        "RightShoulder" => f.PadRightShoulder,
+        "Fire1" => f.Mouse[0] || f.Keys[(int)Bindings.Attack] || f.PadFire || f.Pad[(int)PadButton.A],
+        "Jump" => f.Keys[(int)Bindings.Jump] || f.PadJump || f.Pad[(int)PadButton.B],
+        "LeftShoulder" => f.Pad[(int)PadButton.LeftShoulder],
+        "RightShoulder" => f.Pad[(int)PadButton.RightShoulder],
         _ => false,
     };
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArenaStrike.Engine;
 
-public enum ScriptAction { Wait, Press, Click, Key, KeyDown, KeyUp, Axis, Drag, Screenshot, Quit }
+public enum ScriptAction { Wait, Press, Click, Key, KeyDown, KeyUp, Pad, Axis, Drag, Screenshot, Quit }
 
 /// <summary>One parsed line of an input script: when it runs and what it does.</summary>
 public sealed class ScriptLine
@@ -22,6 +22,9 @@ public sealed class ScriptLine
     public string Name { get; init; } = "";
 
     public Key Key { get; init; }
+
+    /// <summary>The gamepad button a <c>pad</c> line taps.</summary>
+    public PadButton PadButton { get; init; }
 
     /// <summary>Click point, or the start of a drag, in reference-UI coordinates.</summary>
     public Vector2 From { get; init; }

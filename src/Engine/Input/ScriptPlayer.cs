@@ -4,7 +4,7 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// Plays an input script into the frame's input, as the last input source (see <see cref="InputState.Script"/>).
-/// A line runs once its frame has come and the line before it has finished. Taps and clicks last two frames
+/// A line runs once its frame has come and the line before it has finished. Taps (key and pad) and clicks last two frames
 /// (down, then up), a drag N + 2 frames (down at the start, N frames of motion, up at the end), an axis hold
 /// N frames; key down/up, screenshot and quit finish in the frame they run, and a wait in the frame a press of its
 /// control would act: the control takes a click and stands where it stood a frame before (one on the move, such
@@ -18,6 +18,7 @@ public sealed class ScriptPlayer : IInputSource
     private readonly Runtime _runtime;
     private readonly IReadOnlyList<ScriptLine> _lines;
     private readonly bool[] _keys = new bool[InputFrame.KeyCount];
+    private readonly bool[] _pad = new bool[InputFrame.PadButtonCount];
     private int _next;
     private long _lastRan;
     private long _readyFrame;
@@ -85,6 +86,10 @@ public sealed class ScriptPlayer : IInputSource
                 _tapped = line.Key;
                 _readyFrame = now + 2;
                 return;
+            case ScriptAction.Pad:
+                _pad[(int)line.PadButton] = true;
+                _readyFrame = now + 2;
+                return;
             case ScriptAction.KeyDown:
                 _keys[(int)line.Key] = true;
                 break;
@@ -137,6 +142,10 @@ public sealed class ScriptPlayer : IInputSource
                 if (step < 1) return false;
                 if (_tapped == line.Key) _keys[(int)line.Key] = false;
                 break;
+            case ScriptAction.Pad:
+                if (step < 1) return false;
+                _pad[(int)line.PadButton] = false;
+                break;
             case ScriptAction.Axis:
                 if (step < line.Frames) return false;
                 _axis = null;
@@ -178,6 +187,7 @@ public sealed class ScriptPlayer : IInputSource
         _mouseHeld = false;
         _axis = null;
         Array.Clear(_keys);
+        Array.Clear(_pad);
         _runtime.Log.Error($"script line {line.LineNumber}: {message}");
         _runtime.App.Quit();
     }
@@ -186,6 +196,8 @@ public sealed class ScriptPlayer : IInputSource
     {
         for (var k = 0; k < _keys.Length; k++)
             if (_keys[k]) frame.Keys[k] = true;
+        for (var b = 0; b < _pad.Length; b++)
+            if (_pad[b]) frame.Pad[b] = true;
         if (_pointer is { } p) frame.Pointer = p;
         if (_mouseHeld) frame.Mouse[0] = true;
         switch (_axis)

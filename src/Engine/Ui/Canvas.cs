@@ -22,6 +22,9 @@ public sealed class Canvas : Component
     public CanvasMode Mode { get; set; } = CanvasMode.ScreenSpace;
     public int SortOrder { get; set; }
 
+    /// <summary>The arrows, Space and the pad's D-pad, stick and A belong to play on this canvas (a playground): only Tab, Shift+Tab and Return work its focus.</summary>
+    public bool PlayKeys { get; set; }
+
     /// <summary>World-space canvases: layout units per metre (the canvas's <see cref="UiRect"/> size is in layout units).</summary>
     public float UnitsPerMetre { get; set; } = 100f;
 

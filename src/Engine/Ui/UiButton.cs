@@ -59,6 +59,15 @@ public sealed class UiButton : Behaviour
 
     public ButtonLook Look { get; private set; }
 
+    /// <summary>The main action of its screen: when the focus has to land somewhere new, it goes here first (see <see cref="UiFocus"/>).</summary>
+    public bool MainAction { get; set; }
+
+    /// <summary>Goes back from its screen (closes a card, leaves a panel): the back key and the pad's B press it while it takes clicks.</summary>
+    public bool BackAction { get; set; }
+
+    /// <summary>False keeps the button out of keyboard and gamepad focus (a control of the play view, which those keys drive).</summary>
+    public bool TakesFocus { get; set; } = true;
+
     public int HandlerCount => _handlers.Count;
 
     /// <summary>
@@ -145,9 +154,17 @@ public sealed class UiButton : Behaviour
         return Fading = t < 1f;
     }
 
-    protected override void OnEnabled() => ShowLook(ButtonLook.Normal, instantly: true);
+    protected override void OnEnabled()
+    {
+        ShowLook(ButtonLook.Normal, instantly: true);
+        Runtime.Ui.Focus.Add(this);
+    }
 
-    protected override void OnDisabled() => ShowLook(ButtonLook.Normal, instantly: true);
+    protected override void OnDisabled()
+    {
+        ShowLook(ButtonLook.Normal, instantly: true);
+        Runtime.Ui.Focus.Remove(this);
+    }
 
     /// <summary>A copied button calls the copies of targets and arguments that lie inside the copied tree.</summary>
     protected internal override void OnCopied(Component original, CopyMap map)

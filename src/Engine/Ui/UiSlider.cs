@@ -5,9 +5,9 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// A horizontal slider over the object's rectangle (the track; its image must take the pointer). A press on it
 /// sets the value under the pointer and, while the button stays held, the value follows the pointer, also beyond
-/// the track's ends (clamped). The keyboard adjusts the focused slider (<see cref="UiSystem.FocusedSlider"/>; a
+/// the track's ends (clamped). The keyboard adjusts the focused slider (<see cref="UiSystem.Focus"/>; a
 /// press focuses it): Left and Right move by <see cref="Step"/>, repeating while held; Up and Down move the focus
-/// to the slider above or below. Values are clamped to <see cref="MinValue"/>..<see cref="MaxValue"/>.
+/// to the control above or below. Values are clamped to <see cref="MinValue"/>..<see cref="MaxValue"/>.
 /// <see cref="Fill"/> shows the share up to the value and <see cref="Handle"/> sits at it. A slider whose branch
 /// is not interactable (canvas groups above it) takes neither pointer nor keys. Input runs in real time, so a
 /// slider works while the game is paused.
@@ -101,7 +101,7 @@ public sealed class UiSlider : Behaviour
     protected override void OnEnabled()
     {
         Show();
-        Runtime.Ui.AddSlider(this);
+        Runtime.Ui.Focus.Add(this);
     }
 
     protected override void OnDisabled()

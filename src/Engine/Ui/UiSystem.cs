@@ -14,8 +14,8 @@ namespace ArenaStrike.Engine;
 /// <see cref="DragThreshold"/> while held becomes a drag of the nearest object above the press that has drag
 /// handlers, and no click follows; its begin-drag, drag and end-drag events go to that object's drag handlers in
 /// component order, skipping behaviours that are disabled. A press on a slider that no button covers grabs it
-/// until the release (see <see cref="UiSlider"/>), and the arrow keys work the focused slider. World-space canvases
-/// are display only. Routing allocates nothing per frame.
+/// until the release (see <see cref="UiSlider"/>). Then the keyboard and gamepad focus (<see cref="Focus"/>) takes its
+/// keys. World-space canvases are display only. Routing allocates nothing per frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -27,11 +27,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _order = new();
     private readonly PointerEventData _event = new();
     private readonly List<UiButton> _fading = new();
-    private readonly List<UiSlider> _sliders = new();
-    private UiSlider? _focusedSlider;
     private UiSlider? _heldSlider;
-    private Key _repeating;
-    private float _repeatAt;
     private UiButton? _hovered;
     private UiButton? _pressed;
     private SceneObject? _dragCandidate;
@@ -42,6 +38,7 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
+        Focus = new UiFocus(this);
         runtime.World.Lifecycle.ComponentWoke += c => { if (c is Canvas canvas) _canvases.Add(canvas); };
         runtime.World.Lifecycle.ComponentGone += c => { if (c is Canvas canvas) _canvases.Remove(canvas); };
     }
@@ -61,32 +58,16 @@ public sealed class UiSystem
     /// <summary>The button the held pointer went down on, or null.</summary>
     public UiButton? Pressed => _pressed;
 
-    /// <summary>Seconds a Left or Right key is held before it repeats, and between repeats.</summary>
-    public const float KeyRepeatDelay = 0.4f, KeyRepeatInterval = 0.06f;
-
-    /// <summary>The slider that Left and Right adjust, or null; a press on a slider, Up and Down move it.</summary>
-    public UiSlider? FocusedSlider
-    {
-        get => _focusedSlider;
-        set
-        {
-            if (value == _focusedSlider) return;
-            if (!_focusedSlider.IsMissing()) _focusedSlider!.ShowFocus(false);
-            _focusedSlider = value;
-            value?.ShowFocus(true);
-        }
-    }
-
-    internal void AddSlider(UiSlider slider) => _sliders.Add(slider);
+    /// <summary>The keyboard and gamepad focus over the screen's buttons and sliders.</summary>
+    public UiFocus Focus { get; }
 
     internal void RemoveSlider(UiSlider slider)
     {
-        _sliders.Remove(slider);
-        if (_focusedSlider == slider) _focusedSlider = null;
+        Focus.Remove(slider);
         if (_heldSlider == slider) _heldSlider = null;
     }
 
-    /// <summary>Step 5: hover, press, click and drag from this frame's pointer, then the slider keys.</summary>
+    /// <summary>Step 5: hover, press, click and drag from this frame's pointer, then the focus keys.</summary>
     internal void RoutePointer()
     {
         var input = _runtime.Input;
@@ -94,6 +75,7 @@ public sealed class UiSystem
         SortCanvases();
         var hit = HitTest(p);
         var hovered = ButtonFor(hit);
+        var pointed = hovered != _hovered && (input.PointerDelta != Vector2.Zero || input.MouseDown(0)) ? hovered : null;
         RouteSliderPointer(hit, hovered, p);
 
         if (input.MouseDown(0))
@@ -130,7 +112,7 @@ public sealed class UiSystem
         }
         else UpdateHover(hovered);
         AdvanceFades(_runtime.Clock.UnscaledDelta);
-        RouteSliderKeys();
+        Focus.Route(input, _runtime.Clock.UnscaledNow, pointed);
     }
 
     /// <summary>A press on a slider (not on a button) grabs it; the value follows the pointer until the release.</summary>
@@ -141,7 +123,7 @@ public sealed class UiSystem
         {
             _heldSlider = slider;
             slider.IsDragging = true;
-            FocusedSlider = slider;
+            Focus.Set(slider);
         }
         if (_heldSlider == null) return;
         if (_heldSlider.IsMissing() || !_heldSlider.Usable)
@@ -154,47 +136,6 @@ public sealed class UiSystem
         if (input.MouseHeld(0)) return;
         _heldSlider.IsDragging = false;
         _heldSlider = null;
-    }
-
-    /// <summary>Up and Down move the focus between usable sliders; Left and Right step the focused one, repeating while held.</summary>
-    private void RouteSliderKeys()
-    {
-        var input = _runtime.Input;
-        if (_focusedSlider != null && (_focusedSlider.IsMissing() || !_focusedSlider.Usable)) FocusedSlider = null;
-        if (input.KeyDown(Key.DownArrow)) MoveFocus(+1);
-        else if (input.KeyDown(Key.UpArrow)) MoveFocus(-1);
-        if (_focusedSlider is not { } slider) return;
-        var now = _runtime.Clock.UnscaledNow;
-        foreach (var key in StepKeys)
-        {
-            if (input.KeyDown(key))
-            {
-                _repeating = key;
-                _repeatAt = now + KeyRepeatDelay;
-            }
-            else if (key != _repeating || !input.KeyHeld(key) || now < _repeatAt) continue;
-            else _repeatAt = now + KeyRepeatInterval;
-            slider.Value += key == Key.RightArrow ? slider.Step : -slider.Step;
-        }
-    }
-
-    private static readonly Key[] StepKeys = [Key.LeftArrow, Key.RightArrow];
-
-    /// <summary>Focuses the nearest usable slider below (+1) or above (−1) the focused one; without one, the topmost.</summary>
-    private void MoveFocus(int direction)
-    {
-        UiSlider? best = null;
-        var from = _focusedSlider is { } f ? f.Object.Get<UiRect>()!.ScreenRect.Centre.Y : float.NegativeInfinity;
-        var bestDistance = float.PositiveInfinity;
-        foreach (var s in _sliders)
-        {
-            if (s == _focusedSlider || !s.Usable || s.Object.Get<UiRect>() is not { } rect) continue;
-            var y = rect.ScreenRect.Centre.Y;
-            var distance = _focusedSlider == null ? y : (y - from) * direction;
-            if (_focusedSlider != null && distance <= 0f) continue;
-            if (distance < bestDistance) (best, bestDistance) = (s, distance);
-        }
-        if (best != null) FocusedSlider = best;
     }
 
     internal void StartFade(UiButton button) => _fading.Add(button);
@@ -270,6 +211,20 @@ public sealed class UiSystem
         SortCanvases();
         var hit = HitTest(centre);
         if (target.Get<UiButton>() is { } button) return ButtonFor(hit) == button;
+        return Under(hit, target);
+    }
+
+    /// <summary>True when a press at the centre of <paramref name="control"/> (a button or any other control) would reach it; the canvases must be sorted.</summary>
+    internal bool Reaches(Behaviour control)
+    {
+        if (control.Object.Get<UiRect>() is not { } rect || rect.GetInParent<Canvas>() is not { } canvas || canvas.Root.Mode != CanvasMode.ScreenSpace) return false;
+        var hit = HitTest(rect.ScreenRect.Centre);
+        return control is UiButton button ? ButtonFor(hit) == button : Under(hit, control.Object);
+    }
+
+    /// <summary>True when the hit takes input and lies on <paramref name="target"/> or below it.</summary>
+    private static bool Under(Hit hit, SceneObject target)
+    {
         if (hit.Graphic == null || !hit.Interactable) return false;
         for (var t = hit.Graphic.Transform; t != null; t = t.Parent)
             if (t.Object == target) return true;

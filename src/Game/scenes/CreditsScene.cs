@@ -44,6 +44,7 @@ public static class CreditsScene
         {
             var ui = new UiKit(b);
             var canvas = ui.Canvas("CreditsCanvas").Transform;
+            canvas.Object.Get<Canvas>()!.PlayKeys = true; // the arrows and Space play in the playground
             canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             ui.Image("CreditsShade", canvas, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 

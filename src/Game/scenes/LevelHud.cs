@@ -19,6 +19,7 @@ internal static class LevelHud
 
         var corner = ScaledLayer.Build(ui, "TopLeftBlock", p, new(0f, 1f), new(24, 20, 436, 64), new(0, 0, 512, 720));
         var pause = ui.Button("PauseButton", corner, 24, 20, 64, 64, "II", UiPalette.Steel, labelSize: 30);
+        pause.TakesFocus = false; // in play the focus keys are the hero's
         ui.Card("TitleCard", corner, 100, 20, 360, 64, UiPalette.Panel);
         var title = ui.Text("LevelName", corner, 118, 24, 336, 32, "", 24, TextAlign.Left, UiPalette.Text, bold: true);
         title.Object.Add<LevelTitleLabel>(l => { l.Titles = titles; l.Levels = levels; });

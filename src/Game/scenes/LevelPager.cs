@@ -53,8 +53,8 @@ public static class LevelPager
             if (p == 0) buttons = BuildButtons(ui, menu, page.Transform);
         }
 
-        var prev = PageButton(ui, "LevelPrevPageButton", panel, 120f, "<", Key.LeftArrow, "LeftShoulder");
-        var next = PageButton(ui, "LevelNextPageButton", panel, 1088f, ">", Key.RightArrow, "RightShoulder");
+        var prev = PageButton(ui, "LevelPrevPageButton", panel, 120f, "<", Key.LeftArrow, PadButton.LeftShoulder);
+        var next = PageButton(ui, "LevelNextPageButton", panel, 1088f, ">", Key.RightArrow, PadButton.RightShoulder);
         var dots = b.Object("LevelPageDots", panel);
         dots.Add<UiRect>(r => r.SetRect(ViewX, ViewY + PageHeight + 14f, PageWidth, 20f));
         for (var p = 0; p < PageCount; p++)
@@ -97,6 +97,7 @@ public static class LevelPager
             var button = ui.Button($"LevelButton{k + 1}", strip.Transform, x, ButtonTop, ButtonWidth, ButtonHeight,
                 (k + 1).ToString(CultureInfo.InvariantCulture), UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 64);
             button.Interactable = false;
+            button.MainAction = true; // the focus opens on the last open level of the page
             var badge = ui.Layer("Lock", button.Transform);
             badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
             ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
@@ -109,10 +110,10 @@ public static class LevelPager
     }
 
     /// <summary>A page step button beside the list, also clicked by <paramref name="key"/> and <paramref name="padButton"/>.</summary>
-    private static UiButton PageButton(UiKit ui, string name, Transform panel, float x, string label, Key key, string padButton)
+    private static UiButton PageButton(UiKit ui, string name, Transform panel, float x, string label, Key key, PadButton padButton)
     {
         var button = ui.Button(name, panel, x, ViewY + 110f, 72f, 120f, label, UiPalette.Steel, labelSize: 52);
-        button.Object.Add<ButtonShortcut>(s => { s.Button = button; s.Key = key; s.PadButton = padButton; });
+        button.Object.Add<ButtonShortcut>(s => { s.Button = button; s.Key = key; s.Pad = padButton; });
         return button;
     }
 }

@@ -37,7 +37,9 @@ internal static class LevelPanels
     {
         var panel = LevelPanel.Build(ui, "PausePanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Pause", 150, 450, "PAUSED", 48, UiPalette.Accent, opaque: true);
-        card.Button("ResumeButton", 286, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
+        var resume = card.Button("ResumeButton", 286, "RESUME", UiPalette.Accent, manager, nameof(gamplaymanager.Resume), panel, UiPalette.TextDark);
+        resume.MainAction = true;
+        resume.Object.Add<ButtonShortcut>(s => { s.Button = resume; s.Pad = PadButton.B; }); // Escape stays the pause key
         card.Button("PauseReplayButton", 362, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return (panel, card.Button("PauseSettingsButton", 514, "SETTINGS", UiPalette.Steel, null, null));
@@ -61,6 +63,7 @@ internal static class LevelPanels
         ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
         var next = card.Button("ClearNextButton", 334, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
         var done = card.Line("ClearAllDone", 334, 60, "ALL LEVELS CLEARED!", 28, UiPalette.Gold, bold: true);
+        next.MainAction = true;
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
         card.Button("ClearReplayButton", 410, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
@@ -74,7 +77,7 @@ internal static class LevelPanels
         var cause = card.Line("OverCause", 190, 36, "", 28, UiPalette.Text, bold: true);
         Figures(ui, card, "Over", 242, levels, forClear: false, cause);
         card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);
-        card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark);
+        card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark).MainAction = true;
         card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
     }
@@ -138,6 +141,7 @@ internal static class LevelPanels
         offer.Add<OfferCountdown>(c => { c.Label = left; c.Bar = bar; });
         var revive = card.Button("ReviveButton", 378, "REVIVE", UiPalette.Teal, game, nameof(GameManager.ReviveAdButton), labelColour: UiPalette.TextDark);
         revive.AddHandler(grant, nameof(ReviveGrant.RequestVideo));
+        revive.MainAction = true;
         var close = ui.Button("ReviveCloseButton", card.Root, PanelCard.X + 100, 456, 200, 48, "NO THANKS", UiPalette.Steel, grant, nameof(ReviveGrant.Decline), labelSize: 22);
         close.Object.SetActive(false);
         offer.SetActive(false);

@@ -104,7 +104,7 @@ public static class MainMenuScene
         ui.Text("Tagline", m, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
 
         var card = ui.Card("MainCard", m, 60, 176, 380, 516).Transform;
-        ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44);
+        ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44).MainAction = true;
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();
         continueButton.AddHandler(menu, nameof(MenuManger.ContinueFromRecord));
@@ -142,9 +142,8 @@ public static class MainMenuScene
         return (tap, creditsSwitch, settingsSwitch);
     }
 
-    /// <summary>The back key (Escape; the gamepad's Start) presses <paramref name="back"/> while it shows uncovered.</summary>
-    internal static void BackKey(UiButton back) =>
-        back.Object.Add<ButtonShortcut>(s => { s.Button = back; s.Key = Key.Escape; });
+    /// <summary>The back key (Escape; the gamepad's Start) and the gamepad's B press <paramref name="back"/> while it shows uncovered.</summary>
+    internal static void BackKey(UiButton back) => back.BackAction = true;
 
     /// <summary>The settings panel over the main panel: opened by `SettingsButton`, closed by its back button (or the back key).</summary>
     private static void BuildSettingsPanel(UiKit ui, ObjectSwitch opener, Transform canvas)
@@ -235,6 +234,7 @@ public static class MainMenuScene
         menu.CheckText = ui.Text("CheckText", price, 20, 60, 360, 30, " Models[Cur_Model] 1", 20, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
+        buy.MainAction = accept.MainAction = true;
         buy.Object.SetActive(false);
         menu.LockGun = buy.Object;
         menu.AcceptGun = accept.Object;

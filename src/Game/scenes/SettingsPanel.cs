@@ -61,6 +61,7 @@ internal static class SettingsPanel
 
         controls.BackButton = ui.Button("SettingsBackButton", p, CardX + 220, CardY + CardHeight - 66, 240, 52, "BACK", UiPalette.Accent,
             backTarget, backOperation, backArgument, labelColor: UiPalette.TextDark);
+        controls.BackButton.Object.Add<ButtonShortcut>(s => { s.Button = controls.BackButton; s.Pad = PadButton.B; }); // the back key: SettingsControls
         controls.Sample = ui.Layer("VolumeSample", p).Add<AudioSource>(a => { a.Clip = SampleClip; a.Volume = 0.7f; });
         return controls;
     }
@@ -154,7 +155,7 @@ internal static class SettingsPanel
         ui.Text(name, p, KeyLabelX, y, 180, 30, text, 19, TextAlign.Left, UiPalette.Text, bold: true);
 
     private static void SliderHint(UiKit ui, Transform p, string name, float y) =>
-        ui.Text(name, p, CardX, y, CardWidth, 26, "Arrow keys: Up and Down pick a slider, Left and Right move it.", 20, TextAlign.Center, UiPalette.Muted);
+        ui.Text(name, p, CardX, y, CardWidth, 26, "Arrow keys or Tab move between controls; Left and Right move a slider.", 20, TextAlign.Center, UiPalette.Muted);
 
     /// <summary>A label, a slider named <paramref name="prefix"/> + "Slider" with its track, fill and knob, and its value text.</summary>
     private static (UiSlider, UiText) SliderRow(UiKit ui, Transform p, int row, string prefix, string label, float min, float max, float step)

@@ -16,4 +16,7 @@ public static class UiPalette
     public static readonly Color TextDark = Color.FromHex(0x1A1206);
     public static readonly Color Muted = Color.FromHex(0x9AA8C4);
     public static readonly Color Gold = Color.FromHex(0xFFD45C);
+
+    /// <summary>The keyboard and gamepad focus mark: a pale amber that stands out from the accent and from steel.</summary>
+    public static readonly Color Focus = Color.FromHex(0xFFE6A6);
 }

@@ -55,7 +55,7 @@ public sealed class HostCards
         Text(panel, "AdLabel", 28, 18, 400, 32, HostTexts.AdLabel, 20, Muted, TextAlign.Left);
         var chip = Image(panel, "Countdown", 560, 16, 56, 36, Quiet, Pill);
         view.Countdown = Text(chip.Transform, "Seconds", 0, 0, 56, 36, "", 20, Ink, bold: true);
-        view.CloseButton = Button(panel, AdCloseButton, 628, 16, 104, 36, HostTexts.CloseShort, false, () => card.Dismiss(), _click);
+        view.CloseButton = Leave(Button(panel, AdCloseButton, 628, 16, 104, 36, HostTexts.CloseShort, false, () => card.Dismiss(), _click));
 
         var art = Image(panel, "AdArt", 28, 66, 704, 270, Color.FromHex(0x3FA7F5), Tile).Transform;
         Image(art, "Sun", 560, 28, 110, 110, Color.FromHex(0xFFD166), Dot);
@@ -72,7 +72,7 @@ public sealed class HostCards
     {
         var (card, view, panel) = NewCard(VideoCard, VideoTime, 0f, 820, 500, Color.FromHex(0x16181F));
         Text(panel, "VideoTitle", 28, 18, 500, 36, HostTexts.VideoTitle, 24, Color.White, TextAlign.Left, bold: true);
-        Button(panel, VideoSkipButton, 676, 16, 120, 40, HostTexts.Skip, false, () => card.Dismiss(), _click);
+        Leave(Button(panel, VideoSkipButton, 676, 16, 120, 40, HostTexts.Skip, false, () => card.Dismiss(), _click));
 
         var picture = Image(panel, "Picture", 28, 70, 764, 330, Color.FromHex(0x1E3A5F), Tile).Transform;
         Image(picture, "Ground", 0, 286, 764, 44, Color.FromHex(0x2EC4B6));
@@ -120,7 +120,7 @@ public sealed class HostCards
             var body = page == HostPage.Privacy ? HostTexts.PrivacyBody : HostTexts.ServiceBody;
             Text(panel, "Body", 36, 106, 628, 180, body, 23, Ink, TextAlign.TopLeft);
         }
-        Button(panel, CardCloseButton, 230, height - 84, 240, 56, HostTexts.Close, true, () => card.Dismiss(), _click);
+        Leave(Button(panel, CardCloseButton, 230, height - 84, 240, 56, HostTexts.Close, true, () => card.Dismiss(), _click));
         return card;
     }
 
@@ -130,9 +130,19 @@ public sealed class HostCards
         Text(panel, "Title", 0, 30, 580, 44, HostTexts.ExitTitle, 32, Ink, bold: true);
         Image(panel, "Accent", 242, 82, 96, 4, Accent, Pill);
         Text(panel, "Question", 0, 96, 580, 90, HostTexts.ExitQuestion, 26, Muted);
-        Button(panel, ExitCancelButton, 60, 220, 210, 60, HostTexts.ExitCancel, false, () => card.Dismiss(), _click);
+        Leave(Button(panel, ExitCancelButton, 60, 220, 210, 60, HostTexts.ExitCancel, false, () => card.Dismiss(), _click));
         Button(panel, ExitConfirmButton, 310, 220, 210, 60, HostTexts.ExitConfirm, true, () => { if (card.Dismiss()) confirmed(); }, _click);
         return card;
+    }
+
+    /// <summary>
+    /// The control that closes a card without taking its offer: the focus opens on it, and the back key and the
+    /// gamepad's B press it, so a card never confirms anything by a key pressed in haste.
+    /// </summary>
+    private static UiButton Leave(UiButton button)
+    {
+        button.MainAction = button.BackAction = true;
+        return button;
     }
 
     private (HostCard Card, HostCardView View, Transform Panel) NewCard(string name, float lifetime, float controlDelay,

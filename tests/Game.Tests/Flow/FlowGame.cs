@@ -10,6 +10,7 @@ namespace ArenaStrike.Game.Tests.Flow;
 /// <summary>
 /// The real game in a headless runtime: its scenes, the desktop host stand-in (advertisements off unless a test
 /// sets readiness; with <c>hostVideos</c> the host's own advertisements are on and decide readiness), a preference file in a fresh temporary folder and a scripted pointer. Frames last 0.02 s.
+/// With <c>autoplay</c> the autopilot plays the levels, as with --autoplay.
 /// The game's static state is reset here, since tests share the process.
 /// </summary>
 internal sealed class FlowGame
@@ -22,13 +23,13 @@ internal sealed class FlowGame
     public readonly string DataDir;
     public readonly Runtime Runtime;
 
-    public FlowGame(string flavour = "Oppo", string? dataDir = null, bool hostVideos = false)
+    public FlowGame(string flavour = "Oppo", string? dataDir = null, bool hostVideos = false, bool autoplay = false)
     {
         StaticState.Reset();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("arena-flow-").FullName;
         Runtime = new Runtime(new RuntimeOptions { DataFolder = DataDir, Log = Log.Log, IntegerKeys = ProgressKeys.Integers(MainMenuScene.Heroes.Select(h => h.Key)) });
         Runtime.Input.AddSource(Pointer);
-        GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos });
+        GameSetup.Configure(Runtime, new GameOptions { Flavour = flavour, AdsReady = hostVideos, Autoplay = autoplay });
         if (!hostVideos) AdReadiness.Source = Ads;
     }
 

@@ -17,8 +17,8 @@ public class LevelPagesTests
         public void Poll(InputFrame frame)
         {
             if (Key != Key.None) frame.Keys[(int)Key] = true;
-            frame.PadLeftShoulder = LeftShoulder;
-            frame.PadRightShoulder = RightShoulder;
+            frame.Pad[(int)PadButton.LeftShoulder] = LeftShoulder;
+            frame.Pad[(int)PadButton.RightShoulder] = RightShoulder;
             frame.ScrollDelta += Scroll;
         }
     }
@@ -112,7 +112,9 @@ public class LevelPagesTests
                 case Step.Buttons:
                     _game.Click(forward ? "LevelNextPageButton" : "LevelPrevPageButton");
                     break;
-                case Step.ArrowKeys:
+                case Step.ArrowKeys: // from the level at that end of the row, as the arrows page only there
+                    var end = forward ? ClickableLevels().Max() : ClickableLevels().Min();
+                    _game.Runtime.Ui.Focus.Set(_game.Find($"LevelButton{end}").Get<UiButton>());
                     _pad.Key = forward ? Key.RightArrow : Key.LeftArrow;
                     _game.Step(3);
                     _pad.Key = Key.None;

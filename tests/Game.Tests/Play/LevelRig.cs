@@ -97,6 +97,17 @@ internal sealed class LevelRig : IDisposable
         Input.Keys.Remove(key);
     }
 
+    /// <summary>Holds a gamepad button down for one frame, then releases it.</summary>
+    public void Tap(PadButton button)
+    {
+        Input.Pad.Add(button);
+        Frame();
+        Input.Pad.Remove(button);
+    }
+
+    /// <summary>The name of the control holding the keyboard and gamepad focus, or null.</summary>
+    public string? Focused => Rt.Ui.Focus.Current?.Object.Name;
+
     /// <summary>The host reports the rewarded video as watched, the way its message arrives.</summary>
     public void VideoWatched() => Rt.Messages.Send(AndroidTool.objName, "AdSuccessCallBack", ((int)AndroidToolEnum.VideoClick).ToString(System.Globalization.CultureInfo.InvariantCulture));
 

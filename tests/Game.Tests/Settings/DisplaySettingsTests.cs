@@ -20,7 +20,7 @@ public class DisplaySettingsTests : IDisposable
     {
         Assert.Equal(60f, PlayCamera.FieldOfView);
         OpenDisplayPage();
-        _rig.Rt.Ui.FocusedSlider = _rig.Object("FieldOfViewSlider").Get<UiSlider>();
+        _rig.Rt.Ui.Focus.Set(_rig.Object("FieldOfViewSlider").Get<UiSlider>());
         for (var i = 0; i < 5; i++)
         {
             _rig.Tap(Key.RightArrow);

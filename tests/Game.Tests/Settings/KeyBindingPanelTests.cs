@@ -115,9 +115,9 @@ public class KeyBindingPanelTests : IDisposable
         _rig.Run(0.5f);
 
         Assert.False(_rig.Rt.Input.Capturing);
-        _rig.Input.Keys.Add(Key.Space);
+        _rig.Input.Keys.Add(Key.F); // not Space or Return: on the pause panel those press the focused RESUME
         _rig.Frame();
-        Assert.True(_rig.Rt.Input.KeyDown(Key.Space)); // the game sees the next key again
+        Assert.True(_rig.Rt.Input.KeyDown(Key.F)); // the game sees the next key again
         Assert.Equal(KeyBindings.Default, Bindings);
     }
 

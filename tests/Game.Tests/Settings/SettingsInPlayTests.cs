@@ -49,7 +49,7 @@ public class SettingsInPlayTests : IDisposable
         Assert.True(_rig.Rt.Input.InvertLook);
         Assert.Equal("ON", _rig.Object("InvertLookButton").GetInChildren<UiText>()!.Text);
         var plays = _rig.Object("VolumeSample").Get<AudioSource>()!.PlayCount;
-        _rig.Rt.Ui.FocusedSlider = _rig.Object("EffectsVolumeSlider").Get<UiSlider>();
+        _rig.Rt.Ui.Focus.Set(_rig.Object("EffectsVolumeSlider").Get<UiSlider>());
         _rig.Tap(Key.LeftArrow);
         _rig.Frame();
         Assert.Equal(0.75f, _rig.Rt.Audio.EffectsVolume, 4);
