@@ -37,6 +37,7 @@ public static class LevelScene
             controller.Add<ReviveGrant>();
             controller.Add<SceneMusic>(m => m.ByLevel = true);
             levels = b.Object("Levels").Add<LevelOn>();
+            levels.Object.Add<AttemptResult>();
         });
         b.Step("panels", () =>
         {
