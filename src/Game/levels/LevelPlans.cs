@@ -16,7 +16,7 @@ internal static class LevelPlans
 
     public static readonly LevelPlan[] All =
     [
-        new(1, "Training Yard", 150f, 2, 1.00f,
+        new(1, "Training Yard", "Two sparring grunts walk up to you: learn to move, aim and hold attack", 150f, 2, 3.2f, 0.3f,
             [E(EnemyKind.Grunt, -8, 26, Pursuit.Chaser), E(EnemyKind.Grunt, 9, 30, Pursuit.Chaser)],
             c =>
             {
@@ -25,7 +25,7 @@ internal static class LevelPlans
                 c.Crate(12, 20, 1.6f, 20f);
                 c.Barrier(-12, 22, 4f, 70f);
             }),
-        new(2, "Crossfire", 140f, 3, 1.10f,
+        new(2, "Crossfire", "A gunner joins the grunts and shoots from afar: close in on it", 140f, 3, 2.2f, 0.45f,
             [E(EnemyKind.Grunt, -14, 28, Pursuit.Chaser), E(EnemyKind.Grunt, 14, 28, Pursuit.Chaser), E(EnemyKind.Gunner, 0, 40, Pursuit.FastChaser)],
             c =>
             {
@@ -34,7 +34,7 @@ internal static class LevelPlans
                 c.CrateStack(-18, 8);
                 c.CrateStack(16, 6);
             }),
-        new(3, "Guard Posts", 135f, 2, 1.20f,
+        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.55f,
             [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard)],
             c =>
             {
@@ -47,7 +47,7 @@ internal static class LevelPlans
                 c.Pillar(6, 22);
             },
             new Hazards(Turrets: [new(-14, 12), new(14, 14)])),
-        new(4, "Keep Away", 130f, 2, 1.30f,
+        new(4, "Keep Away", "The gunner runs from you through a grove of pillars: corner it", 130f, 2, 2.4f, 0.6f,
             [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
             {
@@ -55,8 +55,8 @@ internal static class LevelPlans
                 for (var col = -2; col <= 2; col++)
                     c.Pillar(col * 8f + (row % 2) * 4f, 14 + row * 10f, 1.8f, 5f);
             }),
-        new(5, "Stampede", 120f, 3, 1.40f,
-            [E(EnemyKind.Grunt, -14, 32, Pursuit.Rusher), E(EnemyKind.Grunt, 16, 44, Pursuit.Rusher), E(EnemyKind.Grunt, 0, 58, Pursuit.Rusher)],
+        new(5, "Stampede", "Rushers charge, a guard holds the far end, and the first air raid falls", 120f, 3, 2.5f, 0.7f,
+            [E(EnemyKind.Grunt, -14, 32, Pursuit.Rusher), E(EnemyKind.Grunt, 16, 44, Pursuit.Rusher), E(EnemyKind.Gunner, 0, 58, Pursuit.Guard)],
             c =>
             {
                 c.CrateStack(-10, 14);
@@ -65,9 +65,9 @@ internal static class LevelPlans
                 c.Barrier(-18, 26, 4f, 45f);
                 c.Barrier(18, 26, 4f, -45f);
             },
-            new Hazards(BombSpawnTime: 1.5f)),
-        new(6, "High Ground", 115f, 2, 1.50f,
-            [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone)],
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+        new(6, "High Ground", "Hovering drones over terraces, and a guard beyond them", 115f, 3, 2.6f, 0.75f,
+            [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone), E(EnemyKind.Grunt, 0, 52, Pursuit.Guard)],
             c =>
             {
                 c.Terrace(-12, 36, 12f, 10f, 1.6f);
@@ -77,7 +77,7 @@ internal static class LevelPlans
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", 110f, 3, 1.50f,
+        new(7, "Sky Raid", "Flyers above the towers and a brute below them, under a heavy raid at dusk", 110f, 3, 2.6f, 0.8f,
             [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
@@ -87,9 +87,9 @@ internal static class LevelPlans
                 c.Barrier(-4, 12, 5f);
                 c.Barrier(6, 12, 4f, 15f);
             },
-            new Hazards(BombSpawnTime: 1f)),
-        new(8, "Patrol Routes", 100f, 2, 1.60f,
-            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard)],
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+        new(8, "Patrol Routes", "Patrols walk their rounds in the fog while grunts hunt you down", 100f, 2, 2.6f, 0.85f,
+            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard), E(EnemyKind.Grunt, -4, 52, Pursuit.Chaser), E(EnemyKind.Grunt, 4, 54, Pursuit.Chaser)],
             c =>
             {
                 c.Wall(-8, 16, 10f);
@@ -99,7 +99,7 @@ internal static class LevelPlans
                 c.Wall(-20, 24, 8f, 90f);
                 c.Wall(20, 30, 8f, 90f);
             }),
-        new(9, "Gauntlet", 95f, 3, 1.65f,
+        new(9, "Gauntlet", "A guard, a runner and a rusher at once, under bombs", 95f, 3, 2.7f, 0.9f,
             [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Grunt, 0, 28, Pursuit.Rusher)],
             c =>
             {
@@ -111,9 +111,9 @@ internal static class LevelPlans
                 c.Wall(-14, 32, 6f);
                 c.Barrier(12, 34, 5f);
             },
-            new Hazards(BombSpawnTime: 1.2f)),
-        new(10, "Final Stand", 90f, 3, 1.70f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 80f, 3, 3.0f, 1.0f,
+            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard), E(EnemyKind.Grunt, -10, 8, Pursuit.Chaser), E(EnemyKind.Grunt, 10, 8, Pursuit.Chaser)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);
@@ -121,6 +121,6 @@ internal static class LevelPlans
                 c.Barrier(8, 18, 5f, -10f);
                 c.Pillar(-20, 20, 2.4f, 7f);
             },
-            new Hazards(BombSpawnTime: 1.5f, Turrets: [new(-22, 26), new(22, 26)])),
+            new Hazards(BombSpawnTime: 1f, Turrets: [new(-22, 26), new(22, 26)], BombSpawners: 130)),
     ];
 }

@@ -42,7 +42,7 @@ public sealed record HeroProfile
         Kind = HeroKind.Titan, DisplayName = "Titan",
         MoveSpeed = 4.8f, JumpHeight = 1.0f, TurnSpeed = 480f,
         AttackDamage = 45f, AttackReach = 3.6f, AttackCooldown = 0.85f, AttackStyle = AttackStyle.Sweep,
-        MaxHealth = 150,
+        MaxHealth = 280,
     };
 
     public static HeroProfile For(HeroKind kind) => kind switch
