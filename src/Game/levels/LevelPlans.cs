@@ -16,7 +16,7 @@ internal static class LevelPlans
 
     public static readonly LevelPlan[] All =
     [
-        new(1, "Training Yard", "Two sparring grunts walk up to you: learn to move, aim and hold attack", 150f, 2, 3.2f, 0.3f,
+        new(1, "Training Yard", "Two sparring grunts walk up to you: learn to move, aim and hold attack", 150f, 2, 3.6f, 0.22f,
             [E(EnemyKind.Grunt, -8, 26, Pursuit.Chaser), E(EnemyKind.Grunt, 9, 30, Pursuit.Chaser)],
             c =>
             {
@@ -34,8 +34,8 @@ internal static class LevelPlans
                 c.CrateStack(-18, 8);
                 c.CrateStack(16, 6);
             }),
-        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.55f,
-            [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard)],
+        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.45f,
+            [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 42, Pursuit.Chaser)],
             c =>
             {
                 c.Wall(-16, 28, 8f);
@@ -47,7 +47,7 @@ internal static class LevelPlans
                 c.Pillar(6, 22);
             },
             new Hazards(Turrets: [new(-14, 12), new(14, 14)])),
-        new(4, "Keep Away", "The gunner runs from you through a grove of pillars: corner it", 130f, 2, 2.4f, 0.6f,
+        new(4, "Keep Away", "The gunner runs from you through a grove of pillars: corner it", 130f, 2, 2.4f, 0.75f,
             [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
             {
@@ -77,7 +77,7 @@ internal static class LevelPlans
                 c.Crate(-6, 10);
                 c.Crate(7, 11, 1.4f, 30f);
             }),
-        new(7, "Sky Raid", "Flyers above the towers and a brute below them, under a heavy raid at dusk", 110f, 3, 2.6f, 0.8f,
+        new(7, "Sky Raid", "Flyers above the towers and a brute below them, under a heavy raid at dusk", 110f, 3, 2.6f, 0.5f,
             [E(EnemyKind.Gunner, -18, 40, Pursuit.Flyer), E(EnemyKind.Gunner, 18, 40, Pursuit.Flyer), E(EnemyKind.Brute, 0, 50, Pursuit.Chaser)],
             c =>
             {
@@ -88,8 +88,8 @@ internal static class LevelPlans
                 c.Barrier(6, 12, 4f, 15f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(8, "Patrol Routes", "Patrols walk their rounds in the fog while grunts hunt you down", 100f, 2, 2.6f, 0.85f,
-            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard), E(EnemyKind.Grunt, -4, 52, Pursuit.Chaser), E(EnemyKind.Grunt, 4, 54, Pursuit.Chaser)],
+        new(8, "Patrol Routes", "Patrols walk their rounds in the fog while grunts hunt you down", 100f, 2, 2.4f, 0.8f,
+            [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard), E(EnemyKind.Grunt, -4, 52, Pursuit.Chaser)],
             c =>
             {
                 c.Wall(-8, 16, 10f);
@@ -99,7 +99,7 @@ internal static class LevelPlans
                 c.Wall(-20, 24, 8f, 90f);
                 c.Wall(20, 30, 8f, 90f);
             }),
-        new(9, "Gauntlet", "A guard, a runner and a rusher at once, under bombs", 95f, 3, 2.7f, 0.9f,
+        new(9, "Gauntlet", "A guard, a runner and a rusher at once, under bombs", 95f, 3, 2.7f, 1.2f,
             [E(EnemyKind.Gunner, -14, 38, Pursuit.Guard), E(EnemyKind.Gunner, 14, 40, Pursuit.KeepAway), E(EnemyKind.Grunt, 0, 28, Pursuit.Rusher)],
             c =>
             {
@@ -112,7 +112,7 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 80f, 3, 3.0f, 1.0f,
+        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 66f, 3, 2.5f, 0.55f,
             [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard), E(EnemyKind.Grunt, -10, 8, Pursuit.Chaser), E(EnemyKind.Grunt, 10, 8, Pursuit.Chaser)],
             c =>
             {
