@@ -34,7 +34,7 @@ internal static class LevelPlans
                 c.CrateStack(-18, 8);
                 c.CrateStack(16, 6);
             }),
-        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.45f,
+        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.55f,
             [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 42, Pursuit.Chaser)],
             c =>
             {
@@ -88,7 +88,7 @@ internal static class LevelPlans
                 c.Barrier(6, 12, 4f, 15f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(8, "Patrol Routes", "Patrols walk their rounds in the fog while grunts hunt you down", 100f, 2, 2.4f, 0.8f,
+        new(8, "Patrol Routes", "Patrols walk their rounds in the fog while grunts hunt you down", 100f, 2, 2.4f, 1.1f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard), E(EnemyKind.Grunt, -4, 52, Pursuit.Chaser)],
             c =>
             {
@@ -112,7 +112,7 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 66f, 3, 2.5f, 0.55f,
+        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 66f, 3, 2.5f, 0.5f,
             [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard), E(EnemyKind.Grunt, -10, 8, Pursuit.Chaser), E(EnemyKind.Grunt, 10, 8, Pursuit.Chaser)],
             c =>
             {
