@@ -34,7 +34,7 @@ internal static class LevelPlans
                 c.CrateStack(-18, 8);
                 c.CrateStack(16, 6);
             }),
-        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.55f,
+        new(3, "Guard Posts", "Turrets cover two guarded posts: keep to the walls and take the posts", 135f, 2, 2.4f, 0.62f,
             [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 42, Pursuit.Chaser)],
             c =>
             {
@@ -47,7 +47,7 @@ internal static class LevelPlans
                 c.Pillar(6, 22);
             },
             new Hazards(Turrets: [new(-14, 12), new(14, 14)])),
-        new(4, "Keep Away", "The gunner runs from you through a grove of pillars: corner it", 130f, 2, 2.4f, 0.75f,
+        new(4, "Keep Away", "The gunner runs from you through a grove of pillars: corner it", 130f, 2, 2.4f, 0.9f,
             [E(EnemyKind.Gunner, 0, 36, Pursuit.KeepAway), E(EnemyKind.Grunt, -12, 19, Pursuit.Chaser), E(EnemyKind.Grunt, 12, 19, Pursuit.Chaser)],
             c =>
             {
@@ -112,8 +112,8 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 66f, 3, 2.5f, 0.5f,
-            [E(EnemyKind.Brute, 0, 40, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard), E(EnemyKind.Grunt, -10, 8, Pursuit.Chaser), E(EnemyKind.Grunt, 10, 8, Pursuit.Chaser)],
+        new(10, "Final Stand", "The brute leader in its ring, guards, turrets and the heaviest raid, by night", 60f, 3, 2.6f, 1.25f,
+            [E(EnemyKind.Brute, 0, 21, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
             {
                 c.Ring(0, 40, 16f, 12, 4);

@@ -25,7 +25,7 @@ public sealed record HeroProfile
     {
         Kind = HeroKind.Scout, DisplayName = "Scout",
         MoveSpeed = 8.5f, JumpHeight = 1.8f, TurnSpeed = 900f,
-        AttackDamage = 9f, AttackReach = 12f, AttackCooldown = 0.18f, AttackStyle = AttackStyle.Shot,
+        AttackDamage = 9f, AttackReach = 14f, AttackCooldown = 0.18f, AttackStyle = AttackStyle.Shot,
         MaxHealth = 110,
     };
 
