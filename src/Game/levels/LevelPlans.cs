@@ -55,7 +55,7 @@ internal static class LevelPlans
                 for (var col = -2; col <= 2; col++)
                     c.Pillar(col * 8f + (row % 2) * 4f, 14 + row * 10f, 1.8f, 5f);
             }),
-        new(5, "Stampede", "Rushers charge, a guard holds the far end, and the first air raid falls", 120f, 3, 2.5f, 0.7f,
+        new(5, "Stampede", "Rushers charge, a guard holds the far end, and the first air raid falls", 120f, 3, 2.5f, 0.9f,
             [E(EnemyKind.Grunt, -14, 32, Pursuit.Rusher), E(EnemyKind.Grunt, 16, 44, Pursuit.Rusher), E(EnemyKind.Gunner, 0, 58, Pursuit.Guard)],
             c =>
             {

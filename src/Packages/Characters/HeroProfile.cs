@@ -34,7 +34,7 @@ public sealed record HeroProfile
         Kind = HeroKind.Warden, DisplayName = "Warden",
         MoveSpeed = 6.5f, JumpHeight = 1.4f,
         AttackDamage = 20f, AttackReach = 15f, AttackCooldown = 0.4f, AttackStyle = AttackStyle.Shot,
-        MaxHealth = 130,
+        MaxHealth = 140,
     };
 
     public static readonly HeroProfile Titan = new()
