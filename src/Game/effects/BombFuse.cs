@@ -24,10 +24,10 @@ public sealed class BombFuse : Behaviour
     public const float LaunchSpeed = 55f;
 
     /// <summary>Height of the whistle's start: about a second of fall above the ground.</summary>
-    public const float WhistleBelow = 60f;
+    public const float WhistleBelow = 80f;
 
     /// <summary>Beyond this distance from the camera the whistle is not heard.</summary>
-    public const float WhistleRange = 110f;
+    public const float WhistleRange = 125f;
 
     public ShapeRenderer? Light;
     public Transform? Trail;
