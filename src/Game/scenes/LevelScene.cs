@@ -43,13 +43,15 @@ public static class LevelScene
         {
             var canvas = ui.Canvas("LevelCanvas").Transform;
             var titles = new string[LevelPlans.All.Length];
+            var intros = new string[LevelPlans.All.Length];
             var bombs = new bool[LevelPlans.All.Length];
             for (var i = 0; i < titles.Length; i++)
             {
                 titles[i] = LevelPlans.All[i].Title;
+                intros[i] = LevelPlans.All[i].Intro;
                 bombs[i] = LevelPlans.All[i].Hazards?.HasBombs == true;
             }
-            hud = LevelHud.Build(ui, canvas, titles, bombs);
+            hud = LevelHud.Build(ui, canvas, titles, intros, bombs);
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)
