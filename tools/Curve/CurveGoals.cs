@@ -50,7 +50,7 @@ internal static class CurveGoals
                 var near = games.Sum(o => o.NearBombs);
                 var every = near == 0 ? float.PositiveInfinity : games.Sum(o => o.Seconds) / near;
                 bombsOk &= every <= 8f;
-                cadence.Add(CurveTable.Inv($"{l}: {every:0.0} s"));
+                cadence.Add(near == 0 ? $"{l}: none near" : CurveTable.Inv($"{l}: {every:0.0} s"));
             }
             yield return Line(bombsOk, "hazards reach the fight: a bomb within 8 m of the hero every 8 s or sooner on average", string.Join(", ", cadence));
 

@@ -47,7 +47,7 @@ internal sealed record Outcome(Job Job, string Ending, float Seconds, int Health
 /// <summary>
 /// Plays one game headless in a runtime of its own (preferences in memory): the real level scene opened directly with the chosen hero, 60
 /// frames a second on a fixed clock, the given seed, no advertisement (so no revive), until the level writes its
-/// result line (or the countdown has long run out). One trial at a time per process: the level's flags are class-wide.
+/// result line (or the countdown has long run out). One trial at a time per process: the level's flags are class-wide (the level's own start clears them, as a replay does).
 /// </summary>
 internal static partial class Trial
 {
@@ -59,7 +59,6 @@ internal static partial class Trial
 
     public static Outcome Play(Job job)
     {
-        ResetFlags();
         string? result = null;
         var log = new DebugLog { EchoToConsole = false };
         log.AddSink(line =>
@@ -88,16 +87,6 @@ internal static partial class Trial
         if (!m.Success) throw new InvalidOperationException("unreadable result line: " + result);
         return new Outcome(job, m.Groups[1].Value, float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
             int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), bombs.Near);
-    }
-
-    /// <summary>The level's class-wide flags outlive runtimes: a trial starts from none set.</summary>
-    private static void ResetFlags()
-    {
-        GameManager.GameOver = GameManager.LevelCleared = GameManager.GamePaused = GameManager.PauseOnce = false;
-        GameManager.ViewAd = GameManager.LifeReward = GameManager.LifeAwarded = false;
-        GameManager.hideRevive = GameManager.stopFailing = false;
-        GamecontrolbyMajor.once = false;
-        gamplaymanager.async1 = null;
     }
 
     /// <summary>Counts the bombs' blasts (each leaves a burst object at its landing point) within <see cref="NearBomb"/> metres of the hero.</summary>
