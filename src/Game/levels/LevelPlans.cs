@@ -21,7 +21,7 @@ internal static class LevelPlans
 
     public static readonly LevelPlan[] All =
     [
-        new(1, "Training Yard", "Two sparring grunts walk up to you: move, aim and hold attack", 150f, 2, 3.6f, 0.22f,
+        new(1, "Training Yard", "Two sparring grunts walk up to you: move, aim and hold attack", 150f, 2, 3.6f, 0.26f,
             [E(EnemyKind.Grunt, -8, 26, Pursuit.Chaser), E(EnemyKind.Grunt, 9, 30, Pursuit.Chaser)],
             c =>
             {
@@ -40,7 +40,7 @@ internal static class LevelPlans
                 c.CrateStack(16, 6);
             }),
         new(3, "Guard Posts", "New: turrets cover two guarded posts behind walls", 135f, 2, 2.4f, 0.62f,
-            [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard), E(EnemyKind.Grunt, 0, 42, Pursuit.Chaser)],
+            [E(EnemyKind.Gunner, -16, 34, Pursuit.Guard), E(EnemyKind.Gunner, 16, 36, Pursuit.Guard), E(EnemyKind.Grunt, -6, 42, Pursuit.Chaser), E(EnemyKind.Grunt, 6, 42, Pursuit.Chaser)],
             c =>
             {
                 c.Wall(-16, 28, 8f);
@@ -71,7 +71,7 @@ internal static class LevelPlans
                 c.Barrier(18, 26, 4f, -45f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(6, "High Ground", "New: hovering drones over terraces, a guard beyond them", 115f, 3, 2.6f, 0.75f,
+        new(6, "High Ground", "New: hovering drones over terraces, a guard beyond them", 115f, 3, 2.6f, 0.85f,
             [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone), E(EnemyKind.Grunt, 0, 52, Pursuit.Guard)],
             c =>
             {
@@ -117,7 +117,7 @@ internal static class LevelPlans
                 c.Barrier(12, 34, 5f);
             },
             new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
-        new(10, "Final Stand", "New: the brute leader leaves its ring; turrets and the heaviest raid by night", 60f, 3, 2.6f, 1.25f,
+        new(10, "Final Stand", "New: the brute leader leaves its ring; turrets and the heaviest raid by night", 60f, 3, 2.6f, 1.5f,
             [E(EnemyKind.Brute, 0, 21, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
             {
