@@ -70,7 +70,7 @@ internal static class LevelPlans
                 c.Barrier(-18, 26, 4f, 45f);
                 c.Barrier(18, 26, 4f, -45f);
             },
-            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 140)),
         new(6, "High Ground", "New: hovering drones over terraces, a guard beyond them", 115f, 3, 2.6f, 0.85f,
             [E(EnemyKind.Gunner, -4, 28, Pursuit.Drone), E(EnemyKind.Gunner, 5, 31, Pursuit.Drone), E(EnemyKind.Grunt, 0, 52, Pursuit.Guard)],
             c =>
@@ -92,7 +92,7 @@ internal static class LevelPlans
                 c.Barrier(-4, 12, 5f);
                 c.Barrier(6, 12, 4f, 15f);
             },
-            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 140)),
         new(8, "Patrol Routes", "New: patrols walk their rounds in the fog while a grunt hunts you", 100f, 2, 2.4f, 1.1f,
             [E(EnemyKind.Grunt, -14, 30, Pursuit.ReversePatrol), E(EnemyKind.Gunner, 13, 30, Pursuit.LoopingPatrol), E(EnemyKind.Grunt, 0, 44, Pursuit.Guard), E(EnemyKind.Grunt, -4, 52, Pursuit.Chaser)],
             c =>
@@ -116,7 +116,7 @@ internal static class LevelPlans
                 c.Wall(-14, 32, 6f);
                 c.Barrier(12, 34, 5f);
             },
-            new Hazards(BombSpawnTime: 1f, BombSpawners: 110)),
+            new Hazards(BombSpawnTime: 1f, BombSpawners: 140)),
         new(10, "Final Stand", "New: the brute leader leaves its ring; turrets and the heaviest raid by night", 60f, 3, 2.6f, 1.5f,
             [E(EnemyKind.Brute, 0, 21, Pursuit.Leader), E(EnemyKind.Gunner, -8, 60, Pursuit.Guard), E(EnemyKind.Gunner, 8, 60, Pursuit.Guard)],
             c =>
