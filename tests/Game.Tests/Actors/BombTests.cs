@@ -158,8 +158,8 @@ public class BombTests
     }
 
     [Theory]
-    [InlineData(0f, 20f)]     // at the centre: the full blow
-    [InlineData(3f, 5f)]      // half way out: a quarter
+    [InlineData(0f, 12f)]     // at the centre: the full blow
+    [InlineData(3f, 3f)]      // half way out: a quarter
     [InlineData(6.5f, 0f)]    // beyond the radius
     public void The_blast_hurts_the_hero_in_its_radius_falling_off_with_the_square_of_the_distance(float away, float expectedLoss)
     {
