@@ -22,8 +22,8 @@ from collections import defaultdict
 
 GAME = "src/Game"
 PROJECTS = ["src/Game/Game.csproj", "tests/Game.Tests/Game.Tests.csproj", "bench/Bench/Bench.csproj",
-            "bench/WindowBench/WindowBench.csproj"]
-ROOTS = ["src/Game", "tests/Game.Tests", "bench/Bench", "bench/WindowBench", "bench/Shared"]
+            "bench/WindowBench/WindowBench.csproj", "tools/Curve/Curve.csproj"]
+ROOTS = ["src/Game", "tests/Game.Tests", "bench/Bench", "bench/WindowBench", "bench/Shared", "tools/Curve"]
 PREFIX = "ArenaStrike.Game."
 BUILD = ["dotnet", "build", "--no-restore", "-nologo", "-clp:NoSummary", "-p:GenerateDocumentationFile=true",
          "-p:TreatWarningsAsErrors=false"]

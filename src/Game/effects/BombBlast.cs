@@ -25,7 +25,7 @@ public sealed class BombBlast : Behaviour
 
     public SceneObject? Burst;
     public float Radius = 6f;
-    public float MaxDamage = 30f;
+    public float MaxDamage = 12f;
 
     protected override void OnEnabled()
     {

@@ -9,7 +9,9 @@ namespace ArenaStrike.Game.Effects;
 /// <see cref="MaxLife"/> seconds (it came to rest on something that does not set it off) is removed, so that no
 /// bomb outlasts its fall. Below <see cref="ContinuousBelow"/> (above every roof of the levels) its rigid body
 /// collides continuously, checked at every fixed step, so it meets whatever it falls on however thin; higher up
-/// the open sky spares that cost. About a second before it reaches the ground it whistles, as loud as the camera
+/// the open sky spares that cost. A bomb leaves its drop at <see cref="LaunchSpeed"/> straight down, so it reaches
+/// the ground from its 200 m in under three seconds: fewer bombs hang in the sky at once, and the raid starts soon
+/// after the level does; the ground marker still shows where it will land from the moment it drops. About a second before it reaches the ground it whistles, as loud as the camera
 /// is near (the audio source on its object). Runs in scaled time.
 /// </summary>
 public sealed class BombFuse : Behaviour
@@ -18,11 +20,14 @@ public sealed class BombFuse : Behaviour
     public const float MaxLife = 12f;
     public const float ContinuousBelow = 40f;
 
+    /// <summary>Downward speed a bomb leaves its drop with, metres per second.</summary>
+    public const float LaunchSpeed = 55f;
+
     /// <summary>Height of the whistle's start: about a second of fall above the ground.</summary>
-    public const float WhistleBelow = 60f;
+    public const float WhistleBelow = 80f;
 
     /// <summary>Beyond this distance from the camera the whistle is not heard.</summary>
-    public const float WhistleRange = 110f;
+    public const float WhistleRange = 125f;
 
     public ShapeRenderer? Light;
     public Transform? Trail;
@@ -37,6 +42,7 @@ public sealed class BombFuse : Behaviour
     {
         _body = Get<RigidBody>();
         _whistle = Get<AudioSource>();
+        if (_body != null) _body.Velocity = new Vector3(0f, -LaunchSpeed, 0f);
     }
 
     protected override void OnFixedStep()

@@ -26,7 +26,7 @@ public sealed class TurretGun : Behaviour
     public float Range = 24f;
     public float Warning = 1.2f;
     public float Cooldown = 6f;
-    public float Damage = 4f;
+    public float Damage = 3f;
 
     /// <summary>How close to the target the barrels must point to start a warning (cosine of the angle).</summary>
     public float AimTolerance = 0.99f;

@@ -20,12 +20,12 @@ namespace ArenaStrike.Game.Levels;
 /// <item><term>2</term><description>two <see cref="Chaser"/>, one <see cref="FastChaser"/></description></item>
 /// <item><term>3</term><description>two <see cref="Guard"/>, walls to hide behind</description></item>
 /// <item><term>4</term><description><see cref="KeepAway"/> and <see cref="Chaser"/></description></item>
-/// <item><term>5</term><description>three <see cref="Rusher"/></description></item>
-/// <item><term>6</term><description>two <see cref="Drone"/> over uneven ground</description></item>
+/// <item><term>5</term><description>two <see cref="Rusher"/> and a <see cref="Guard"/></description></item>
+/// <item><term>6</term><description>two <see cref="Drone"/> over uneven ground and a <see cref="Guard"/></description></item>
 /// <item><term>7</term><description>two <see cref="Flyer"/> and a <see cref="Chaser"/></description></item>
 /// <item><term>8</term><description><see cref="ReversePatrol"/> and <see cref="LoopingPatrol"/></description></item>
 /// <item><term>9</term><description><see cref="Guard"/>, <see cref="KeepAway"/>, <see cref="Rusher"/></description></item>
-/// <item><term>10</term><description><see cref="Leader"/> and two <see cref="Guard"/></description></item>
+/// <item><term>10</term><description><see cref="Leader"/> (within its leash of the hero's start) and two <see cref="Guard"/></description></item>
 /// </list>
 /// </summary>
 public static class AdvanceAIPresets

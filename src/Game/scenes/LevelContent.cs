@@ -38,7 +38,7 @@ internal static class LevelContent
             var e = plan.Enemies[i];
             var feet = LevelArena.HeroStart + new Vector3(e.Offset.X, 0, e.Offset.Y);
             var enemy = EnemyFactory.Build(b, e.Kind, feet, heading: 180f, name: $"Enemy{i + 1}", parent: enemies.Transform);
-            Toughen(enemy, e.Kind, plan.Toughness);
+            Toughen(enemy, e.Kind, plan);
             var route = Route(b, routes.Transform, $"Route{i + 1}", feet + new Vector3(0, EnemyFactory.Height / 2f, 0), e.Pursuit);
             var target = heroes[0];
             pursuers[i] = enemy.Add<AdvanceAI>(ai => Pursue(ai, e.Pursuit, target, route));
@@ -58,12 +58,11 @@ internal static class LevelContent
         return content;
     }
 
-    private static void Toughen(SceneObject enemy, EnemyKind kind, float toughness)
+    private static void Toughen(SceneObject enemy, EnemyKind kind, LevelPlan plan)
     {
         var profile = EnemyProfile.For(kind);
-        enemy.Get<CharacterHealth>()!.MaxHealth = (int)MathF.Round(profile.MaxHealth * toughness);
-        // The first levels hit softer than the profile, so a new player learns the fight; the last hit harder.
-        enemy.Get<AiController>()!.AttackDamage = profile.AttackDamage * (0.7f + (toughness - 1f) * 0.8f);
+        enemy.Get<CharacterHealth>()!.MaxHealth = (int)MathF.Round(profile.MaxHealth * plan.Toughness);
+        enemy.Get<AiController>()!.AttackDamage = profile.AttackDamage * plan.Punch;
     }
 
     private static void Pursue(AdvanceAI ai, Pursuit pursuit, SceneObject target, SceneObject[] route)

@@ -8,7 +8,7 @@ using ArenaStrike.Game.Widgets;
 namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
-/// Puts a level's hazards into its content: a <see cref="spawner"/> of the bomb template over the whole arena,
+/// Puts a level's hazards into its content: the level's <see cref="spawner"/>s of the bomb template over the whole arena,
 /// and the turrets, each turned to face the hero's start and with its gun, with the widget that aims them at the
 /// active hero.
 /// </summary>
@@ -19,7 +19,8 @@ internal static class LevelHazards
         if (hazards.HasBombs)
         {
             var drops = b.Object("BombDrops", content, new Vector3(LevelArena.Centre.X, spawner.DropHeight, LevelArena.Centre.Z));
-            drops.Add<spawner>(s => { s.ObjectToSpawn = effects.Bomb; s.spawnTime = hazards.BombSpawnTime; });
+            for (var i = 0; i < hazards.BombSpawners; i++)
+                b.Object("Spawner" + (i + 1), drops.Transform).Add<spawner>(s => { s.ObjectToSpawn = effects.Bomb; s.spawnTime = hazards.BombSpawnTime; });
         }
         if (hazards.Turrets is not { Length: > 0 } spots) return;
         var holder = b.Object("Turrets", content);

@@ -7,12 +7,12 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
-/// enemies still standing, on a level with bombs a warning of the air raid for its first seconds, markers on the screen's edge toward deciding enemies out of view, the hero's health
+/// enemies still standing, the level's intro line and, on a level with bombs, a warning of the air raid for its first seconds, markers on the screen's edge toward deciding enemies out of view, the hero's health
 /// bar and a reminder of the controls with the keys in use. Each corner and edge follows the UI scale, held in its place and out of its neighbours' way.
 /// </summary>
 internal static class LevelHud
 {
-    public static LevelHudParts Build(UiKit ui, Transform canvas, LevelOn levels, string[] titles, bool[] bombs)
+    public static LevelHudParts Build(UiKit ui, Transform canvas, LevelOn levels, string[] titles, string[] intros, bool[] bombs)
     {
         var play = LevelPanel.Build(ui, "PlayPanel", canvas);
         var p = play.Transform;
@@ -36,6 +36,11 @@ internal static class LevelHud
         ui.Card("AirRaidCard", raid.Transform, 380, 116, 520, 28, UiPalette.Danger.WithAlpha(0.9f));
         ui.Text("AirRaidText", raid.Transform, 380, 116, 520, 28, "AIR RAID! Red circles mark where bombs will land", 20, TextAlign.Center, Color.White, bold: true);
         raid.Add<AirRaidHint>(h => { h.Bombs = bombs; h.Levels = levels; });
+        var intro = ui.Layer("LevelIntroHint", p);
+        intro.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
+        ui.Card("LevelIntroCard", intro.Transform, 290, 184, 700, 32, UiPalette.Panel);
+        var introText = ui.Text("LevelIntroText", intro.Transform, 290, 184, 700, 32, "", 21, TextAlign.Center, UiPalette.Gold, bold: true);
+        intro.Add<LevelIntroHint>(h => { h.Intros = intros; h.Text = introText; h.Levels = levels; });
 
         var count = ScaledLayer.Build(ui, "EnemyBlock", p, new(1f, 1f), new(1016, 14, 240, 66), new(768, 0, 512, 720));
         ui.Card("EnemyCard", count, 1016, 14, 240, 66, UiPalette.Panel);

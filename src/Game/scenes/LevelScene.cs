@@ -42,18 +42,21 @@ public static class LevelScene
             controller.Add<ReviveGrant>();
             levels = b.Object("Levels").Add<LevelOn>();
             controller.Add<SceneMusic>(m => m.Levels = levels);
+            levels.Object.Add<AttemptResult>();
         });
         b.Step("panels", () =>
         {
             var canvas = ui.Canvas("LevelCanvas").Transform;
             var titles = new string[LevelPlans.All.Length];
+            var intros = new string[LevelPlans.All.Length];
             var bombs = new bool[LevelPlans.All.Length];
             for (var i = 0; i < titles.Length; i++)
             {
                 titles[i] = LevelPlans.All[i].Title;
+                intros[i] = LevelPlans.All[i].Intro;
                 bombs[i] = LevelPlans.All[i].Hazards?.HasBombs == true;
             }
-            hud = LevelHud.Build(ui, canvas, levels, titles, bombs);
+            hud = LevelHud.Build(ui, canvas, levels, titles, intros, bombs);
             panels = LevelPanels.Build(ui, canvas, controller.Get<gamplaymanager>()!, controller.Get<GameManager>()!, controller.Get<ReviveGrant>()!, levels);
         });
         foreach (var plan in LevelPlans.All)

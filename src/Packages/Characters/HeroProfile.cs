@@ -26,7 +26,7 @@ public sealed record HeroProfile
         Kind = HeroKind.Scout, DisplayName = "Scout",
         MoveSpeed = 8.5f, JumpHeight = 1.8f, TurnSpeed = 900f,
         AttackDamage = 9f, AttackReach = 12f, AttackCooldown = 0.18f, AttackStyle = AttackStyle.Shot,
-        MaxHealth = 80,
+        MaxHealth = 110,
     };
 
     public static readonly HeroProfile Warden = new()
@@ -34,7 +34,7 @@ public sealed record HeroProfile
         Kind = HeroKind.Warden, DisplayName = "Warden",
         MoveSpeed = 6.5f, JumpHeight = 1.4f,
         AttackDamage = 20f, AttackReach = 15f, AttackCooldown = 0.4f, AttackStyle = AttackStyle.Shot,
-        MaxHealth = 100,
+        MaxHealth = 150,
     };
 
     public static readonly HeroProfile Titan = new()
@@ -42,7 +42,7 @@ public sealed record HeroProfile
         Kind = HeroKind.Titan, DisplayName = "Titan",
         MoveSpeed = 4.8f, JumpHeight = 1.0f, TurnSpeed = 480f,
         AttackDamage = 45f, AttackReach = 3.6f, AttackCooldown = 0.85f, AttackStyle = AttackStyle.Sweep,
-        MaxHealth = 150,
+        MaxHealth = 300,
     };
 
     public static HeroProfile For(HeroKind kind) => kind switch

@@ -58,7 +58,7 @@ public class BombTests
     }
 
     [Fact]
-    public void A_bomb_hits_the_floor_at_about_60_metres_a_second_after_about_six_and_a_half_seconds()
+    public void A_bomb_launched_downward_hits_the_floor_at_about_83_metres_a_second_after_under_three_seconds()
     {
         var (arena, effects) = Scene(b => Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30)));
         var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, spawner.DropHeight, 0), Quaternion.Identity);
@@ -70,8 +70,9 @@ public class BombTests
             arena.Run(1);
         }
 
-        Assert.InRange(arena.Runtime.Clock.Now, 6.2f, 6.7f);
-        Assert.InRange(speed, 58f, 64f);
+        // 200 m from a 55 m/s launch under gravity: 2.9 s, and 55 + 9.81 × 2.9 m/s at the end
+        Assert.InRange(arena.Runtime.Clock.Now, 2.8f, 3.05f);
+        Assert.InRange(speed, 80f, 86f);
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public class BombTests
 
         Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
         Assert.Equal(new Vector3(3, 1.5f + BombMarker.BeamHeight / 2f, -2), beam.Position, new Vector3Comparer(0.06f)); // standing on the crate
-        arena.RunFor(5.5f);
+        arena.RunFor(2.2f);
         Assert.Equal(new Vector3(3, 1.5f, -2), disc.Position, new Vector3Comparer(0.06f));
         Assert.True(disc.LossyScale.X > first * 1.5f, $"the disc grew from {first} only to {disc.LossyScale.X}");
 
@@ -159,8 +160,8 @@ public class BombTests
     }
 
     [Theory]
-    [InlineData(0f, 30f)]     // at the centre: the full blow
-    [InlineData(3f, 7.5f)]    // half way out: a quarter
+    [InlineData(0f, 12f)]     // at the centre: the full blow
+    [InlineData(3f, 3f)]      // half way out: a quarter
     [InlineData(6.5f, 0f)]    // beyond the radius
     public void The_blast_hurts_the_hero_in_its_radius_falling_off_with_the_square_of_the_distance(float away, float expectedLoss)
     {
@@ -181,7 +182,7 @@ public class BombTests
         explosion.SetActive(true);
 
         var share = MathF.Max(0f, 1f - distance / 6f);
-        Assert.Equal(30f * share * share, before - health.CurrentHealth, 2);
+        Assert.Equal(explosion.Get<BombBlast>()!.MaxDamage * share * share, before - health.CurrentHealth, 2);
         Assert.Equal(expectedLoss, before - health.CurrentHealth, 0.5f * expectedLoss + 2f);
     }
 

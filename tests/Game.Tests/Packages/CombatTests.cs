@@ -102,7 +102,7 @@ public class CombatTests
         arena.RunFor(3.3f);
 
         Assert.Equal(3, hits);
-        Assert.Equal(100 - 3 * EnemyProfile.Grunt.AttackDamage, hero.CurrentHealth, 3);
+        Assert.Equal(HeroProfile.Warden.MaxHealth - 3 * EnemyProfile.Grunt.AttackDamage, hero.CurrentHealth, 3);
     }
 
     [Fact]

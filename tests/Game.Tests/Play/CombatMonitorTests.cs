@@ -1,3 +1,4 @@
+using ArenaStrike.Game.Levels;
 using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Tests.Play;
@@ -139,7 +140,7 @@ public class CombatMonitorTests : IDisposable
         var levels = rig.World.Find("Levels")!.Transform;
         Assert.Equal(10, levels.ChildCount);
         var previousTime = float.MaxValue;
-        var deciding = new float[levels.ChildCount];
+        var blow = new float[levels.ChildCount];
         for (var i = 0; i < levels.ChildCount; i++)
         {
             var content = levels.GetChild(i).Object;
@@ -151,10 +152,9 @@ public class CombatMonitorTests : IDisposable
             var time = content.Get<ShowingTime>()!.startTime;
             Assert.True(time <= previousTime, $"level {i + 1} has more time than the one before");
             previousTime = time;
-            for (var e = 0; e < monitor.EnemyCounter; e++)
-                deciding[i] += monitor.EnemyHealth[e].Object.Get<ArenaStrike.Packages.CharacterHealth>()!.MaxHealth;
+            // how hard the first enemy hits, against the base of its kind
+            blow[i] = monitor.EnemyHealth[0].AttackDamage / ArenaStrike.Packages.EnemyProfile.For(LevelPlans.All[i].Enemies[0].Kind).AttackDamage;
         }
-        Assert.True(deciding[9] >= 2.5f * deciding[0], "the last level's deciding enemies are not much tougher than the first's");
-        Assert.True(deciding[4] > deciding[0] && deciding[9] > deciding[4]);
+        Assert.True(blow[9] >= 4f * blow[0], "the last level's enemies do not hit much harder than the first's");
     }
 }

@@ -34,7 +34,7 @@ public class LevelHazardTests : IDisposable
         var level = LevelPlans.All.Where(p => p.Hazards?.HasBombs == true).MinBy(p => p.Hazards!.BombSpawnTime)!.Number;
         _rig = new LevelRig(level);
         _rig.Rt.Random.State = 99;
-        var spawn = LevelPlans.All[level - 1].Hazards!.BombSpawnTime;
+        var hazards = LevelPlans.All[level - 1].Hazards!;
         var baseline = _rig.World.Current.Roots.Count;
         var most = 0;
         var blasts = 0;
@@ -56,8 +56,8 @@ public class LevelHazardTests : IDisposable
             blasts += Live("ExplosionBurst") > 0 ? 1 : 0;
         }
 
-        // In the air: a 6.4 s fall; on the ground: a 2.6 s burst; a bomb every spawn time, and some slack.
-        var bound = (int)MathF.Ceiling((6.5f + BombBlast.BurstLife + JumpEffectScript.BurstLife) / spawn) + 6;
+        // In the air: a 2.9 s fall; on the ground: a 2.6 s burst; a bomb every spawn time from each spawner, and some slack.
+        var bound = (int)MathF.Ceiling((3f + BombBlast.BurstLife + JumpEffectScript.BurstLife) / hazards.BombSpawnTime * hazards.BombSpawners * 1.1f) + 6;
         Assert.InRange(most, 1, bound);
         Assert.True(blasts > 100, $"bursts seen {blasts} times");
         Assert.False(GameManager.GameOver);

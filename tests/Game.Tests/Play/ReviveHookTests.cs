@@ -18,7 +18,8 @@ public class ReviveHookTests : IDisposable
     [Fact]
     public void The_hook_sets_health_to_100_whatever_the_heros_maximum()
     {
-        Assert.Equal(150, _rig.HeroHealth.MaxHealth);
+        Assert.Equal(ArenaStrike.Packages.HeroProfile.Titan.MaxHealth, _rig.HeroHealth.MaxHealth);
+        Assert.True(_rig.HeroHealth.MaxHealth > 100);
         _rig.KillHero();
         GamecontrolbyMajor.once = true;
         GameManager.LifeAwarded = true;

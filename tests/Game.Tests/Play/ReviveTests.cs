@@ -83,15 +83,17 @@ public class ReviveTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_restores_the_Scout_to_its_maximum_of_80_and_rearms_the_monitor()
+    public void A_watched_video_restores_the_Scout_to_100_at_most_its_maximum_and_rearms_the_monitor()
     {
         DefeatUntilOffer();
         _rig.Press("ReviveButton");
         _rig.VideoWatched();
         _rig.Frames(2);
-        Assert.Equal(80, _rig.HeroHealth.MaxHealth);
-        Assert.Equal(80f, _rig.HeroHealth.CurrentHealth);
-        Assert.Equal("80 / 80", _rig.Object("HealthText").Get<UiText>()!.Text);
+        var max = ArenaStrike.Packages.HeroProfile.Scout.MaxHealth;
+        var restored = Math.Min(100, max);
+        Assert.Equal(max, _rig.HeroHealth.MaxHealth);
+        Assert.Equal(restored, _rig.HeroHealth.CurrentHealth);
+        Assert.Equal($"{restored} / {max}", _rig.Object("HealthText").Get<UiText>()!.Text);
         Assert.False(_rig.HeroHealth.IsDead);
         Assert.False(GameManager.LifeAwarded);
         Assert.False(GamecontrolbyMajor.once);

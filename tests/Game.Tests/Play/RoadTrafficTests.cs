@@ -11,7 +11,8 @@ public class RoadTrafficTests
         return n;
     }
 
-    private static int LiveObjects(World world) => world.Current.Roots.Sum(Count);
+    /// <summary>Objects in the scene, bombs and their bursts left out: how many of them are in the air is the raid's, bounded on its own (LevelHazardTests).</summary>
+    private static int LiveObjects(World world) => world.Current.Roots.Where(r => r.Object.Name is not ("Bomb" or "ExplosionBurst")).Sum(Count);
 
     [Theory]
     [InlineData(2)]
