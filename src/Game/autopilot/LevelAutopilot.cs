@@ -103,7 +103,10 @@ public sealed class LevelAutopilot : IInputSource
         return _controller != null && _camera != null && !_controller.Health.IsDead && _monitor != null;
     }
 
-    /// <summary>A new level content came into play: survey its ground and forget the last path.</summary>
+    /// <summary>
+    /// A new level content came into play: survey its ground and forget everything about the last level (its path,
+    /// target, escape and unsticking state), so a level played after another plays as it would first in a run.
+    /// </summary>
     private void Enter(SceneObject content)
     {
         _content = content;
@@ -112,8 +115,16 @@ public sealed class LevelAutopilot : IInputSource
         _search = new PathSearch(_grid);
         _path = new int[_grid.CellCount];
         _pathLength = 0;
+        _pathAt = 0;
         _pathGoal = -1;
+        _repathIn = 0;
         _hero = null;
+        _controller = null;
+        _target = null;
+        _escaping = false;
+        _checkedAt = default;
+        _checkTime = _unstickUntil = 0f;
+        _unstickSide = _kiteSide = 1f;
     }
 
     /// <summary>The walking grid of the fighting ground round the hero's start, as the level in play stands now.</summary>
