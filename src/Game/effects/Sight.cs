@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Effects;
 internal static class Sight
 {
     /// <summary>Ground distance from the main camera within which a bomb and its blast are dressed.</summary>
-    public const float Range = 80f;
+    public const float Range = 60f;
 
     /// <summary>True when <paramref name="at"/> lies within <see cref="Range"/> of the main camera, measured along the ground (height left out); true without a camera.</summary>
     public static bool Near(World world, Vector3 at)
