@@ -34,6 +34,31 @@ public class ServiceTests
         Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => rng.Range(0, 1000)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(304)]
+    [InlineData(100_000)]
+    public void Skipping_draws_leaves_the_sequence_where_drawing_them_would(int draws)
+    {
+        var drawn = new Rng(42);
+        for (var i = 0; i < draws; i++) drawn.Range(0f, 1f);
+        var skipped = new Rng(42);
+
+        skipped.Skip(draws);
+
+        Assert.Equal(drawn.State, skipped.State);
+        Assert.Equal(drawn.Range(0, 1000), skipped.Range(0, 1000));
+    }
+
+    [Fact]
+    public void Skipping_no_draws_or_fewer_changes_nothing()
+    {
+        var rng = new Rng(42);
+        rng.Skip(0);
+        rng.Skip(-5);
+        Assert.Equal(42, rng.State);
+    }
+
     [Fact]
     public void A_seed_always_gives_the_same_sequence_so_seeded_runs_replay()
     {

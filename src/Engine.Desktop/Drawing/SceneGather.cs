@@ -10,7 +10,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed class SceneGather
 {
-    public readonly record struct Item(ShapeRenderer Renderer, Matrix4x4 Model, float Distance);
+    /// <summary>A shape to draw: its drawing-frame matrix, its squared distance from the eye, its centre in the world and the most its pose stretches it.</summary>
+    public readonly record struct Item(ShapeRenderer Renderer, Matrix4x4 Model, float Distance, Vector3 Centre = default, float Stretch = float.PositiveInfinity);
 
     private static readonly Comparison<Item> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -70,7 +71,7 @@ internal sealed class SceneGather
     private void Add(ShapeRenderer r, Vector3 eye)
     {
         var world = r.Transform.LocalToWorld;
-        var item = new Item(r, DrawingFrame.Model(world), Vector3.DistanceSquared(world.Translation, eye));
+        var item = new Item(r, DrawingFrame.Model(world), Vector3.DistanceSquared(world.Translation, eye), world.Translation, ViewVolume.MostStretch(world));
         if (r.Material.Color.A < 0.999f) SeeThrough.Add(item);
         else
         {

@@ -133,13 +133,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var sunward = _gather.Light is { } light ? -light.Transform.Forward : Vector3.UnitY;
             _sky.Paint(sky, eye, camera.Far * 0.5f, sunward);
         }
-        var opaque = _gather.Opaque;
-        for (var i = 0; i < opaque.Count; i++) DrawShape(opaque[i].Renderer, opaque[i].Model, 1f);
+        // Only what may show is drawn; the shadow map above still takes every caster, seen or not.
+        var view = new ViewVolume(camera, (float)w / h);
+        DrawShapes(_gather.Opaque, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        var seeThrough = _gather.SeeThrough;
-        for (var i = 0; i < seeThrough.Count; i++) DrawShape(seeThrough[i].Renderer, seeThrough[i].Model, 1f);
-        DrawParticles(_gather.Bursts);
+        DrawShapes(_gather.SeeThrough, view);
+        DrawParticles(_gather.Bursts, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         _ui.DrawWorld(camera);
@@ -206,7 +206,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model);
     }
 
-    private void DrawParticles(List<ParticleBurst> bursts)
+    private void DrawShapes(List<SceneGather.Item> items, in ViewVolume view)
+    {
+        var bounds = _lit!.Meshes.BoundRadius;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (view.MayShow(item.Centre, bounds[(int)item.Renderer.Shape] * item.Stretch)) DrawShape(item.Renderer, item.Model, 1f);
+        }
+    }
+
+    private void DrawParticles(List<ParticleBurst> bursts, in ViewVolume view)
     {
         var noScroll = new Vector4(1f, 1f, 0f, 0f);
         for (var b = 0; b < bursts.Count; b++)
@@ -221,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (p.Age >= life) continue;
                 var fade = 1f - p.Age / life;
                 var size = burst.Size * (0.5f + 0.5f * fade);
+                if (!view.MayShow(p.Position, size)) continue;
                 var model = DrawingFrame.Model(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position));
                 Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, model);
             }

@@ -28,6 +28,9 @@ public sealed class ParticleBurst : Behaviour
     public ReadOnlySpan<Particle> Particles => _particles;
     public float Age { get; private set; }
 
+    /// <summary>Random numbers one burst draws from the runtime's sequence.</summary>
+    public int RandomDraws => Math.Max(Count, 0) * 4;
+
     /// <summary>True once every particle has outlived <see cref="Lifetime"/>.</summary>
     public bool IsFinished => Age >= Lifetime;
 

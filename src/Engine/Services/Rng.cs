@@ -31,6 +31,12 @@ public sealed class Rng
     /// <summary>A float in 0..1, both ends included.</summary>
     public float Value => Range(0f, 1f);
 
+    /// <summary>Moves the sequence on as <paramref name="draws"/> draws would, without drawing them; nothing for zero or fewer.</summary>
+    public void Skip(int draws)
+    {
+        if (draws > 0) _state += 0x9E3779B9u * (uint)draws;
+    }
+
     private uint NextUInt()
     {
         // Counter-based: advance by the golden ratio, then mix (a 32-bit finaliser).

@@ -7,7 +7,9 @@ namespace ArenaStrike.Game.Effects;
 /// <summary>
 /// What a bomb's explosion object does when it is switched on: it copies <see cref="Burst"/> (flash, fire,
 /// smoke, shock ring, scorch and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
-/// the effect outlives the bomb; the sound is as loud as the camera is near, and never quieter than a far boom. The hero, when within
+/// the effect outlives the bomb; the sound is as loud as the camera is near, and never quieter than a far boom. A blast beyond
+/// <see cref="Sight.Range"/> of the camera shows and sounds nothing; it moves the runtime's random numbers on as the
+/// burst's particles would have, so the game goes on the same wherever the camera is. The hero, when within
 /// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
 /// <see cref="MaxDamage"/> at the centre, falling off with the square of the distance to nothing at the edge.
 /// Enemies are not hurt: the bombs are the arena's hazard to the hero, and the fight stays the player's.
@@ -31,13 +33,31 @@ public sealed class BombBlast : Behaviour
     {
         var at = Transform.Position;
         HideBomb();
-        if (!Burst.IsMissing())
-        {
-            var burst = World.Copy(Burst!, at, Quaternion.Identity);
-            Sound(burst, at);
-            World.Destroy(burst, BurstLife);
-        }
+        if (!Burst.IsMissing()) ShowBurst(Burst!, at);
         HurtHero(at);
+    }
+
+    private void ShowBurst(SceneObject template, Vector3 at)
+    {
+        if (!Sight.Near(World, at))
+        {
+            Runtime.Random.Skip(DrawsOf(template.Transform));
+            return;
+        }
+        var burst = World.Copy(template, at, Quaternion.Identity);
+        Sound(burst, at);
+        World.Destroy(burst, BurstLife);
+    }
+
+    private static int DrawsOf(Transform part)
+    {
+        if (!part.Object.ActiveSelf) return 0;
+        var draws = 0;
+        var components = part.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleBurst { Enabled: true } burst) draws += burst.RandomDraws;
+        for (var i = 0; i < part.ChildCount; i++) draws += DrawsOf(part.GetChild(i));
+        return draws;
     }
 
     private void HideBomb()

@@ -26,10 +26,15 @@ public sealed class BombMarker : Behaviour
     private Vector3 _surface;
     private float _nextCast = float.NegativeInfinity;
 
-    protected override void OnWake()
+    protected override void OnWake() => Show(Disc, Beam);
+
+    /// <summary>Shows the landing point with <paramref name="disc"/> and <paramref name="beam"/> from the next update on; without a disc nothing is shown.</summary>
+    public void Show(Transform? disc, Transform? beam)
     {
-        _shape = Disc?.Object.Get<ShapeRenderer>();
-        _beam = Beam?.Object.Get<ShapeRenderer>();
+        Disc = disc;
+        Beam = beam;
+        _shape = disc?.Object.Get<ShapeRenderer>();
+        _beam = beam?.Object.Get<ShapeRenderer>();
     }
 
     protected override void OnAfterUpdate()

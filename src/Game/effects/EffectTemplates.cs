@@ -6,8 +6,8 @@ using ArenaStrike.Packages;
 namespace ArenaStrike.Game.Effects;
 
 /// <summary>
-/// The templates of the level's hazards, built once per level scene: the dropped bomb (body, fins, a blinking
-/// light, a smoke trail, its ground marker and its explosion object), the explosion's burst, and the dust
+/// The templates of the level's hazards, built once per level scene: the dropped bomb (body and explosion object,
+/// with its looks: fins, a blinking light, a smoke trail and its ground marker), the explosion's burst, and the dust
 /// burst of a hard landing. Copies of them are made by the spawner, the explosion and the landing effect.
 /// </summary>
 public sealed class EffectTemplates
@@ -33,26 +33,17 @@ public sealed class EffectTemplates
         return new EffectTemplates(BuildBomb(b, burst), burst, BuildLandingDust(b));
     }
 
-    /// <summary>A 1.1 m bomb falling nose down, on a sphere collider; its fuse makes it collide continuously near the ground.</summary>
+    /// <summary>
+    /// A 1.1 m bomb falling nose down, on a sphere collider; its fuse makes it collide continuously near the ground.
+    /// The bomb itself is bare (body, fuse, marker, whistle and explosion object): its looks are a template of their
+    /// own that it takes on near the camera.
+    /// </summary>
     private static SceneObject BuildBomb(SceneBuilder b, SceneObject burst)
     {
+        var look = BuildBombLook(b);
         var bomb = b.Template("Bomb");
         bomb.Layer = Layers.IgnoreRaycast; // neither sight lines nor shots stop at a falling bomb
-        var t = bomb.Transform;
-        ModelParts.Add(t, "Casing", Shape.Capsule, EffectPalette.BombBody, new Vector3(0, 0, 0), new Vector3(0.48f, 0.4f, 0.48f));
-        ModelParts.Add(t, "Nose", Shape.Sphere, EffectPalette.BombSteel, new Vector3(0, -0.36f, 0), new Vector3(0.3f, 0.3f, 0.3f));
-        ModelParts.Add(t, "Band", Shape.Cylinder, EffectPalette.BombBand, new Vector3(0, -0.12f, 0), new Vector3(0.5f, 0.04f, 0.5f));
-        ModelParts.Add(t, "Tail", Shape.Cylinder, EffectPalette.BombSteel, new Vector3(0, 0.45f, 0), new Vector3(0.2f, 0.12f, 0.2f));
-        ModelParts.Add(t, "FinA", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.62f, 0.32f, 0.04f));
-        ModelParts.Add(t, "FinB", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.04f, 0.32f, 0.62f));
-        var light = ModelParts.Add(t, "WarningLight", Shape.Sphere, EffectPalette.BombLight, new Vector3(0, 0.1f, -0.24f), new Vector3(0.12f, 0.12f, 0.12f), emission: 1f, shadow: false);
-        var trail = ModelParts.Add(t, "Trail", Shape.Cylinder, EffectPalette.Trail, new Vector3(0, 0.5f, 0), new Vector3(0.16f, 0.01f, 0.16f), emission: 0.4f, shadow: false);
-        var disc = ModelParts.Add(t, "LandingMarker", Shape.Cylinder, EffectPalette.Marker, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), emission: 0.35f, shadow: false);
-        ModelParts.Add(disc.Transform, "MarkerCore", Shape.Cylinder, EffectPalette.MarkerCore, new Vector3(0, 1f, 0), new Vector3(0.35f, 1f, 0.35f), emission: 0.6f, shadow: false);
-        var beam = ModelParts.Add(t, "MarkerBeam", Shape.Cylinder, EffectPalette.MarkerBeam, Vector3.Zero,
-            new Vector3(BombMarker.BeamWidth, BombMarker.BeamHeight / 2f, BombMarker.BeamWidth), emission: 0.9f, shadow: false);
-
-        var explosion = b.Object("Explosion", t);
+        var explosion = b.Object("Explosion", bomb.Transform);
         explosion.SetActive(false);
         explosion.Add<BombBlast>(x => x.Burst = burst);
 
@@ -60,9 +51,30 @@ public sealed class EffectTemplates
         bomb.Add<RigidBody>(r => { r.Mass = 40f; });
         bomb.Add<TriggerExplosion>(x => { x.mytag = GroundTag; x.child = explosion; });
         bomb.Add<AudioSource>(s => { s.Clip = EffectSounds.BombWhistle; s.Volume = 0.7f; });
-        bomb.Add<BombFuse>(f => { f.Light = light.Get<ShapeRenderer>(); f.Trail = trail.Transform; });
-        bomb.Add<BombMarker>(m => { m.Disc = disc.Transform; m.Beam = beam.Transform; });
+        bomb.Add<BombFuse>();
+        bomb.Add<BombMarker>();
+        bomb.Add<BombDressing>(d => d.Look = look);
         return bomb;
+    }
+
+    /// <summary>Casing, nose, band, tail and fins, the blinking light, the smoke trail, the ground marker disc and its beam.</summary>
+    private static SceneObject BuildBombLook(SceneBuilder b)
+    {
+        var look = b.Template("BombLook");
+        var t = look.Transform;
+        ModelParts.Add(t, "Casing", Shape.Capsule, EffectPalette.BombBody, new Vector3(0, 0, 0), new Vector3(0.48f, 0.4f, 0.48f));
+        ModelParts.Add(t, "Nose", Shape.Sphere, EffectPalette.BombSteel, new Vector3(0, -0.36f, 0), new Vector3(0.3f, 0.3f, 0.3f));
+        ModelParts.Add(t, "Band", Shape.Cylinder, EffectPalette.BombBand, new Vector3(0, -0.12f, 0), new Vector3(0.5f, 0.04f, 0.5f));
+        ModelParts.Add(t, "Tail", Shape.Cylinder, EffectPalette.BombSteel, new Vector3(0, 0.45f, 0), new Vector3(0.2f, 0.12f, 0.2f));
+        ModelParts.Add(t, "FinA", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.62f, 0.32f, 0.04f));
+        ModelParts.Add(t, "FinB", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.04f, 0.32f, 0.62f));
+        ModelParts.Add(t, BombDressing.LightName, Shape.Sphere, EffectPalette.BombLight, new Vector3(0, 0.1f, -0.24f), new Vector3(0.12f, 0.12f, 0.12f), emission: 1f, shadow: false);
+        ModelParts.Add(t, BombDressing.TrailName, Shape.Cylinder, EffectPalette.Trail, new Vector3(0, 0.5f, 0), new Vector3(0.16f, 0.01f, 0.16f), emission: 0.4f, shadow: false);
+        var disc = ModelParts.Add(t, BombDressing.DiscName, Shape.Cylinder, EffectPalette.Marker, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), emission: 0.35f, shadow: false);
+        ModelParts.Add(disc.Transform, "MarkerCore", Shape.Cylinder, EffectPalette.MarkerCore, new Vector3(0, 1f, 0), new Vector3(0.35f, 1f, 0.35f), emission: 0.6f, shadow: false);
+        ModelParts.Add(t, BombDressing.BeamName, Shape.Cylinder, EffectPalette.MarkerBeam, Vector3.Zero,
+            new Vector3(BombMarker.BeamWidth, BombMarker.BeamHeight / 2f, BombMarker.BeamWidth), emission: 0.9f, shadow: false);
+        return look;
     }
 
     /// <summary>A flash, fire and embers, rolling smoke, a shock ring on the ground, a scorch mark and two sounds.</summary>

@@ -106,7 +106,7 @@ public class BombTests
         var (arena, effects) = Scene(b =>
         {
             Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30));
-            b.Object("MainCamera", position: new Vector3(cameraAway, 3, 0)).Tag = Camera.MainTag;
+            Camera(b, cameraAway);
         });
         var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, spawner.DropHeight, 0), Quaternion.Identity);
         var whistle = bomb.Get<AudioSource>()!;
@@ -120,6 +120,84 @@ public class BombTests
 
         Assert.Equal(whistles, whistle.PlayCount);
         if (whistles > 0) Assert.InRange(arena.Runtime.Clock.Now - heardAt, 0.8f, 1.3f);
+    }
+
+    private static SceneObject Camera(SceneBuilder b, float away)
+    {
+        var camera = b.Object("MainCamera", position: new Vector3(away, 3, 0));
+        camera.Tag = Engine.Camera.MainTag;
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(200f, false)]
+    public void A_bomb_wears_its_casing_trail_and_marker_only_near_the_camera(float cameraAway, bool dressed)
+    {
+        var (arena, effects) = Scene(b =>
+        {
+            Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30));
+            Camera(b, cameraAway);
+        });
+        var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, spawner.DropHeight, 0), Quaternion.Identity);
+        arena.Run(10);
+
+        Assert.Equal(dressed, ModelParts.FindBelow(bomb.Transform, "Casing") != null);
+        Assert.Equal(dressed, ModelParts.FindBelow(bomb.Transform, "LandingMarker")?.Object.ActiveInHierarchy == true);
+    }
+
+    [Fact]
+    public void A_bomb_out_of_sight_is_dressed_once_the_camera_comes_near_and_marks_its_landing_from_then_on()
+    {
+        SceneObject camera = null!;
+        var (arena, effects) = Scene(b =>
+        {
+            Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30));
+            camera = Camera(b, 200f);
+        });
+        var bomb = arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, spawner.DropHeight, 0), Quaternion.Identity);
+        arena.Run(30);
+        Assert.Null(ModelParts.FindBelow(bomb.Transform, "Casing"));
+
+        camera.Transform.Position = new Vector3(15, 3, 0);
+        arena.Run(2);
+
+        Assert.Single(bomb.Transform.Children, c => c.Object.Name == "BombLook");
+        var disc = ModelParts.FindBelow(bomb.Transform, "LandingMarker")!;
+        Assert.True(disc.Object.ActiveInHierarchy);
+        Assert.Equal(new Vector3(0, 0, 0), disc.Position, new Vector3Comparer(0.06f));
+        arena.Run(30);
+        Assert.Single(bomb.Transform.Children, c => c.Object.Name == "BombLook");
+    }
+
+    [Fact]
+    public void A_blast_out_of_sight_shows_no_burst_but_hurts_as_one_in_sight_and_leaves_the_random_numbers_where_its_burst_would()
+    {
+        (float Loss, int Bursts, int RandomState) Blast(float cameraAway)
+        {
+            var (arena, effects) = Scene(b =>
+            {
+                Slab(b, "Floor", Vector3.Zero, new Vector3(60, 1, 60));
+                Arena.Hero(b, HeroKind.Warden, new Vector3(2f, 0, 0));
+                Camera(b, cameraAway);
+            });
+            arena.RunFor(0.2f);
+            var health = arena.Find("Hero").Get<HeroController>()!.Health;
+            var explosion = Explosion(arena.Runtime.World.Copy(effects.Bomb, new Vector3(0, 0.33f, 0), Quaternion.Identity));
+            arena.Runtime.Random.State = 1234;
+            explosion.SetActive(true);
+            return (health.MaxHealth - health.CurrentHealth, Count(arena, "ExplosionBurst"), arena.Runtime.Random.State);
+        }
+
+        var near = Blast(10f);
+        var far = Blast(300f);
+
+        Assert.Equal(1, near.Bursts);
+        Assert.Equal(0, far.Bursts);
+        Assert.True(near.Loss > 0f);
+        Assert.Equal(near.Loss, far.Loss);
+        Assert.NotEqual(1234, near.RandomState);
+        Assert.Equal(near.RandomState, far.RandomState);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
