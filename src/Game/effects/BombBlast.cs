@@ -19,11 +19,11 @@ public sealed class BombBlast : Behaviour
 {
     public const float BurstLife = 2.6f;
 
-    /// <summary>Within this distance from the camera a blast is louder the nearer it is.</summary>
-    public const float HearingRange = 140f;
-
-    /// <summary>How loud a blast anywhere else in the arena still is: a far boom on the horizon, so an air raid is heard wherever its bombs fall.</summary>
-    public const float DistantLoudness = 0.1f;
+    /// <summary>
+    /// Within this distance from the camera a blast is louder the nearer it is, falling to nothing at the edge of sight:
+    /// a raid drops a dozen bombs a second within sight, and a floor of loudness for each would add up past full scale.
+    /// </summary>
+    public const float HearingRange = Sight.Range;
 
     public SceneObject? Burst;
     public float Radius = 6f;
@@ -75,7 +75,8 @@ public sealed class BombBlast : Behaviour
 
     private void Sound(SceneObject burst, Vector3 at)
     {
-        var loudness = MathF.Max(DistantLoudness, Earshot.Loudness(World, at, HearingRange));
+        var near = Earshot.Loudness(World, at, HearingRange);
+        var loudness = near * near; // steeper than other sounds: the near blast stands out of the raid's many
         var components = burst.Components;
         for (var i = 0; i < components.Count; i++)
         {

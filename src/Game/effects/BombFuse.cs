@@ -26,8 +26,11 @@ public sealed class BombFuse : Behaviour
     /// <summary>Height of the whistle's start: about a second of fall above the ground.</summary>
     public const float WhistleBelow = 80f;
 
-    /// <summary>Beyond this distance from the camera the whistle is not heard.</summary>
-    public const float WhistleRange = 125f;
+    /// <summary>
+    /// Beyond this distance from the camera to the bomb's landing spot (along the ground) the whistle is not heard: it warns of a bomb that may land near, and the
+    /// whistles of a whole raid's sky together would drown everything else.
+    /// </summary>
+    public const float WhistleRange = 35f;
 
     public ShapeRenderer? Light;
     public Transform? Trail;
@@ -76,7 +79,7 @@ public sealed class BombFuse : Behaviour
     {
         _whistled = true;
         if (_whistle == null) return;
-        var loudness = Earshot.Loudness(World, Transform.Position, WhistleRange);
+        var loudness = Earshot.Loudness(World, Transform.Position with { Y = 0f }, WhistleRange); // by where it will land, not its height
         if (loudness <= 0.001f) return;
         _whistle.Volume *= loudness;
         _whistle.Play();

@@ -99,7 +99,8 @@ public class BombTests
 
     [Theory]
     [InlineData(10f, 1)]
-    [InlineData(90f, 1)]
+    [InlineData(30f, 1)]
+    [InlineData(40f, 0)]
     [InlineData(150f, 0)]
     public void A_bomb_whistles_once_before_it_lands_when_the_camera_is_within_earshot(float cameraAway, int whistles)
     {
