@@ -96,27 +96,16 @@ public class SceneChangeTests
         Assert.Empty(_game.Log.Errors);
     }
 
+    /// <summary>A last level played of 0 is the process start, when no level has been played yet.</summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(4, 5)]
-    [InlineData(10, 10)]
-    public void Continue_at_process_start_plays_the_next_level_to_clear(int record, int played)
-    {
-        _game.Prefs.SetInt("levelscleared", record);
-        _game.OpenMenu();
-        _game.Click("ContinueButton");
-        Assert.True(_game.RunUntil(() => _game.SceneName == LevelScene.Name, 1f));
-        _game.Step();
-        Assert.Equal(played, MenuManger.levelno);
-        Assert.True(_game.IsActive($"Level{played}"));
-    }
-
-    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 4, 5)]
+    [InlineData(0, 10, 10)]
     [InlineData(3, 3, 4)]
     [InlineData(1, 2, 3)]
     [InlineData(4, 2, 3)]
     [InlineData(10, 10, 10)]
-    public void Continue_after_a_level_played_in_this_run_plays_the_next_level_to_clear_again(int lastPlayed, int record, int played)
+    public void Continue_plays_the_next_level_to_clear_at_process_start_and_after_a_level_played_in_this_run(int lastPlayed, int record, int played)
     {
         MenuManger.levelno = lastPlayed;
         _game.Prefs.SetInt("levelscleared", record);
