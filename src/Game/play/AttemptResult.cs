@@ -1,6 +1,7 @@
 using System.Globalization;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Formatting;
+using ArenaStrike.Game.Progress;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Play;
@@ -14,6 +15,8 @@ namespace ArenaStrike.Game.Play;
 /// "result: level K HERO cleared|fell|timed-out after T s, health H of M, enemies D of N" (T with one decimal,
 /// H rounded to a whole number, D of N all the level's enemies). A revive continues the attempt, so it writes
 /// nothing; a defeat after the clear writes nothing either. A replay is a new attempt in a new scene.
+/// In the same frame the attempt is offered to the record book (<see cref="RecordBook.Current"/>), its time as the
+/// line writes it and its health as the result panel shows it.
 /// </summary>
 public sealed class AttemptResult : Behaviour
 {
@@ -31,6 +34,9 @@ public sealed class AttemptResult : Behaviour
 
     /// <summary>Every enemy of the level in play, deciding or not.</summary>
     public int EnemyCount => _enemies.Count;
+
+    /// <summary>The records this attempt set; none until it has ended.</summary>
+    public NewBest NewBest { get; private set; }
 
     protected override void OnStart()
     {
@@ -52,8 +58,16 @@ public sealed class AttemptResult : Behaviour
             return;
         }
         _written = true;
-        Log.Info(Line(GameManager.LevelCleared, hero));
+        var cleared = GameManager.LevelCleared;
+        var seconds = Elapsed.ToString("0.0", CultureInfo.InvariantCulture);
+        Log.Info(Line(cleared, hero, seconds));
+        var health = hero?.CurrentHealth ?? 0f;
+        NewBest = OfferToRecords(new AttemptFigures(Get<LevelOn>()!.Level, HeroName, cleared,
+            double.Parse(seconds, CultureInfo.InvariantCulture), FightSummary.HealthLeft(health), hero?.MaxHealth ?? 0));
     }
+
+    /// <summary>The one way an ended attempt reaches the record book; without a book nothing is recorded.</summary>
+    private static NewBest OfferToRecords(AttemptFigures figures) => RecordBook.Current?.Offer(figures) ?? NewBest.None;
 
     /// <summary>How many of the level's enemies are down now.</summary>
     public int EnemiesDown()
@@ -75,13 +89,14 @@ public sealed class AttemptResult : Behaviour
         return _heroHealth;
     }
 
-    private string Line(bool cleared, CharacterHealth? hero)
+    private string HeroName => _hero?.Name ?? "none";
+
+    private string Line(bool cleared, CharacterHealth? hero, string seconds)
     {
         var health = hero?.CurrentHealth ?? 0f;
         var ending = cleared ? "cleared" : FightSummary.Cause(health, TimeLeft) == FightSummary.HeroFell ? "fell" : "timed-out";
-        var name = _hero?.Name ?? "none";
         var left = Math.Max(0, (int)MathF.Round(health, MidpointRounding.AwayFromZero));
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: level {Get<LevelOn>()!.Level} {name} {ending} after {Elapsed:0.0} s, health {left} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
+            $"result: level {Get<LevelOn>()!.Level} {HeroName} {ending} after {seconds} s, health {left} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
     }
 }
