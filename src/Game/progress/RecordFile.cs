@@ -86,7 +86,7 @@ public static class RecordFile
         var e = new EntryValues();
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            var name = MemberName(ref r);
+            var name = JsonMembers.Text(ref r);
             r.Read();
             if (name == null) e.Problems.Add("a member whose name is not valid text is ignored");
             else Member(name, ref r, rules, e);
@@ -187,33 +187,21 @@ public static class RecordFile
     private static int? Whole(ref Utf8JsonReader r, int min, int max) =>
         r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
 
-    /// <summary>The hero key the value spells exactly; text that is not valid UTF-8 spells none.</summary>
+    /// <summary>The hero key the value spells exactly; text that is not valid spells none.</summary>
     private static string? Hero(ref Utf8JsonReader r, IReadOnlyList<string> heroes)
     {
-        if (r.TokenType != JsonTokenType.String) return null;
+        var name = JsonMembers.Text(ref r);
         foreach (var hero in heroes)
-            if (r.ValueTextEquals(hero)) return hero;
+            if (hero == name) return hero;
         return null;
     }
 
     private static string? Replay(ref Utf8JsonReader r, string name, EntryValues e)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
-        string? replay = null;
-        if (r.TokenType == JsonTokenType.String)
-        {
-            try { replay = r.GetString(); }
-            catch (InvalidOperationException) { /* not valid text: no name */ }
-        }
-        if (replay != null && IsReplayName(replay)) return replay;
+        if (JsonMembers.Text(ref r) is { } replay && IsReplayName(replay)) return replay;
         e.Problems.Add($"\"{name}\" must be the file name of a replay; the record is kept without it");
         return null;
-    }
-
-    private static string? MemberName(ref Utf8JsonReader r)
-    {
-        try { return r.GetString(); }
-        catch (InvalidOperationException) { return null; }
     }
 
     private static string? Summary(List<string> problems)

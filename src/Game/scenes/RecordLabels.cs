@@ -1,3 +1,4 @@
+using System.Globalization;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Progress;
@@ -25,7 +26,7 @@ internal static class RecordLabels
     /// <summary>The chosen hero's best time of <paramref name="level"/> on its card, a line of <paramref name="width"/> at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static void BestTime(UiKit ui, Transform levelCard, int level, float x, float y, float width)
     {
-        var label = ui.Text("BestTime", levelCard, x, y, width, 26, "", 18, TextAlign.Center, UiPalette.Gold, bold: true);
+        var label = ui.Text(string.Create(CultureInfo.InvariantCulture, $"LevelBestTime{level}"), levelCard, x, y, width, 26, "", 18, TextAlign.Center, UiPalette.Gold, bold: true);
         label.Object.Add<BestTimeLine>(l =>
         {
             l.Level = level;
