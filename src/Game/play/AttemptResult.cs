@@ -58,16 +58,17 @@ public sealed class AttemptResult : Behaviour
             return;
         }
         _written = true;
-        var cleared = GameManager.LevelCleared;
-        var seconds = Elapsed.ToString("0.0", CultureInfo.InvariantCulture);
-        Log.Info(Line(cleared, hero, seconds));
-        var health = hero?.CurrentHealth ?? 0f;
-        NewBest = OfferToRecords(new AttemptFigures(Get<LevelOn>()!.Level, HeroName, cleared,
-            double.Parse(seconds, CultureInfo.InvariantCulture), FightSummary.HealthLeft(health), hero?.MaxHealth ?? 0));
+        Log.Info(Line(GameManager.LevelCleared, hero));
+        NewBest = OfferToRecords(Figures(GameManager.LevelCleared, hero));
     }
 
     /// <summary>The one way an ended attempt reaches the record book; without a book nothing is recorded.</summary>
     private static NewBest OfferToRecords(AttemptFigures figures) => RecordBook.Current?.Offer(figures) ?? NewBest.None;
+
+    /// <summary>The attempt's figures: the time formatted as the result line formats it, so both say the same.</summary>
+    private AttemptFigures Figures(bool cleared, CharacterHealth? hero) => new(Get<LevelOn>()!.Level, _hero?.Name ?? "none", cleared,
+        double.Parse(Elapsed.ToString("0.0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
+        FightSummary.HealthLeft(hero?.CurrentHealth ?? 0f), hero?.MaxHealth ?? 0);
 
     /// <summary>How many of the level's enemies are down now.</summary>
     public int EnemiesDown()
@@ -89,14 +90,13 @@ public sealed class AttemptResult : Behaviour
         return _heroHealth;
     }
 
-    private string HeroName => _hero?.Name ?? "none";
-
-    private string Line(bool cleared, CharacterHealth? hero, string seconds)
+    private string Line(bool cleared, CharacterHealth? hero)
     {
         var health = hero?.CurrentHealth ?? 0f;
         var ending = cleared ? "cleared" : FightSummary.Cause(health, TimeLeft) == FightSummary.HeroFell ? "fell" : "timed-out";
+        var name = _hero?.Name ?? "none";
         var left = Math.Max(0, (int)MathF.Round(health, MidpointRounding.AwayFromZero));
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: level {Get<LevelOn>()!.Level} {HeroName} {ending} after {seconds} s, health {left} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
+            $"result: level {Get<LevelOn>()!.Level} {name} {ending} after {Elapsed:0.0} s, health {left} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
     }
 }

@@ -46,6 +46,9 @@ public sealed class RecordBook
         _records = Load();
     }
 
+    /// <summary>While this says so (a replay is playing), offers set nothing; the setup decides. Nothing is suspended at first.</summary>
+    public Func<bool> Suspended { get; set; } = static () => false;
+
     /// <summary>Where the file lives; null for a book in memory.</summary>
     public string? FilePath { get; }
 
@@ -58,12 +61,13 @@ public sealed class RecordBook
     /// <summary>
     /// Takes an ended attempt: a clear quicker than the best time sets the time record, one with more health left
     /// than the health record sets that; the first clear sets both (the health record only with some health left). A fall, a time-out, an equal figure, or figures
-    /// outside what a record may hold set nothing. Returns what was set; the file is written when anything was.
+    /// outside what a record may hold set nothing, and so does every attempt while <see cref="Suspended"/>. Returns
+    /// what was set; the file is written when anything was.
     /// </summary>
     public NewBest Offer(AttemptFigures attempt)
     {
         _lastSet = null;
-        if (!attempt.Cleared || !Holdable(attempt)) return NewBest.None;
+        if (!attempt.Cleared || !Holdable(attempt) || Suspended()) return NewBest.None;
         var key = (attempt.Level, attempt.Hero);
         var old = Of(attempt.Level, attempt.Hero);
         var set = NewBest.None;

@@ -75,6 +75,21 @@ public sealed class RecordBookTests : IDisposable
     }
 
     [Fact]
+    public void While_the_book_is_suspended_a_clear_that_would_beat_both_records_sets_nothing()
+    {
+        var book = Book();
+        book.Offer(Clear(30, 50));
+        var watching = true;
+        book.Suspended = () => watching;
+
+        Assert.Equal(NewBest.None, book.Offer(Clear(10, 100)));
+        Assert.Equal(new LevelRecord(new TimeRecord(30, null), new HealthRecord(50, 110, null)), Book().Of(1, "Scout"));
+
+        watching = false;
+        Assert.Equal(NewBest.Time | NewBest.Health, book.Offer(Clear(10, 100)));
+    }
+
+    [Fact]
     public void A_clear_with_no_health_left_sets_only_the_time()
     {
         var book = Book(null);
