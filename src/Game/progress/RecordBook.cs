@@ -60,7 +60,8 @@ public sealed class RecordBook
 
     /// <summary>
     /// Takes an ended attempt: a clear quicker than the best time sets the time record, one with more health left
-    /// than the health record sets that; the first clear sets both (the health record only with some health left). A fall, a time-out, an equal figure, or figures
+    /// than the health record sets that; the first clear sets both (the health record only with some health left, and
+    /// no more than the maximum). A fall, a time-out, an equal figure, or figures
     /// outside what a record may hold set nothing, and so does every attempt while <see cref="Suspended"/>. Returns
     /// what was set; the file is written when anything was.
     /// </summary>
@@ -78,7 +79,7 @@ public sealed class RecordBook
             time = new TimeRecord(attempt.Seconds, null);
             set |= NewBest.Time;
         }
-        if (attempt.HealthLeft >= 1 && (health == null || attempt.HealthLeft > health.Value.Left))
+        if (HealthHoldable(attempt) && (health == null || attempt.HealthLeft > health.Value.Left))
         {
             health = new HealthRecord(attempt.HealthLeft, attempt.MaxHealth, null);
             set |= NewBest.Health;
@@ -115,9 +116,9 @@ public sealed class RecordBook
     }
 
     private bool Holdable(AttemptFigures a) =>
-        a.Level >= 1 && a.Level <= _levels && _heroes.Contains(a.Hero)
-        && a.Seconds is >= 0 and <= RecordFile.MaxSeconds
-        && a.MaxHealth is >= 1 and <= RecordFile.MaxHealth && a.HealthLeft >= 0 && a.HealthLeft <= a.MaxHealth;
+        a.Level >= 1 && a.Level <= _levels && _heroes.Contains(a.Hero) && a.Seconds is >= 0 and <= RecordFile.MaxSeconds;
+
+    private static bool HealthHoldable(AttemptFigures a) => a.MaxHealth is >= 1 and <= RecordFile.MaxHealth && a.HealthLeft >= 1 && a.HealthLeft <= a.MaxHealth;
 
     private Dictionary<(int, string), LevelRecord> Load()
     {

@@ -57,8 +57,6 @@ public sealed class RecordBookTests : IDisposable
         new AttemptFigures(1, "Scout", true, -1, 100, 110),
         new AttemptFigures(1, "Scout", true, double.NaN, 100, 110),
         new AttemptFigures(1, "Scout", true, double.PositiveInfinity, 100, 110),
-        new AttemptFigures(1, "Scout", true, 5, 111, 110),
-        new AttemptFigures(1, "Scout", true, 5, 100, 0),
     };
 
     [Theory]
@@ -89,12 +87,16 @@ public sealed class RecordBookTests : IDisposable
         Assert.Equal(NewBest.Time | NewBest.Health, book.Offer(Clear(10, 100)));
     }
 
-    [Fact]
-    public void A_clear_with_no_health_left_sets_only_the_time()
+    [Theory]
+    [InlineData(0, 110)]
+    [InlineData(111, 110)]
+    [InlineData(100, 0)]
+    public void A_clear_with_no_health_left_or_health_no_record_can_hold_sets_only_the_time(int health, int max)
     {
         var book = Book(null);
-        Assert.Equal(NewBest.Time, book.Offer(Clear(20, 0)));
+        Assert.Equal(NewBest.Time, book.Offer(Clear(20, health, max: max)));
         Assert.Null(book.Of(1, "Scout").Health);
+        Assert.Equal(20, book.Of(1, "Scout").Time!.Value.Seconds);
     }
 
     [Fact]
