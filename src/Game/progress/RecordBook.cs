@@ -60,10 +60,10 @@ public sealed class RecordBook
 
     /// <summary>
     /// Takes an ended attempt: a clear quicker than the best time sets the time record, one with more health left
-    /// than the health record sets that; the first clear sets both (the health record only with some health left, and
-    /// no more than the maximum). A fall, a time-out, an equal figure, or figures
-    /// outside what a record may hold set nothing, and so does every attempt while <see cref="Suspended"/>. Returns
-    /// what was set; the file is written when anything was.
+    /// than the health record sets that; the first clear sets both (the health record only with some health left,
+    /// and no more than the maximum). A fall, a time-out, an equal figure, or figures outside what a record may hold
+    /// set nothing, and so does every attempt while <see cref="Suspended"/>. Returns what was set; the file is
+    /// written when anything was.
     /// </summary>
     public NewBest Offer(AttemptFigures attempt)
     {
