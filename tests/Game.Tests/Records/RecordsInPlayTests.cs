@@ -88,6 +88,17 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_record_book_a_clear_records_nothing_and_shows_no_tag()
+    {
+        _rig = new LevelRig(1);
+        ClearAfter(2f, 100f);
+
+        Assert.Single(_rig.Lines, l => l.StartsWith("result: level 1 Scout cleared", StringComparison.Ordinal));
+        Assert.Equal((false, false), Tags());
+        Assert.False(File.Exists(Path.Combine(_rig.DataFolder, RecordBook.FileName)));
+    }
+
+    [Fact]
     public void A_fall_sets_no_record_and_a_later_clear_sets_its_heros_own()
     {
         var book = Rig(hero: 1);
