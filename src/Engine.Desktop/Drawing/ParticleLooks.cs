@@ -15,7 +15,7 @@ public static class ParticleLooks
     public const float PieceShrinkFrom = 0.65f;
 
     /// <summary>Share of its life over which a piece cools from its burst colour to its end colour.</summary>
-    private const float PieceCooling = 0.4f;
+    private const float PieceCooling = 0.25f;
 
     /// <summary>How strongly the particle shows: a glow is brightest at once and dies away, a puff swells in and thins out, a piece stays solid.</summary>
     public static float Strength(ParticleLook look, float t) => look switch

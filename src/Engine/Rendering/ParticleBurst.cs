@@ -46,8 +46,8 @@ public sealed class ParticleBurst : Behaviour
 
     public ParticleLook Look { get; set; } = ParticleLook.Glow;
 
-    /// <summary>For <see cref="ParticleLook.Piece"/>: how far below the burst's origin the floor lies that the pieces land on.</summary>
-    public float FloorBelow { get; set; } = 0.3f;
+    /// <summary>For <see cref="ParticleLook.Piece"/>: the world height of the floor the pieces land on, read when the burst starts; none unless set.</summary>
+    public float Floor { get; set; } = float.NegativeInfinity;
 
     public struct Particle
     {
@@ -62,7 +62,7 @@ public sealed class ParticleBurst : Behaviour
     }
 
     private Particle[] _particles = [];
-    private float _floor;
+    private float _floor = float.NegativeInfinity;
 
     public ReadOnlySpan<Particle> Particles => _particles;
     public float Age { get; private set; }
@@ -95,7 +95,7 @@ public sealed class ParticleBurst : Behaviour
     {
         if (_particles.Length != Count) _particles = new Particle[Math.Max(Count, 0)];
         Age = 0;
-        _floor = Transform.Position.Y - FloorBelow;
+        _floor = Floor;
         for (var i = 0; i < _particles.Length; i++)
         {
             var dir = new Vector3(Random.Range(-1f, 1f), Random.Range(0.2f, 1f), Random.Range(-1f, 1f));
