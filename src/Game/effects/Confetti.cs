@@ -83,11 +83,10 @@ public sealed class Confetti : Behaviour
     }
 
     /// <summary>Gravity and the air: a piece thrown up slows fast, and falling it is held near <see cref="DriftSpeed"/>.</summary>
-    public static void Fall(ref Vector2 velocity, float dt)
+    private static void Fall(ref Vector2 velocity, float dt)
     {
-        velocity.Y += Gravity * dt;
         velocity.X *= MathF.Max(0f, 1f - 2.2f * dt);
-        if (velocity.Y < 0f) velocity.Y *= MathF.Max(0f, 1f - 1.2f * dt);
+        if (velocity.Y < 0f) velocity.Y = velocity.Y * MathF.Max(0f, 1f - 1.2f * dt) + Gravity * dt; // still rising
         else velocity.Y += (DriftSpeed - velocity.Y) * MathF.Min(1f, 6f * dt);
     }
 
@@ -95,7 +94,7 @@ public sealed class Confetti : Behaviour
     /// A piece's tumble at <paramref name="age"/>: its sway away from the card (0 to <see cref="Sway"/> × 2, eased
     /// in after the first moments), its spin in degrees and its flip (−1..1, the share of its width facing the view).
     /// </summary>
-    public static (float Sway, float Spin, float Flip) Pose(int index, float age)
+    private static (float Sway, float Spin, float Flip) Pose(int index, float age)
     {
         var rhythm = 2.2f + 1.6f * ParticleBurst.Variation(index, 21);
         var phase = ParticleBurst.Variation(index, 22) * MathF.Tau;
