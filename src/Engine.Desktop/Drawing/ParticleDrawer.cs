@@ -64,7 +64,7 @@ internal sealed class ParticleDrawer
             var t = burst.LifeShare(p);
             var size = ParticleLooks.Size(burst, i, t);
             if (size <= 0.001f) continue;
-            var colour = ParticleLooks.Colour(burst, t);
+            var colour = ParticleLooks.Colour(burst, i, t);
             if (look == ParticleLook.Piece)
             {
                 var model = DrawingFrame.Model(ParticleLooks.Piece(i, p, size));

@@ -33,9 +33,15 @@ public static class ParticleLooks
         return t <= PieceShrinkFrom ? own : own * (1f - (t - PieceShrinkFrom) / (1f - PieceShrinkFrom));
     }
 
-    /// <summary>The colour at <paramref name="t"/>; pieces cool early in their life, the others over all of it.</summary>
-    public static Color Colour(ParticleBurst burst, float t) =>
-        Color.Lerp(burst.Color, burst.EndColor, burst.Look == ParticleLook.Piece ? t / PieceCooling : t);
+    /// <summary>
+    /// The colour of particle <paramref name="index"/> at <paramref name="t"/>; pieces cool early in their life, the
+    /// others over all of it, each a little ahead of or behind the rest so that a burst is not of one flat colour.
+    /// </summary>
+    public static Color Colour(ParticleBurst burst, int index, float t)
+    {
+        var along = burst.Look == ParticleLook.Piece ? t / PieceCooling : t;
+        return Color.Lerp(burst.Color, burst.EndColor, along + 0.3f * (ParticleBurst.Variation(index, 12) - 0.5f));
+    }
 
     /// <summary>A piece's own light: hot as it flies out, none once cooled.</summary>
     public static float PieceGlow(float t) => 0.9f * Squared(1f - Maths.Clamp01(t / PieceCooling));

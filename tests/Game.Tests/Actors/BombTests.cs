@@ -98,15 +98,16 @@ public class BombTests
     }
 
     [Theory]
-    [InlineData(0.33f, EffectTemplates.GroundTag, true)]   // on the floor
-    [InlineData(3f, EffectTemplates.GroundTag, false)]     // against a wall, high above the floor
-    [InlineData(0.33f, "Untagged", false)]                 // on something that is not ground
-    public void A_blast_in_sight_leaves_a_scorch_only_on_ground_just_below_it_which_fades_out_and_goes(float height, string tag, bool scorched)
+    [InlineData(0.33f, EffectTemplates.GroundTag, 10f, true)]   // on the floor
+    [InlineData(3f, EffectTemplates.GroundTag, 10f, false)]     // against a wall, high above the floor
+    [InlineData(0.33f, "Untagged", 10f, false)]                 // on something that is not ground
+    [InlineData(0.33f, EffectTemplates.GroundTag, 300f, false)] // out of sight
+    public void A_blast_in_sight_leaves_a_scorch_only_on_ground_just_below_it_which_fades_out_and_goes(float height, string tag, float cameraAway, bool scorched)
     {
         var (arena, effects) = Scene(b =>
         {
             Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30), tag);
-            Camera(b, 10f);
+            Camera(b, cameraAway);
         });
         var marks = arena.Find("ScorchMarks").Get<ScorchMarks>()!;
         arena.Run(1);
