@@ -60,8 +60,8 @@ public sealed class EffectTemplates
     }
 
     /// <summary>
-    /// A finned bomb, nose down: a round-ended body swelling to its widest above the yellow band, a pointed nose, a
-    /// tail that tapers into four fins held by a ring; the blinking light, the smoke trail, the ground marker (a
+    /// A finned bomb, nose down: a round-ended body swelling to its widest above the yellow band, a pointed nose with
+    /// a steel tip, a tail that tapers between four fins; the blinking light, the smoke trail, the ground marker (a
     /// target lit like the ground it lies on) and its beam.
     /// </summary>
     private static SceneObject BuildBombLook(SceneBuilder b)
@@ -73,14 +73,9 @@ public sealed class EffectTemplates
         ModelParts.Add(t, "NoseCap", Shape.Sphere, EffectPalette.BombSteel, new Vector3(0, -0.52f, 0), new Vector3(0.13f, 0.1f, 0.13f));
         ModelParts.Add(t, "Band", Shape.Cylinder, EffectPalette.BombBand, new Vector3(0, -0.14f, 0), new Vector3(0.455f, 0.035f, 0.455f));
         ModelParts.Add(t, "Tail", Shape.Cone, EffectPalette.BombBody, new Vector3(0, 0.42f, 0), new Vector3(0.42f, 0.42f, 0.42f));
-        ModelParts.Add(t, "TailCap", Shape.Cylinder, EffectPalette.BombSteel, new Vector3(0, 0.62f, 0), new Vector3(0.12f, 0.03f, 0.12f));
-        for (var i = 0; i < 4; i++)
-        {
-            var fin = ModelParts.Pivot(t, "Fin", new Vector3(0, 0.5f, 0));
-            fin.Transform.LocalEulerAngles = new Vector3(0, 45f + 90f * i, 0);
-            ModelParts.Add(fin.Transform, "FinBlade", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0, 0.2f), new Vector3(0.025f, 0.26f, 0.2f));
-        }
-        ModelParts.Add(t, "FinRing", Shape.Cylinder, EffectPalette.BombSteel, new Vector3(0, 0.56f, 0), new Vector3(0.62f, 0.05f, 0.62f));
+        // two crossed blades make the four fins: fewer parts for a look copied onto every bomb near the camera
+        ModelParts.Add(t, "FinA", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.025f, 0.26f, 0.62f), new Vector3(0, 45f, 0));
+        ModelParts.Add(t, "FinB", Shape.Box, EffectPalette.BombSteel, new Vector3(0, 0.5f, 0), new Vector3(0.025f, 0.26f, 0.62f), new Vector3(0, -45f, 0));
         ModelParts.Add(t, BombDressing.LightName, Shape.Sphere, EffectPalette.BombLight, new Vector3(0, 0.1f, -0.22f), new Vector3(0.1f, 0.1f, 0.1f), emission: 1f, shadow: false);
         ModelParts.Add(t, BombDressing.TrailName, Shape.Cylinder, EffectPalette.Trail, new Vector3(0, 0.5f, 0), new Vector3(0.16f, 0.01f, 0.16f), emission: 0.4f, shadow: false);
         var disc = ModelParts.Add(t, BombDressing.DiscName, Shape.Plane, EffectPalette.Marker, Vector3.Zero, new Vector3(0.12f, 1f, 0.12f), emission: 0.15f, shadow: false);
