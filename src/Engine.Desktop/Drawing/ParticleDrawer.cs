@@ -23,8 +23,11 @@ internal sealed class ParticleDrawer
     private static readonly Comparison<Quad> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Lazy<Texture> SoftRound = new(() => MakeSoftRound(TextureSize));
 
-    private readonly List<Quad> _puffs = new(512);
-    private readonly List<Quad> _glows = new(512);
+    /// <summary>Room for the particles of a raid's blasts in sight at once, so that no busy frame has to grow a list.</summary>
+    private const int QuadRoom = 2048;
+
+    private readonly List<Quad> _puffs = new(QuadRoom);
+    private readonly List<Quad> _glows = new(QuadRoom);
 
     public List<PieceItem> Pieces { get; } = new(64);
 
