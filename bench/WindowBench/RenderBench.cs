@@ -143,6 +143,7 @@ internal static class RenderBench
         private readonly Raylib_cs.Material _material;
         private readonly Matrix4x4[] _models = new Matrix4x4[Boxes];
         private readonly List<SceneGather.Item> _casters = new();
+        private readonly List<ParticleDrawer.PieceItem> _noPieces = new();
         private readonly SceneLighting _light;
         private readonly Texture2D _white;
         private readonly ShadowMap?[] _shadows = new ShadowMap?[3];
@@ -185,7 +186,7 @@ internal static class RenderBench
             if (shadow != null)
             {
                 var forward = Vector3.Normalize(LookAt - Eye);
-                shadow.Render(_casters, _meshes, DrawingFrame.Point(Eye + forward * (shadow.Radius * 0.6f)), _light.Direction);
+                shadow.Render(_casters, _noPieces, _meshes, DrawingFrame.Point(Eye + forward * (shadow.Radius * 0.6f)), _light.Direction);
                 _shader.SetShadow(shadow.LightSpace, shadow.TexelSize, shadow.DepthBias, 1.5f * shadow.TexelMetres);
                 _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadow.Texture;
             }

@@ -5,8 +5,8 @@ namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
 /// One frame's list of what to draw, gathered from the current and persistent scenes: the first active light,
-/// the first active sky, opaque shapes with their drawing-frame matrices, see-through shapes sorted far to near, and live particle
-/// bursts. The lists are reused from frame to frame.
+/// the first active sky, opaque shapes with their drawing-frame matrices, see-through shapes sorted far to near, live particle
+/// bursts and soft sprites. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneGather
 {
@@ -18,11 +18,12 @@ internal sealed class SceneGather
     public List<Item> Opaque { get; } = new(256);
     public List<Item> SeeThrough { get; } = new(32);
     public List<ParticleBurst> Bursts { get; } = new(16);
+    public List<SoftSprite> Sprites { get; } = new(16);
     public DirectionalLight? Light { get; private set; }
     public Sky? Sky { get; private set; }
 
-    /// <summary>Nothing to draw in 3D: no shapes and no live particles.</summary>
-    public bool IsEmpty => Opaque.Count == 0 && SeeThrough.Count == 0 && Bursts.Count == 0;
+    /// <summary>Nothing to draw in 3D: no shapes, no live particles and no sprites.</summary>
+    public bool IsEmpty => Opaque.Count == 0 && SeeThrough.Count == 0 && Bursts.Count == 0 && Sprites.Count == 0;
 
     public bool HasShadowCasters { get; private set; }
 
@@ -31,6 +32,7 @@ internal sealed class SceneGather
         Opaque.Clear();
         SeeThrough.Clear();
         Bursts.Clear();
+        Sprites.Clear();
         Light = null;
         Sky = null;
         HasShadowCasters = false;
@@ -56,6 +58,9 @@ internal sealed class SceneGather
                         break;
                     case ParticleBurst { IsRemoved: false, Enabled: true, IsFinished: false } burst:
                         Bursts.Add(burst);
+                        break;
+                    case SoftSprite { IsRemoved: false } sprite:
+                        if (sprite.Color.A > 0.002f) Sprites.Add(sprite);
                         break;
                     case DirectionalLight { IsRemoved: false } light:
                         Light ??= light;

@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// Draws the 3D view: every active <see cref="ShapeRenderer"/> and <see cref="ParticleBurst"/> of the current and
+/// Draws the 3D view: every active <see cref="ShapeRenderer"/>, <see cref="ParticleBurst"/> and <see cref="SoftSprite"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
 /// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear
 /// colour), into the view rectangle: straight, or with smoothed edges (<see cref="QualityProfile.EdgesFor"/>)
 /// through a multisampled target resolved into it where the GL has one and draws in hardware, else through an
-/// off-screen target at the same resolution shown there by the edge pass. Opaque shapes draw first, then
-/// see-through ones from far to near.
+/// off-screen target at the same resolution shown there by the edge pass. Opaque shapes and particle pieces draw
+/// first, then see-through shapes from far to near, then soft particles (see <see cref="ParticleDrawer"/>).
 /// Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly SceneGather _gather = new();
     private readonly SkyPainter _sky = new();
+    private readonly ParticleDrawer _particles = new();
     private LitResources? _lit;
     private QualityProfile _quality;
     private ShadowMap? _shadow;
@@ -75,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _lit ??= new LitResources(_log);
         var lighting = SceneLighting.From(_gather.Light);
+        _particles.Prepare(_gather.Bursts, _gather.Sprites, eye, lighting, _quality);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
         // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
@@ -136,11 +138,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Only what may show is drawn; the shadow map above still takes every caster, seen or not.
         var view = new ViewVolume(camera, (float)w / h);
         DrawShapes(_gather.Opaque, view);
+        DrawPieces(_particles.Pieces, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawShapes(_gather.SeeThrough, view);
-        DrawParticles(_gather.Bursts, view);
         Rlgl.DrawRenderBatchActive();
+        _particles.DrawQuads(_textures, camera, view);
         Rlgl.EnableDepthMask();
         _ui.DrawWorld(camera);
         Raylib.EndMode3D();
@@ -150,7 +153,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void PrepareShadows(Camera camera, Vector3 lightDirection)
     {
         var lit = _lit!;
-        var shadow = _gather.HasShadowCasters ? ShadowMapForQuality() : null;
+        var shadow = _gather.HasShadowCasters || _particles.Pieces.Count > 0 ? ShadowMapForQuality() : null;
         if (shadow == null)
         {
             lit.Shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f);
@@ -158,7 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var focus = camera.Transform.Position + camera.Transform.Forward * (shadow.Radius * 0.6f);
-        shadow.Render(_gather.Opaque, lit.Meshes, DrawingFrame.Point(focus), lightDirection);
+        shadow.Render(_gather.Opaque, _particles.Pieces, lit.Meshes, DrawingFrame.Point(focus), lightDirection);
         lit.Shader.SetShadow(shadow.LightSpace, shadow.TexelSize, shadow.DepthBias, 1.5f * shadow.TexelMetres);
         lit.Map(MaterialMapIndex.Specular).Texture = shadow.Texture;
     }
@@ -216,25 +219,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(List<ParticleBurst> bursts, in ViewVolume view)
+    private void DrawPieces(List<ParticleDrawer.PieceItem> pieces, in ViewVolume view)
     {
         var noScroll = new Vector4(1f, 1f, 0f, 0f);
-        for (var b = 0; b < bursts.Count; b++)
+        for (var i = 0; i < pieces.Count; i++)
         {
-            var burst = bursts[b];
-            var particles = burst.Particles;
-            var shown = _quality.ParticlesDrawn(particles.Length);
-            var life = burst.Lifetime <= 0 ? 1e-3f : burst.Lifetime;
-            for (var i = 0; i < shown; i++)
-            {
-                ref readonly var p = ref particles[i];
-                if (p.Age >= life) continue;
-                var fade = 1f - p.Age / life;
-                var size = burst.Size * (0.5f + 0.5f * fade);
-                if (!view.MayShow(p.Position, size)) continue;
-                var model = DrawingFrame.Model(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position));
-                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, model);
-            }
+            var piece = pieces[i];
+            if (view.MayShow(piece.Centre, piece.Size)) Draw(Shape.Box, null, piece.Colour, noScroll, piece.Glow, piece.Model);
         }
     }
 

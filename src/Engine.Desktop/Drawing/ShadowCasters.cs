@@ -98,6 +98,12 @@ internal sealed class ShadowCasters
         StaticChanged = changed;
     }
 
+    /// <summary>Adds a caster that is drawn afresh every frame and followed by no renderer (a flying piece), when <paramref name="box"/> reaches it.</summary>
+    public void AddMoving(Shape shape, in Matrix4x4 model, in LightBox box, ReadOnlySpan<float> boundRadius)
+    {
+        if (box.Reaches(model.Translation, boundRadius[(int)shape] * MaxScale(model))) Moving.Add(new Caster(shape, model));
+    }
+
     /// <summary>Forgets casters not seen this frame (only static ones: their kept map is then redrawn).</summary>
     private void Purge(bool staticOnly)
     {

@@ -80,13 +80,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float DepthBias => 1.5f * TexelMetres / DepthRange;
 
     /// <summary>
-    /// Renders the casters among <paramref name="shapes"/> as seen from the sun shining along
-    /// <paramref name="lightDirection"/> (drawing frame) around <paramref name="focus"/>.
+    /// Renders the casters among <paramref name="shapes"/> and the flying <paramref name="pieces"/> (boxes) as seen
+    /// from the sun shining along <paramref name="lightDirection"/> (drawing frame) around <paramref name="focus"/>.
     /// </summary>
-    public void Render(List<SceneGather.Item> shapes, ShapeMeshes meshes, Vector3 focus, Vector3 lightDirection)
+    public void Render(List<SceneGather.Item> shapes, List<ParticleDrawer.PieceItem> pieces, ShapeMeshes meshes, Vector3 focus, Vector3 lightDirection)
     {
         var box = BoxAround(focus, lightDirection);
         _casters.Sort(shapes, box, meshes.BoundRadius);
+        for (var i = 0; i < pieces.Count; i++) _casters.AddMoving(Shape.Box, pieces[i].Model, box, meshes.BoundRadius);
         Rlgl.DrawRenderBatchActive();
         if (!_keptValid || _casters.StaticChanged || box != _keptBox)
         {

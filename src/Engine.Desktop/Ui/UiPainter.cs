@@ -49,13 +49,37 @@ internal sealed class UiPainter(UiFonts fonts, TextureCache textures)
                 count = UiGeometry.Ellipse(item.Rect, outline);
                 break;
             default:
-                surface.Polygon(outline[..UiGeometry.Rectangle(shown, outline)], colour);
-                return;
+                if (image.Rotation == 0f || image.Filled)
+                {
+                    surface.Polygon(outline[..UiGeometry.Rectangle(shown, outline)], colour);
+                    return;
+                }
+                count = UiGeometry.Rectangle(item.Rect, outline);
+                Turn(outline[..count], item.Rect, image.Rotation);
+                if (!item.Clipped)
+                {
+                    surface.Polygon(outline[..count], colour);
+                    return;
+                }
+                shown = item.Clip; // the turned corners reach past the rectangle; only the clip cuts them
+                break;
         }
         Span<Vector2> clipped = stackalloc Vector2[UiGeometry.MaxClipped];
         Span<Vector2> scratch = stackalloc Vector2[UiGeometry.MaxClipped];
         var n = UiGeometry.Clip(outline[..count], shown, clipped, scratch);
         if (n >= 3) surface.Polygon(clipped[..n], colour);
+    }
+
+    /// <summary>Turns <paramref name="outline"/> about the centre of <paramref name="rect"/> by <paramref name="degrees"/>, clockwise on the screen (y grows downward).</summary>
+    private static void Turn(Span<Vector2> outline, ScreenRect rect, float degrees)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var (sin, cos) = MathF.SinCos(degrees * Maths.Deg2Rad);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var d = outline[i] - centre;
+            outline[i] = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
     }
 
     private void PaintText(UiText text, in UiDrawItem item, float size, Raylib_cs.Color colour, IUiSurface surface)

@@ -21,6 +21,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>Share drawn when <see cref="Filled"/>, 0..1 (values outside are clamped).</summary>
     public float FillAmount { get => _fill; set => _fill = Maths.Clamp01(value); }
 
+    /// <summary>Turn of a plain rectangle (no sprite, not filled) about its centre, degrees clockwise on the screen; pictures and rounded shapes do not turn.</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's native size; without a sprite or a rectangle nothing changes.</summary>
     public void SetNativeSize()
     {

@@ -6,8 +6,9 @@ namespace ArenaStrike.Game.Effects;
 
 /// <summary>
 /// What a bomb's explosion object does when it is switched on: it copies <see cref="Burst"/> (flash, fire,
-/// smoke, shock ring, scorch and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
-/// the effect outlives the bomb; the sound is as loud as the camera is near, and never quieter than a far boom. A blast beyond
+/// smoke, shock ring and sound) where it stands, removed <see cref="BurstLife"/> seconds later, so
+/// the effect outlives the bomb, and leaves a mark of <see cref="Scorches"/> on the ground under it (none when it
+/// bursts against a wall, a roof's edge or anything else that is not ground straight below); the sound is as loud as the camera is near, and never quieter than a far boom. A blast beyond
 /// <see cref="Sight.Range"/> of the camera shows and sounds nothing; it moves the runtime's random numbers on as the
 /// burst's particles would have, so the game goes on the same wherever the camera is. The hero, when within
 /// <see cref="Radius"/> and not behind cover (a line from the blast to the hero meets the hero first), loses
@@ -26,6 +27,13 @@ public sealed class BombBlast : Behaviour
     public const float HearingRange = Sight.Range;
 
     public SceneObject? Burst;
+    public ScorchMarks? Scorches;
+
+    /// <summary>Width of the scorch a blast leaves, metres.</summary>
+    public const float ScorchSize = 5f;
+
+    /// <summary>How far under the blast's centre the ground may lie for a scorch to be left on it, metres.</summary>
+    public const float ScorchReach = 1.5f;
     public float Radius = 6f;
     public float MaxDamage = 12f;
 
@@ -47,6 +55,16 @@ public sealed class BombBlast : Behaviour
         var burst = World.Copy(template, at, Quaternion.Identity);
         Sound(burst, at);
         World.Destroy(burst, BurstLife);
+        Scorch(at);
+    }
+
+    private void Scorch(Vector3 at)
+    {
+        if (Scorches.IsMissing()) return;
+        const float above = 0.5f;
+        if (!Runtime.Physics.Raycast(at + new Vector3(0f, above, 0f), -Vector3.UnitY, above + ScorchReach, out var hit)) return;
+        if (!hit.Object.CompareTag(EffectTemplates.GroundTag) || hit.Normal.Y < 0.7f) return;
+        Scorches!.Leave(hit.Point, ScorchSize);
     }
 
     private static int DrawsOf(Transform part)

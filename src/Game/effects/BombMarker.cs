@@ -4,8 +4,8 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Effects;
 
 /// <summary>
-/// Shows where a falling bomb will land: a red disc on the first surface straight below it that grows and
-/// darkens as the bomb comes down, so a player can see it coming and step aside. Placed after all updates;
+/// Shows where a falling bomb will land: a red target (a flat plane, lit like the ground it lies on) on the first
+/// surface straight below it that grows and darkens as the bomb comes down, so a player can see it coming and step aside. Placed after all updates;
 /// the surface is looked for with one ray every <see cref="CastInterval"/> seconds (the bomb falls straight, so
 /// only what moves under it changes it); hidden while nothing lies below.
 /// </summary>
@@ -54,7 +54,7 @@ public sealed class BombMarker : Behaviour
         var size = 1.5f + 3f * near * near;
         Disc.Position = new Vector3(from.X, _surface.Y + 0.04f, from.Z);
         Disc.Rotation = Quaternion.Identity;
-        Disc.LocalScale = new Vector3(size, 0.02f, size);
+        Disc.LocalScale = new Vector3(size / DecalTextures.PlaneSide, 1f, size / DecalTextures.PlaneSide);
         if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(0.3f + 0.45f * near);
         if (Beam == null) return;
         Beam.Position = new Vector3(from.X, _surface.Y + BeamHeight / 2f, from.Z);

@@ -7,10 +7,12 @@ namespace ArenaStrike.Game.Effects;
 /// <summary>
 /// A small celebration round the level-clear card: once <see cref="GameManager.LevelCleared"/> is first seen, half
 /// the pieces burst up and out from <see cref="LeftOrigin"/> and half from <see cref="RightOrigin"/> (reference-UI
-/// units from the top left, just outside the card's sides), tumble and fall away over <see cref="Lifetime"/>
-/// seconds, then hide. Each piece only ever moves away from the card (the left fan leftward, the right fan
-/// rightward), so none crosses the card's figures. The pieces are the panel's own images, made by the scene;
-/// nothing is created here. Unscaled time.
+/// units from the top left, just outside the card's sides), then fall away as paper does over
+/// <see cref="Lifetime"/> seconds: the air soon takes their speed, they drift down slowly, sway from side to side,
+/// spin and flip over (narrowing as they turn edge-on, darker on their back), and fade before they hide. Each piece
+/// only ever moves away from the card (the left fan leftward, the right fan rightward; the sway comes in once it is
+/// well clear), so none crosses the card's figures. The pieces are the panel's own images, made by the scene;
+/// nothing is created here. Each piece's own rhythm comes from its index. Unscaled time.
 /// </summary>
 public sealed class Confetti : Behaviour
 {
@@ -19,12 +21,22 @@ public sealed class Confetti : Behaviour
     /// <summary>Where the two fans start, in reference-UI units: a piece's top-left corner outside the card's left and right edges.</summary>
     public Vector2 LeftOrigin, RightOrigin;
 
-    public float Lifetime = 2.2f;
+    public float Lifetime = 3.2f;
 
-    private const float Gravity = 900f;
     public const float PieceSize = 16f;
+    private const float Gravity = 900f;
+
+    /// <summary>Speed at which the air holds a falling piece, reference units per second.</summary>
+    public const float DriftSpeed = 110f;
+
+    /// <summary>Reach of a piece's side-to-side sway, reference units.</summary>
+    public const float Sway = 18f;
+
+    private const float SwayFrom = 0.35f;
+
     private Vector2[] _velocity = [];
     private Vector2[] _position = [];
+    private Color[] _colour = [];
     private float _age = -1f;
     private bool _seen;
 
@@ -32,7 +44,12 @@ public sealed class Confetti : Behaviour
     {
         _velocity = new Vector2[Pieces.Length];
         _position = new Vector2[Pieces.Length];
-        foreach (var p in Pieces) p.Object.SetActive(false);
+        _colour = new Color[Pieces.Length];
+        for (var i = 0; i < Pieces.Length; i++)
+        {
+            _colour[i] = Pieces[i].Color;
+            Pieces[i].Object.SetActive(false);
+        }
     }
 
     protected override void OnUpdate()
@@ -46,22 +63,50 @@ public sealed class Confetti : Behaviour
         var dt = Time.UnscaledDelta;
         _age += dt;
         var done = _age >= Lifetime;
+        var fade = _age > Lifetime - 0.6f ? Maths.Clamp01((Lifetime - _age) / 0.6f) : 1f;
         for (var i = 0; i < Pieces.Length; i++)
         {
             var piece = Pieces[i];
             if (done) { piece.Object.SetActive(false); continue; }
-            _velocity[i].Y += Gravity * dt;
-            _velocity[i] *= 1f - 0.9f * dt;
+            Fall(ref _velocity[i], dt);
             _position[i] += _velocity[i] * dt;
+            var pose = Pose(i, _age);
             var rect = piece.Rect!;
-            rect.AnchoredPosition = new Vector2(_position[i].X, -_position[i].Y);
-            // tumbling: the piece narrows and widens as it turns
-            rect.SizeDelta = new Vector2(PieceSize * MathF.Abs(MathF.Cos(_age * (7f + i % 5) + i)), PieceSize * 0.6f);
-            var fade = _age > Lifetime - 0.5f ? (Lifetime - _age) / 0.5f : 1f;
-            piece.Color = piece.Color.WithAlpha(fade);
+            rect.AnchoredPosition = new Vector2(_position[i].X + pose.Sway * Outward(i), -_position[i].Y);
+            rect.SizeDelta = new Vector2(PieceSize * MathF.Max(0.08f, MathF.Abs(pose.Flip)), PieceSize * 0.6f);
+            piece.Rotation = pose.Spin;
+            var shade = pose.Flip < 0f ? 0.72f : 1f; // the back of the paper, turned from the light
+            var c = _colour[i];
+            piece.Color = new Color(c.R * shade, c.G * shade, c.B * shade, c.A * fade);
         }
         if (done) _age = -1f;
     }
+
+    /// <summary>Gravity and the air: a piece thrown up slows fast, and falling it is held near <see cref="DriftSpeed"/>.</summary>
+    private static void Fall(ref Vector2 velocity, float dt)
+    {
+        velocity.X *= MathF.Max(0f, 1f - 2.2f * dt);
+        if (velocity.Y < 0f) velocity.Y = velocity.Y * MathF.Max(0f, 1f - 1.2f * dt) + Gravity * dt; // still rising
+        else velocity.Y += (DriftSpeed - velocity.Y) * MathF.Min(1f, 6f * dt);
+    }
+
+    /// <summary>
+    /// A piece's tumble at <paramref name="age"/>: its sway away from the card (0 to <see cref="Sway"/> × 2, eased
+    /// in after the first moments), its spin in degrees and its flip (−1..1, the share of its width facing the view).
+    /// </summary>
+    private static (float Sway, float Spin, float Flip) Pose(int index, float age)
+    {
+        var rhythm = 2.2f + 1.6f * ParticleBurst.Variation(index, 21);
+        var phase = ParticleBurst.Variation(index, 22) * MathF.Tau;
+        var easeIn = Maths.Clamp01((age - SwayFrom) / 0.5f);
+        var sway = Sway * (1f - MathF.Cos(age * rhythm + phase)) * easeIn;
+        var spinRate = 90f + 240f * ParticleBurst.Variation(index, 23);
+        var spin = ParticleBurst.Variation(index, 24) * 360f + (index % 2 == 0 ? spinRate : -spinRate) * age;
+        var flip = MathF.Cos(age * (5f + 4f * ParticleBurst.Variation(index, 25)) + phase);
+        return (sway, spin, flip);
+    }
+
+    private float Outward(int i) => i < (Pieces.Length + 1) / 2 ? -1f : 1f;
 
     private void Launch()
     {

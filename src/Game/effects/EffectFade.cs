@@ -5,7 +5,7 @@ namespace ArenaStrike.Game.Effects;
 
 /// <summary>
 /// Grows (or shrinks) its object from <see cref="StartScale"/> to <see cref="EndScale"/> and fades the shape's
-/// colour from <see cref="StartAlpha"/> to <see cref="EndAlpha"/> over <see cref="Duration"/> seconds of scaled
+/// or soft sprite's colour from <see cref="StartAlpha"/> to <see cref="EndAlpha"/> over <see cref="Duration"/> seconds of scaled
 /// time after it wakes: flashes, shock rings and scorch marks. Holds its last look afterwards; whatever copied
 /// it removes it.
 /// </summary>
@@ -18,11 +18,13 @@ public sealed class EffectFade : Behaviour
     public float EndAlpha;
 
     private ShapeRenderer? _shape;
+    private SoftSprite? _sprite;
     private float _age;
 
     protected override void OnWake()
     {
         _shape = Get<ShapeRenderer>();
+        _sprite = Get<SoftSprite>();
         Pose(0f);
     }
 
@@ -38,6 +40,8 @@ public sealed class EffectFade : Behaviour
         // Eased out: quick at first, settling at the end, as a blast does.
         var eased = 1f - (1f - t) * (1f - t);
         Transform.LocalScale = Vector3.Lerp(StartScale, EndScale, eased);
-        if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(Maths.Lerp(StartAlpha, EndAlpha, t));
+        var alpha = Maths.Lerp(StartAlpha, EndAlpha, t);
+        if (_shape != null) _shape.Material.Color = _shape.Material.Color.WithAlpha(alpha);
+        if (_sprite != null) _sprite.Color = _sprite.Color.WithAlpha(alpha);
     }
 }

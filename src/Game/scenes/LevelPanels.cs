@@ -125,7 +125,7 @@ internal static class LevelPanels
         Color[] colours = [UiPalette.Gold, UiPalette.Teal, UiPalette.Accent, UiPalette.Danger, Color.White];
         var left = new Vector2(PanelCard.X - Confetti.PieceSize - 4f, y);
         var right = new Vector2(PanelCard.X + PanelCard.Width + 4f, y);
-        var pieces = new UiImage[28];
+        var pieces = new UiImage[56];
         for (var i = 0; i < pieces.Length; i++)
             pieces[i] = ui.Image("Confetti", parent, left.X, left.Y, Confetti.PieceSize, Confetti.PieceSize * 0.6f, colours[i % colours.Length]);
         parent.Object.Add<Confetti>(c => { c.Pieces = pieces; c.LeftOrigin = left; c.RightOrigin = right; });

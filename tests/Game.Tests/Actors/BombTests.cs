@@ -98,6 +98,49 @@ public class BombTests
     }
 
     [Theory]
+    [InlineData(0.33f, EffectTemplates.GroundTag, 10f, true)]   // on the floor
+    [InlineData(3f, EffectTemplates.GroundTag, 10f, false)]     // against a wall, high above the floor
+    [InlineData(0.33f, "Untagged", 10f, false)]                 // on something that is not ground
+    [InlineData(0.33f, EffectTemplates.GroundTag, 300f, false)] // out of sight
+    public void A_blast_in_sight_leaves_a_scorch_only_on_ground_just_below_it_which_fades_out_and_goes(float height, string tag, float cameraAway, bool scorched)
+    {
+        var (arena, effects) = Scene(b =>
+        {
+            Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30), tag);
+            Camera(b, cameraAway);
+        });
+        var marks = arena.Find("ScorchMarks").Get<ScorchMarks>()!;
+        arena.Run(1);
+        Explosion(arena.Runtime.World.Copy(effects.Bomb, new Vector3(2, height, 1), Quaternion.Identity)).SetActive(true);
+        arena.Run(1);
+
+        var shown = marks.Marks.Where(m => m.Object.ActiveSelf).ToList();
+        Assert.Equal(scorched ? 1 : 0, shown.Count);
+        if (!scorched) return;
+        var mark = shown[0];
+        Assert.Equal(new Vector3(2, ScorchMarks.Lift, 1), mark.Transform.Position, new Vector3Comparer(0.01f));
+        arena.RunFor(marks.Life * 0.4f);
+        Assert.Equal(marks.Darkness, mark.Material.Color.A, 3);
+        arena.RunFor(marks.Life * 0.35f);
+        Assert.InRange(mark.Material.Color.A, 0.05f, marks.Darkness * 0.7f);
+        arena.RunFor(marks.Life * 0.3f);
+        Assert.False(mark.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void When_every_scorch_is_in_use_the_oldest_is_taken_again()
+    {
+        var (arena, _) = Scene(b => Slab(b, "Floor", Vector3.Zero, new Vector3(30, 1, 30)));
+        var marks = arena.Find("ScorchMarks").Get<ScorchMarks>()!;
+        arena.Run(1);
+        for (var i = 0; i <= marks.Marks.Length; i++) marks.Leave(new Vector3(i, 0, 0), 5f);
+
+        Assert.All(marks.Marks, m => Assert.True(m.Object.ActiveSelf));
+        Assert.Equal(marks.Marks.Length, marks.Marks[0].Transform.Position.X, 3);
+        Assert.Equal(1f, marks.Marks[1].Transform.Position.X, 3);
+    }
+
+    [Theory]
     [InlineData(10f, 1)]
     [InlineData(30f, 1)]
     [InlineData(40f, 0)]
