@@ -24,10 +24,13 @@ public sealed class LevelOn : Behaviour
     {
         var count = Transform.ChildCount;
         if (count == 0) return;
-        if (MenuManger.levelno < 1 || MenuManger.levelno > count)
-            MenuManger.levelno = Math.Clamp(Maths.AddSaturating(Prefs.GetInt("levelscleared"), 1), 1, count);
+        MenuManger.levelno = Settle(MenuManger.levelno, count, Prefs.GetInt("levelscleared"));
         Level = MenuManger.levelno;
         ActiveContent = Transform.GetChild(Level - 1).Object;
         ActiveContent.SetActive(true);
     }
+
+    /// <summary>The level a level scene of <paramref name="count"/> levels plays for the level number <paramref name="chosen"/> and the record <paramref name="cleared"/>.</summary>
+    public static int Settle(int chosen, int count, int cleared) =>
+        chosen >= 1 && chosen <= count ? chosen : Math.Clamp(Maths.AddSaturating(cleared, 1), 1, count);
 }

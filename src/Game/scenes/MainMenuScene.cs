@@ -268,17 +268,16 @@ public static class MainMenuScene
         BuildCashBadge(ui, menu, canvas);
         var loading = Panel(ui, "LoadingPanel", canvas, active: false);
         menu.loading = loading;
-        var shade = loading.Transform;
-        ui.Image("LoadingShade", shade, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
-        ui.Text("LoadingTitle", shade, 0, 300, UiSystem.ReferenceWidth, 70, "GET READY", 56, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Text("LoadingHint", shade, 0, 380, UiSystem.ReferenceWidth, 34, "Entering the arena...", 26, TextAlign.Center, UiPalette.Muted);
+        var (wait, _) = ui.LoadingScreen(loading.Transform, "Loading", "LoadingFill");
+        wait.Object.Add<DelayBar>(d => { d.Fill = wait; d.Seconds = 1f; }); // the level button's 1 s before its load
 
         var boot = ui.Layer("ContinueLoading", canvas);
         boot.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
         boot.Add<Animator>(a => a.Controller = PanelAnimation.Build());
         tap.LoadingScreen = boot.Add<Menu1>();
         var t = boot.Transform;
-        var fill = ui.LoadingScreen(t, "Continue", "ContinuePercent", 270, () => TaptoContinue.async1);
+        var (fill, _) = ui.LoadingScreen(t, "Continue", "ContinuePercent");
+        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => TaptoContinue.async1; });
         var text = fill.Object.Add<UiText>(x => { x.Size = 24; x.Bold = true; x.Color = UiPalette.Text; });
         fill.Object.Add<LoadingPercentage1>(p => p._MyText = text);
         credits.Target = BuildCreditsFade(ui, canvas);
