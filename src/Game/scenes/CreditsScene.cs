@@ -51,6 +51,7 @@ public static class CreditsScene
             var canvas = ui.Canvas("CreditsCanvas").Transform;
             canvas.Object.Get<Canvas>()!.PlayKeys = true; // the arrows and Space play in the playground
             canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
+            canvas.Object.Add<FullVolume>(); // the ending's way here leaves the level's listener muted
             ui.Image("CreditsShade", canvas, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 
             var window = ui.Layer("CreditsWindow", canvas);

@@ -17,7 +17,7 @@ internal static class LevelPanels
     private static readonly AudioClip OfferAlert = AudioClip.Melody("revive-offer", [659.25f, 987.77f], 0.14f, 0.4f);
 
     /// <summary>
-    /// Later panels lie above earlier ones: the pause panel lies above the game-over panel and the revive
+    /// Later panels lie above earlier ones: the ending card above the level-clear panel, the pause panel above the game-over panel and the revive
     /// offer (the back key opens it over both, and its controls must be reachable there), its settings panel
     /// above it, the loading panel above all.
     /// </summary>
@@ -25,6 +25,7 @@ internal static class LevelPanels
     {
         var toMenu = new List<UiButton>(); // the main menu buttons, which the loading panel hears
         var clear = Clear(ui, canvas, manager, levels, toMenu);
+        EndingCard.Build(ui, canvas, levels);
         var over = Over(ui, canvas, manager, levels, toMenu);
         var (offer, close) = ReviveOffer(ui, canvas, game, grant);
         var (pause, settingsButton) = Pause(ui, canvas, manager, toMenu);

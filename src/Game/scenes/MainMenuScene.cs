@@ -186,8 +186,8 @@ public static class MainMenuScene
         menu.CashText = ui.Text("CashText", badge, 66, 8, 140, 50, "0", 36, TextAlign.Left, UiPalette.Gold, bold: true);
     }
 
-    /// <summary>A shade that fades the menu out, then asks for the credits scene.</summary>
-    private static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
+    /// <summary>A shade that fades the screen out, then asks for the credits scene (here and at the ending).</summary>
+    internal static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
     {
         var fade = ui.Layer("CreditsFade", canvas);
         ui.Image("FadeShade", fade.Transform, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
