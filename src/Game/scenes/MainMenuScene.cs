@@ -231,7 +231,8 @@ public static class MainMenuScene
         ui.Circle("PriceCoinDisc", coin.Transform, 0, 0, 40, UiPalette.Gold);
         ui.Text("PriceCoinMark", coin.Transform, 0, 0, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
         menu.WorthText = ui.Text("WorthText", price, 20, 8, 360, 52, "已拥有", 38, TextAlign.Center, UiPalette.Gold, bold: true);
-        menu.CheckText = ui.Text("CheckText", price, 20, 60, 360, 30, " Models[Cur_Model] 1", 20, TextAlign.Center, UiPalette.Muted);
+        ui.Card("CheckChip", price, 100, 62, 200, 26, UiPalette.Night.WithAlpha(0.7f)); // the ownership status, as a small chip between price and button
+        menu.CheckText = ui.Text("CheckText", price, 100, 62, 200, 26, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
         buy.MainAction = accept.MainAction = true;
