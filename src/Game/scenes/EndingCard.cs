@@ -11,7 +11,7 @@ namespace ArenaStrike.Game.Scenes;
 /// </summary>
 internal static class EndingCard
 {
-    private const float Top = 96f, Height = 500f;
+    private const float Top = 72f, Height = 528f;
 
     public static void Build(UiKit ui, Transform canvas, LevelOn levels)
     {
@@ -20,7 +20,7 @@ internal static class EndingCard
         card.Add<CanvasGroup>();
         card.Add<PanelIntro>();
         var body = new PanelCard(ui, card.Transform, "Ending", Top, Height, "THE ARENA IS YOURS", 36, UiPalette.Gold, opaque: true);
-        body.Line("EndingLine", Top + 86, 30, "All ten levels cleared. Well fought!", 22, UiPalette.Text);
+        body.Line("EndingLine", Top + 92, 30, "All ten levels cleared. Well fought!", 22, UiPalette.Text);
         var texts = new UiText[6];
         string[] captions = ["LEVELS", "CASH", "HEROES", "FINAL FIGHT", "HERO", "HEALTH LEFT"];
         string[] names = ["Levels", "Cash", "Heroes", "Time", "Hero", "Health"];
@@ -28,11 +28,11 @@ internal static class EndingCard
         for (var i = 0; i < texts.Length; i++)
         {
             var x = PanelCard.X + 20f + i % 3 * column;
-            var y = Top + 132f + i / 3 * 84f;
+            var y = Top + 144f + i / 3 * 86f;
             ui.Text("Ending" + names[i] + "Caption", body.Root, x, y, column, 26, captions[i], 18, TextAlign.Center, UiPalette.Muted, bold: true);
             texts[i] = ui.Text("Ending" + names[i] + "Text", body.Root, x, y + 26, column, 40, "", 30, TextAlign.Center, UiPalette.Text, bold: true);
         }
-        body.Line("EndingThanks", Top + 304, 30, "Thank you for playing Arena Strike.", 22, UiPalette.Muted);
+        body.Line("EndingThanks", Top + 322, 30, "Thank you for playing Arena Strike.", 22, UiPalette.Muted);
 
         var figures = holder.Add<EndingFigures>(f =>
         {
@@ -41,11 +41,11 @@ internal static class EndingCard
             f.HeroKeys = Array.ConvertAll(MainMenuScene.Heroes, h => h.Key);
             (f.LevelsText, f.CashText, f.HeroesText, f.TimeText, f.HeroText, f.HealthText) = (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5]);
         });
-        var credits = body.Button("EndingCreditsButton", Top + 348, "ROLL CREDITS", UiPalette.Accent, figures, nameof(EndingFigures.RollCredits), labelColour: UiPalette.TextDark);
+        var credits = body.Button("EndingCreditsButton", Top + 370, "ROLL CREDITS", UiPalette.Accent, figures, nameof(EndingFigures.RollCredits), labelColour: UiPalette.TextDark);
         credits.MainAction = true;
         var fade = MainMenuScene.BuildCreditsFade(ui, canvas);
         credits.AddHandler(credits.Object.Add<ObjectSwitch>(s => s.Target = fade), nameof(ObjectSwitch.Activate));
-        var close = body.Button("EndingCloseButton", Top + 424, "CLOSE", UiPalette.Steel, card.Add<ObjectSwitch>(s => s.Target = card), nameof(ObjectSwitch.Deactivate));
+        var close = body.Button("EndingCloseButton", Top + 446, "CLOSE", UiPalette.Steel, card.Add<ObjectSwitch>(s => s.Target = card), nameof(ObjectSwitch.Deactivate));
         MainMenuScene.BackKey(close);
         card.SetActive(false);
     }

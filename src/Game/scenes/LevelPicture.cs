@@ -12,7 +12,7 @@ namespace ArenaStrike.Game.Scenes;
 /// </summary>
 internal static class LevelPicture
 {
-    public const int Width = 256, Height = 160;
+    public const int Width = 192, Height = 120;
 
     private static readonly Vector3 Eye = new(0f, 17f, -18f);
     private static readonly Vector3 LookAt = new(0f, 0f, 24f);
@@ -53,14 +53,18 @@ internal static class LevelPicture
     private static byte Byte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 
     /// <summary>A solid of the picture: an upright box turned by a yaw, an upright cylinder, or a sphere.</summary>
-    private readonly record struct Solid(Vector3 Centre, Vector3 Half, float Cos, float Sin, Color Colour, SolidShape Shape);
+    private readonly record struct Solid(Vector3 Centre, Vector3 Half, float Cos, float Sin, Color Colour, SolidShape Shape)
+    {
+        /// <summary>The radius of a sphere round the solid.</summary>
+        public float Bound { get; } = Shape == SolidShape.Sphere ? Half.X : Shape == SolidShape.Cylinder ? MathF.Sqrt(Half.X * Half.X + Half.Y * Half.Y) : Half.Length();
+    }
 
     private enum SolidShape { Box, Cylinder, Sphere }
 
     /// <summary>The level's solids and light, and the ray tests and shading over them.</summary>
     private sealed class PictureScene
     {
-        private readonly List<Solid> _solids = new();
+        private readonly Solid[] _solids;
         private readonly ArenaLook _look;
         private readonly Vector3 _toSun;
         private readonly Color _haze;
@@ -69,12 +73,14 @@ internal static class LevelPicture
         public PictureScene(LevelPlan plan, ArenaLook look)
         {
             _look = look;
-            plan.Cover(new Placer(_solids));
+            var solids = new List<Solid>();
+            plan.Cover(new Placer(solids));
             foreach (var t in plan.Hazards?.Turrets ?? [])
-                _solids.Add(Box(new Vector3(t.X, 0f, t.Y), new Vector3(1.4f, 1.8f, 1.4f), 0f, ArenaPalette.Steel));
-            _solids.Add(Figure(Vector2.Zero, ArenaPalette.HeroDot));
+                solids.Add(Box(new Vector3(t.X, 0f, t.Y), new Vector3(1.4f, 1.8f, 1.4f), 0f, ArenaPalette.Steel));
+            solids.Add(Figure(Vector2.Zero, ArenaPalette.HeroDot));
             for (var i = 0; i < plan.Enemies.Length; i++)
-                _solids.Add(Figure(plan.Enemies[i].Offset, i < plan.EnemyCounter ? UiPalette.Gold : ArenaPalette.EnemyDot));
+                solids.Add(Figure(plan.Enemies[i].Offset, i < plan.EnemyCounter ? UiPalette.Gold : ArenaPalette.EnemyDot));
+            _solids = solids.ToArray();
             float pitch = look.SunPitch * Maths.Deg2Rad, heading = look.SunHeading * Maths.Deg2Rad;
             _toSun = -new Vector3(MathF.Sin(heading) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(heading) * MathF.Cos(pitch));
             _haze = Color.Lerp(look.Horizon, look.Zenith, 0.12f);
@@ -91,8 +97,9 @@ internal static class LevelPicture
             var normal = Vector3.UnitY;
             Color albedo = default;
             var hitSolid = false;
-            foreach (var s in _solids)
+            for (var i = 0; i < _solids.Length; i++)
             {
+                ref readonly var s = ref _solids[i];
                 if (!Hit(s, from, ray, nearest, out var t, out var n)) continue;
                 nearest = t;
                 normal = n;
@@ -118,17 +125,30 @@ internal static class LevelPicture
 
         private bool Blocked(Vector3 from)
         {
-            foreach (var s in _solids)
-                if (Hit(s, from, _toSun, float.MaxValue, out _, out _)) return true;
+            for (var i = 0; i < _solids.Length; i++)
+                if (Hit(_solids[i], from, _toSun, float.MaxValue, out _, out _)) return true;
             return false;
         }
 
-        private static bool Hit(in Solid s, Vector3 from, Vector3 ray, float before, out float t, out Vector3 normal) => s.Shape switch
+        private static bool Hit(in Solid s, Vector3 from, Vector3 ray, float before, out float t, out Vector3 normal)
         {
-            SolidShape.Sphere => HitSphere(s, from, ray, before, out t, out normal),
-            SolidShape.Cylinder => HitCylinder(s, from, ray, before, out t, out normal),
-            _ => HitBox(s, from, ray, before, out t, out normal),
-        };
+            // most rays pass most solids by: a test against the solid's bounding sphere settles those cheaply
+            var o = from - s.Centre;
+            var b = Vector3.Dot(o, ray);
+            var c = o.LengthSquared() - s.Bound * s.Bound;
+            if ((c > 0f && b > 0f) || b * b < c || -b - s.Bound > before)
+            {
+                t = 0f;
+                normal = default;
+                return false;
+            }
+            return s.Shape switch
+            {
+                SolidShape.Sphere => HitSphere(s, from, ray, before, out t, out normal),
+                SolidShape.Cylinder => HitCylinder(s, from, ray, before, out t, out normal),
+                _ => HitBox(s, from, ray, before, out t, out normal),
+            };
+        }
 
         private static bool HitSphere(in Solid s, Vector3 from, Vector3 ray, float before, out float t, out Vector3 normal)
         {

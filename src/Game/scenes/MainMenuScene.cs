@@ -44,6 +44,11 @@ public static class MainMenuScene
         (TaptoContinue Continue, ObjectSwitch Credits, ObjectSwitch Settings) main = (null!, null!, null!);
         b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
+        for (var level = 1; level <= LevelCount; level++)
+        {
+            var n = level;
+            b.Step("level picture " + n, () => LevelPicture.For(n)); // traced once per process, a step each
+        }
         b.Step("level panel", () => BuildLevelPanel(b, ui, menu, canvas.Transform));
         b.Step("settings panel", () => BuildSettingsPanel(ui, main.Settings, canvas.Transform));
         b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
@@ -231,8 +236,8 @@ public static class MainMenuScene
         ui.Circle("PriceCoinDisc", coin.Transform, 0, 0, 40, UiPalette.Gold);
         ui.Text("PriceCoinMark", coin.Transform, 0, 0, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
         menu.WorthText = ui.Text("WorthText", price, 20, 8, 360, 52, "已拥有", 38, TextAlign.Center, UiPalette.Gold, bold: true);
-        ui.Card("CheckChip", price, 100, 62, 200, 26, UiPalette.Night.WithAlpha(0.7f)); // the ownership status, as a small chip between price and button
-        menu.CheckText = ui.Text("CheckText", price, 100, 62, 200, 26, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
+        ui.Card("CheckChip", price, 100, 59, 200, 26, UiPalette.Night.WithAlpha(0.7f)); // the ownership status, as a small chip between price and button
+        menu.CheckText = ui.Text("CheckText", price, 100, 59, 200, 26, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
         buy.MainAction = accept.MainAction = true;

@@ -20,6 +20,8 @@ public sealed class LevelCardStatus : Behaviour
 
     private static readonly Color Dimmed = new(0.45f, 0.45f, 0.5f);
 
+    private string? _shown;
+
     protected override void OnEnabled() => Refresh();
 
     protected override void OnUpdate() => Refresh();
@@ -29,6 +31,8 @@ public sealed class LevelCardStatus : Behaviour
         var locked = !Button.Interactable;
         var (text, colour) = Prefs.GetInt("levelscleared") >= Level ? (Cleared, UiPalette.Teal)
             : locked ? (Locked, UiPalette.Muted) : (NotCleared, UiPalette.Accent);
+        if (ReferenceEquals(text, _shown)) return;
+        _shown = text;
         Label.Text = text;
         Label.Color = colour;
         Picture.Tint = locked ? Dimmed : Color.White;
