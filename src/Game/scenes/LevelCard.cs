@@ -8,8 +8,8 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// A level button of the level list dressed as the level's card: a picture of its arena at its time of day
 /// (<see cref="LevelPicture"/>), the button's own number label under it, then one line under another (<see cref="Lines"/>):
-/// the level's name, its time of day and whether it is cleared. Below them one more line fits. Positions are in
-/// the button's own reference units.
+/// the level's name, its time of day and whether it is cleared. Below them one more line of 26 units fits, over the
+/// card's bottom edge. Positions are in the button's own reference units.
 /// </summary>
 internal static class LevelCard
 {
@@ -31,9 +31,9 @@ internal static class LevelCard
     private static UiText Lines(UiKit ui, Transform card, int level, float top)
     {
         var y = top;
-        Line(ui, card, "LevelName", level, ref y, 26f, LevelPlans.All[level - 1].Title, 18f, UiPalette.Text, bold: true);
-        Line(ui, card, "LevelTime", level, ref y, 22f, Capitalised(LevelLooks.For(level).TimeOfDay), 16f, UiPalette.Muted);
-        return Line(ui, card, "LevelStatus", level, ref y, 26f, "", 16f, UiPalette.Teal, bold: true);
+        Line(ui, card, "LevelName", level, ref y, 30f, LevelPlans.All[level - 1].Title, 21f, UiPalette.Text, bold: true);
+        Line(ui, card, "LevelTime", level, ref y, 24f, Capitalised(LevelLooks.For(level).TimeOfDay), 18f, UiPalette.Muted);
+        return Line(ui, card, "LevelStatus", level, ref y, 26f, "", 18f, UiPalette.Teal, bold: true);
     }
 
     private static UiText Line(UiKit ui, Transform card, string name, int level, ref float y, float height, string text, float size, Color colour, bool bold = false)
