@@ -24,13 +24,13 @@ public sealed class LevelOn : Behaviour
     {
         var count = Transform.ChildCount;
         if (count == 0) return;
-        MenuManger.levelno = Settle(MenuManger.levelno, count, Prefs.GetInt("levelscleared"));
+        MenuManger.levelno = Upcoming(count, Prefs.GetInt("levelscleared"));
         Level = MenuManger.levelno;
         ActiveContent = Transform.GetChild(Level - 1).Object;
         ActiveContent.SetActive(true);
     }
 
-    /// <summary>The level a level scene of <paramref name="count"/> levels plays for the level number <paramref name="chosen"/> and the record <paramref name="cleared"/>.</summary>
-    public static int Settle(int chosen, int count, int cleared) =>
-        chosen >= 1 && chosen <= count ? chosen : Math.Clamp(Maths.AddSaturating(cleared, 1), 1, count);
+    /// <summary>The level a level scene of <paramref name="count"/> levels loaded now would play, for the record <paramref name="cleared"/>.</summary>
+    public static int Upcoming(int count, int cleared) =>
+        MenuManger.levelno >= 1 && MenuManger.levelno <= count ? MenuManger.levelno : Math.Clamp(Maths.AddSaturating(cleared, 1), 1, count);
 }

@@ -1,14 +1,13 @@
 using System.Globalization;
 using ArenaStrike.Engine;
-using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Levels;
 using ArenaStrike.Game.Play;
 
 namespace ArenaStrike.Game.Widgets;
 
 /// <summary>
-/// Names where a load leads on its loading screen: the level the level scene will play for <see cref="MenuManger.levelno"/>
-/// ("LEVEL 3  ·  GUARD POSTS", settled from the record as the level scene settles it), the line on what that level
+/// Names where a load leads on its loading screen: the level the level scene will play (<see cref="LevelOn.Upcoming"/>,
+/// "LEVEL 3  ·  GUARD POSTS"), the line on what that level
 /// brings, and a tip; or "MAIN MENU" once <see cref="HeadForMenu"/> was called. The texts are rewritten only when
 /// the destination changes.
 /// </summary>
@@ -53,7 +52,7 @@ public sealed class LoadingCaption : Behaviour
     private void Refresh()
     {
         var plans = LevelPlans.All;
-        var level = _toMenu ? 0 : LevelOn.Settle(MenuManger.levelno, plans.Length, Prefs.GetInt("levelscleared"));
+        var level = _toMenu ? 0 : LevelOn.Upcoming(plans.Length, Prefs.GetInt("levelscleared"));
         if (level == _shown) return;
         _shown = level;
         var plan = level >= 1 ? plans[level - 1] : null;
