@@ -24,10 +24,13 @@ public sealed class LevelOn : Behaviour
     {
         var count = Transform.ChildCount;
         if (count == 0) return;
-        if (MenuManger.levelno < 1 || MenuManger.levelno > count)
-            MenuManger.levelno = Math.Clamp(Maths.AddSaturating(Prefs.GetInt("levelscleared"), 1), 1, count);
+        MenuManger.levelno = Upcoming(count, Prefs.GetInt("levelscleared"));
         Level = MenuManger.levelno;
         ActiveContent = Transform.GetChild(Level - 1).Object;
         ActiveContent.SetActive(true);
     }
+
+    /// <summary>The level a level scene of <paramref name="count"/> levels loaded now would play, for the record <paramref name="cleared"/>.</summary>
+    public static int Upcoming(int count, int cleared) =>
+        MenuManger.levelno >= 1 && MenuManger.levelno <= count ? MenuManger.levelno : Math.Clamp(Maths.AddSaturating(cleared, 1), 1, count);
 }

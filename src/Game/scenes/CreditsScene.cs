@@ -18,8 +18,13 @@ public static class CreditsScene
     /// <summary>Seconds the roll takes to pass; the menu follows then.</summary>
     public const float RollSeconds = 18f;
 
-    /// <summary>The roll's column on the left of the screen; the playground fills the stage to its right.</summary>
-    private const float RollLeft = 40f, RollWidth = 560f;
+    /// <summary>
+    /// The roll's column on the left of the screen, below the header with BACK and QUIT; the playground fills the stage
+    /// to its right.
+    /// </summary>
+    private const float RollLeft = 40f, RollWidth = 560f, RollTop = 112f;
+
+    private static float RollHeight => UiSystem.ReferenceHeight - RollTop;
 
     private static readonly string[] Lines =
     [
@@ -46,22 +51,27 @@ public static class CreditsScene
             var canvas = ui.Canvas("CreditsCanvas").Transform;
             canvas.Object.Get<Canvas>()!.PlayKeys = true; // the arrows and Space play in the playground
             canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
+            canvas.Object.Add<FullVolume>(); // the ending's way here leaves the level's listener muted
             ui.Image("CreditsShade", canvas, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 
-            var roll = ui.Layer("CreditsRoll", canvas);
-            roll.Get<UiRect>()!.SetRect(RollLeft, 0, RollWidth, 720);
-            var window = roll.Transform;
+            var window = ui.Layer("CreditsWindow", canvas);
+            window.Get<UiRect>()!.SetRect(RollLeft, RollTop, RollWidth, RollHeight);
+            window.Add<UiClip>();
+            var roll = ui.Layer("CreditsRoll", window.Transform);
+            roll.Get<UiRect>()!.SetRect(0, 0, RollWidth, RollHeight);
+            var texts = new UiText[Lines.Length];
             var y = 0f;
             for (var i = 0; i < Lines.Length; i++)
             {
                 var title = i == 0;
                 var heading = title || (Lines[i - 1] == "" && Lines[i].Length > 0);
                 var (height, size) = title ? (72f, 60f) : heading ? (46f, 34f) : (36f, 26f);
-                ui.Text($"CreditLine{i + 1}", window, 0, y, RollWidth, height, Lines[i], size,
+                texts[i] = ui.Text($"CreditLine{i + 1}", roll.Transform, 0, y, RollWidth, height, Lines[i], size,
                     TextAlign.Center, heading ? UiPalette.Accent : UiPalette.Text, bold: heading);
                 y += height + 2f;
             }
             roll.Add<Animator>(a => a.Controller = Roll(y));
+            roll.Add<RollFade>(f => { f.Lines = texts; f.Top = RollTop; });
             var rollEnd = roll.Add<ChangeScene>(c => { c.Counter = RollSeconds; c.NewScene = MainMenuScene.Name; });
             roll.Add<PlaygroundHold>(h => h.HoldOff = seconds => rollEnd.Counter = MathF.Max(rollEnd.Counter, seconds));
             PlaygroundHint(ui, canvas);
@@ -86,11 +96,11 @@ public static class CreditsScene
         ui.Text("PlaygroundKeys", card, 18, 40, 514, 56, "← → slide the blaster · hold the mouse button to fire\nW A S D turn the glider · Space thrust · click for sparks", 20, TextAlign.TopLeft, UiPalette.Text);
     }
 
-    /// <summary>The roll starts below the screen and climbs until its last line has left at the top.</summary>
+    /// <summary>The roll starts below the screen and climbs until its last line has left its window at the top.</summary>
     private static AnimatorController Roll(float height)
     {
         var clip = new AnimationClip("Roll").Track(AnimatedProperty.AnchoredPosition, "",
-            new Keyframe(0f, new Vector3(RollLeft, -UiSystem.ReferenceHeight, 0f)), new Keyframe(RollSeconds, new Vector3(RollLeft, height, 0f)));
+            new Keyframe(0f, new Vector3(0f, -RollHeight, 0f)), new Keyframe(RollSeconds, new Vector3(0f, height, 0f)));
         var controller = new AnimatorController();
         controller.AddLayer("Base").AddState("Roll", clip);
         return controller;

@@ -29,7 +29,8 @@ internal static class LevelHud
         ui.Card("TimerCard", clock, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", clock, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
         var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(340, 86, 600, 58));
-        var objective = ui.Text("ObjectiveText", mission, 340, 86, 600, 30, "", 22, TextAlign.Center, UiPalette.Text);
+        ui.Card("ObjectiveCard", mission, 500, 84, 280, 30, UiPalette.Panel.WithAlpha(0.75f)); // a pill under the timer, readable over any sky
+        var objective = ui.Text("ObjectiveText", mission, 340, 84, 600, 30, "", 19, TextAlign.Center, UiPalette.Text);
         objective.Object.Add<MissionObjectiveText>();
         var raid = ui.Layer("AirRaidHint", mission); // between the objective and the save notice's banner (SaveNoticeCanvas), which may show too
         raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });

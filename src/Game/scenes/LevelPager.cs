@@ -21,7 +21,7 @@ public static class LevelPager
     private const int PageCount = (MainMenuScene.LevelCount + LevelsPerPage - 1) / LevelsPerPage;
 
     private const float ViewX = 216f, ViewY = 176f, PageWidth = 848f, PageHeight = 340f;
-    private const float ButtonWidth = 144f, ButtonHeight = 236f, ButtonGap = 24f, ButtonTop = 70f;
+    private const float ButtonWidth = LevelCard.Width, ButtonHeight = LevelCard.Height, ButtonGap = 24f, ButtonTop = 60f;
     private const float PageMargin = (PageWidth - LevelsPerPage * ButtonWidth - (LevelsPerPage - 1) * ButtonGap) / 2f;
     private const float DotGap = 40f;
 
@@ -85,7 +85,7 @@ public static class LevelPager
         return buttons;
     }
 
-    /// <summary>All level buttons, in level order, under one container as wide as every page together.</summary>
+    /// <summary>All level buttons, in level order, under one container as wide as every page together, each dressed as its level's card.</summary>
     private static SceneObject BuildButtons(UiKit ui, MenuManger menu, Transform firstPage)
     {
         var strip = ui.Layer("LevelButtons", firstPage);
@@ -98,12 +98,13 @@ public static class LevelPager
                 (k + 1).ToString(CultureInfo.InvariantCulture), UiPalette.Steel, menu, nameof(MenuManger.Load_Level), k + 1, labelSize: 64);
             button.Interactable = false;
             button.MainAction = true; // the focus opens on the last open level of the page
-            var badge = ui.Layer("Lock", button.Transform);
+            var label = button.Object.GetInChildren<UiText>()!;
+            LevelCard.Dress(ui, button, label, k + 1);
+            var badge = ui.Layer("Lock", button.Transform); // over the card's picture
             badge.Get<UiRect>()!.SetRect(98, 10, 36, 40);
             ui.Circle("Shackle", badge.Transform, 6, 0, 24, UiPalette.Muted);
             ui.Circle("ShackleHole", badge.Transform, 12, 6, 12, UiPalette.Steel);
             ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
-            var label = button.Object.GetInChildren<UiText>()!;
             button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; lb.Label = label; });
             RecordLabels.BestTime(ui, button.Transform, k + 1, 0, ButtonHeight - 46, ButtonWidth);
         }

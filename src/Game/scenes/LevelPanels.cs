@@ -17,23 +17,25 @@ internal static class LevelPanels
     private static readonly AudioClip OfferAlert = AudioClip.Melody("revive-offer", [659.25f, 987.77f], 0.14f, 0.4f);
 
     /// <summary>
-    /// Later panels lie above earlier ones: the pause panel lies above the game-over panel and the revive
+    /// Later panels lie above earlier ones: the ending card above the level-clear panel, the pause panel above the game-over panel and the revive
     /// offer (the back key opens it over both, and its controls must be reachable there), its settings panel
     /// above it, the loading panel above all.
     /// </summary>
     public static LevelPanelParts Build(UiKit ui, Transform canvas, gamplaymanager manager, GameManager game, ReviveGrant grant, LevelOn levels)
     {
-        var clear = Clear(ui, canvas, manager, levels);
-        var over = Over(ui, canvas, manager, levels);
+        var toMenu = new List<UiButton>(); // the main menu buttons, which the loading panel hears
+        var clear = Clear(ui, canvas, manager, levels, toMenu);
+        EndingCard.Build(ui, canvas, levels);
+        var over = Over(ui, canvas, manager, levels, toMenu);
         var (offer, close) = ReviveOffer(ui, canvas, game, grant);
-        var (pause, settingsButton) = Pause(ui, canvas, manager);
+        var (pause, settingsButton) = Pause(ui, canvas, manager, toMenu);
         settingsButton.AddHandler(manager, nameof(gamplaymanager.OtherMenuopen), Settings(ui, canvas, manager));
-        var loading = Loading(ui, canvas);
+        var loading = Loading(ui, canvas, toMenu);
         return new LevelPanelParts(pause, clear, over, loading, offer, close);
     }
 
     /// <summary>The pause panel, and its settings button, whose panel is built above it.</summary>
-    private static (Menu1, UiButton) Pause(UiKit ui, Transform canvas, gamplaymanager manager)
+    private static (Menu1, UiButton) Pause(UiKit ui, Transform canvas, gamplaymanager manager, List<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "PausePanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Pause", 150, 450, "PAUSED", 48, UiPalette.Accent, opaque: true);
@@ -41,7 +43,7 @@ internal static class LevelPanels
         resume.MainAction = true;
         resume.Object.Add<ButtonShortcut>(s => { s.Button = resume; s.Pad = PadButton.B; }); // Escape stays the pause key
         card.Button("PauseReplayButton", 362, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
-        card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        toMenu.Add(card.Button("PauseMainMenuButton", 438, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel));
         return (panel, card.Button("PauseSettingsButton", 514, "SETTINGS", UiPalette.Steel, null, null));
     }
 
@@ -53,7 +55,7 @@ internal static class LevelPanels
         return panel;
     }
 
-    private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
+    private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels, List<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
@@ -67,11 +69,11 @@ internal static class LevelPanels
         next.MainAction = true;
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
         card.Button("ClearReplayButton", 410, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
-        card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        toMenu.Add(card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel));
         return panel;
     }
 
-    private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels)
+    private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels, List<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
         var card = new PanelCard(ui, panel.Transform, "Over", 110, 444, "GAME OVER", 50, UiPalette.Danger);
@@ -79,7 +81,7 @@ internal static class LevelPanels
         Figures(ui, card, "Over", 242, levels, forClear: false, cause);
         card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);
         card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark).MainAction = true;
-        card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel);
+        toMenu.Add(card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel));
         return panel;
     }
 
@@ -154,11 +156,14 @@ internal static class LevelPanels
         return (offer, close.Object);
     }
 
-    private static Menu1 Loading(UiKit ui, Transform canvas)
+    /// <summary>The loading panel; the <paramref name="toMenu"/> controls make it name the main menu.</summary>
+    private static Menu1 Loading(UiKit ui, Transform canvas, IEnumerable<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "LoadingPanel", canvas);
         var p = panel.Transform;
-        ui.LoadingScreen(p, "Loading", "LoadingFill", 280, () => gamplaymanager.async1);
+        var (fill, caption) = ui.LoadingScreen(p, "Loading", "LoadingFill");
+        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => gamplaymanager.async1; });
+        foreach (var leave in toMenu) leave.AddHandler(caption, nameof(LoadingCaption.HeadForMenu));
         var text = ui.Text("LoadingText", p, 390, 380, 500, 30, "0%", 24, TextAlign.Center, UiPalette.Text, bold: true);
         text.Object.Add<LoadingPercentage2>(l => l._MyText = text);
         return panel;

@@ -44,6 +44,11 @@ public static class MainMenuScene
         (TaptoContinue Continue, ObjectSwitch Credits, ObjectSwitch Settings) main = (null!, null!, null!);
         b.Step("main panel", () => main = BuildMainPanel(b, ui, menu, canvas.Transform));
         b.Step("hero panel", () => BuildHeroPanel(ui, menu, canvas.Transform));
+        for (var level = 1; level <= LevelCount; level++)
+        {
+            var n = level;
+            b.Step("level picture " + n, () => LevelPicture.For(n)); // traced once per process, a step each
+        }
         b.Step("level panel", () => BuildLevelPanel(b, ui, menu, canvas.Transform));
         b.Step("settings panel", () => BuildSettingsPanel(ui, main.Settings, canvas.Transform));
         b.Step("overlays", () => BuildOverlays(ui, menu, main.Continue, main.Credits, canvas.Transform));
@@ -186,8 +191,8 @@ public static class MainMenuScene
         menu.CashText = ui.Text("CashText", badge, 66, 8, 140, 50, "0", 36, TextAlign.Left, UiPalette.Gold, bold: true);
     }
 
-    /// <summary>A shade that fades the menu out, then asks for the credits scene.</summary>
-    private static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
+    /// <summary>A shade that fades the screen out, then asks for the credits scene (here and at the ending).</summary>
+    internal static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
     {
         var fade = ui.Layer("CreditsFade", canvas);
         ui.Image("FadeShade", fade.Transform, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
@@ -231,7 +236,8 @@ public static class MainMenuScene
         ui.Circle("PriceCoinDisc", coin.Transform, 0, 0, 40, UiPalette.Gold);
         ui.Text("PriceCoinMark", coin.Transform, 0, 0, 40, 40, "$", 26, TextAlign.Center, UiPalette.TextDark, bold: true);
         menu.WorthText = ui.Text("WorthText", price, 20, 8, 360, 52, "已拥有", 38, TextAlign.Center, UiPalette.Gold, bold: true);
-        menu.CheckText = ui.Text("CheckText", price, 20, 60, 360, 30, " Models[Cur_Model] 1", 20, TextAlign.Center, UiPalette.Muted);
+        ui.Card("CheckChip", price, 100, 59, 200, 26, UiPalette.Night.WithAlpha(0.7f)); // the ownership status, as a small chip between price and button
+        menu.CheckText = ui.Text("CheckText", price, 100, 59, 200, 26, " Models[Cur_Model] 1", 17, TextAlign.Center, UiPalette.Muted);
         var buy = ui.Button("BuyButton", price, 50, 94, 300, 58, "BUY", UiPalette.Accent, menu, nameof(MenuManger.BuyBtn), labelColor: UiPalette.TextDark, labelSize: 30);
         var accept = ui.Button("AcceptButton", price, 50, 94, 300, 58, "SELECT HERO", UiPalette.Teal, menu, nameof(MenuManger.levelpanel), labelColor: UiPalette.TextDark, labelSize: 30);
         buy.MainAction = accept.MainAction = true;
@@ -268,17 +274,16 @@ public static class MainMenuScene
         BuildCashBadge(ui, menu, canvas);
         var loading = Panel(ui, "LoadingPanel", canvas, active: false);
         menu.loading = loading;
-        var shade = loading.Transform;
-        ui.Image("LoadingShade", shade, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
-        ui.Text("LoadingTitle", shade, 0, 300, UiSystem.ReferenceWidth, 70, "GET READY", 56, TextAlign.Center, UiPalette.Accent, bold: true);
-        ui.Text("LoadingHint", shade, 0, 380, UiSystem.ReferenceWidth, 34, "Entering the arena...", 26, TextAlign.Center, UiPalette.Muted);
+        var (wait, _) = ui.LoadingScreen(loading.Transform, "Loading", "LoadingFill");
+        wait.Object.Add<DelayBar>(d => { d.Fill = wait; d.Seconds = 1f; }); // the level button's 1 s before its load
 
         var boot = ui.Layer("ContinueLoading", canvas);
         boot.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
         boot.Add<Animator>(a => a.Controller = PanelAnimation.Build());
         tap.LoadingScreen = boot.Add<Menu1>();
         var t = boot.Transform;
-        var fill = ui.LoadingScreen(t, "Continue", "ContinuePercent", 270, () => TaptoContinue.async1);
+        var (fill, _) = ui.LoadingScreen(t, "Continue", "ContinuePercent");
+        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = () => TaptoContinue.async1; });
         var text = fill.Object.Add<UiText>(x => { x.Size = 24; x.Bold = true; x.Color = UiPalette.Text; });
         fill.Object.Add<LoadingPercentage1>(p => p._MyText = text);
         credits.Target = BuildCreditsFade(ui, canvas);

@@ -8,13 +8,18 @@ namespace ArenaStrike.Game.Scenes;
 
 /// <summary>
 /// What moves on the main menu's stage: a ring of lights turning round the podium (<see cref="RotateThisObject"/>),
-/// a camera drone circling the hero on show while facing it (<see cref="LookatRotate"/>), and chevrons running
-/// along the wall's ember strip (<see cref="AnimatedUVs"/>).
+/// a camera drone circling a point behind the hero on show while facing it (<see cref="LookatRotate"/>), and chevrons
+/// running along the wall's ember strip (<see cref="AnimatedUVs"/>). The drone's round keeps it above the tallest hero's
+/// head and below the menus' headers, between their side cards, so that it never flies over a text or a control.
 /// </summary>
 internal static class MenuStageMotion
 {
     private static readonly Color Ember = Color.FromHex(0xFF8A1F);
     private static readonly Color DroneShell = Color.FromHex(0x46587D);
+
+    /// <summary>The drone's round: its centre (what it faces), its radius and how far above the centre it flies.</summary>
+    public static readonly Vector3 DroneCentre = new(0f, 2.1f, 1.8f);
+    public const float DroneRadius = 1.1f, DroneRise = 0.35f;
 
     public static void Build(SceneBuilder b)
     {
@@ -27,8 +32,8 @@ internal static class MenuStageMotion
         }
         lights.Add<RotateThisObject>(r => r.speed = 24f);
 
-        var focus = b.Object("DroneFocus", position: new Vector3(0f, 1.25f, 0f));
-        var drone = b.Object("MenuDrone", position: new Vector3(-2.6f, 2.7f, 0.6f));
+        var focus = b.Object("DroneFocus", position: DroneCentre);
+        var drone = b.Object("MenuDrone", position: DroneCentre + new Vector3(-DroneRadius, DroneRise, 0f));
         var d = drone.Transform;
         Add(d, "DroneShell", Shape.Box, DroneShell, Vector3.Zero, new Vector3(0.28f, 0.12f, 0.22f));
         Add(d, "DroneLens", Shape.Sphere, UiPalette.Teal, new Vector3(0, 0, 0.12f), new Vector3(0.08f, 0.08f, 0.06f), emission: 1f, shadow: false);

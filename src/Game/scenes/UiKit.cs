@@ -113,19 +113,27 @@ public sealed class UiKit
     }
 
     /// <summary>
-    /// A loading screen under <paramref name="parent"/>: a full shade, the title and a bar whose fill (named
-    /// <paramref name="fillName"/>) follows <paramref name="load"/>. The caller puts its percentage label on or beside the fill.
+    /// A loading screen under <paramref name="parent"/>: a full shade, the name of where the load leads and what is new
+    /// there, a bar whose fill (named <paramref name="fillName"/>) the caller drives, and a tip under it, written by the
+    /// returned <see cref="LoadingCaption"/>. The caller puts its percentage label on or beside the fill.
     /// </summary>
-    public UiImage LoadingScreen(Transform parent, string prefix, string fillName, float titleY, Func<LoadHandle?> load)
+    public (UiImage Fill, LoadingCaption Caption) LoadingScreen(Transform parent, string prefix, string fillName)
     {
         Image(prefix + "Shade", parent, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
-        Text(prefix + "Title", parent, 0, titleY, UiSystem.ReferenceWidth, 70, "LOADING", 56, TextAlign.Center, UiPalette.Accent, bold: true);
+        var title = Text(prefix + "Title", parent, 0, 236, UiSystem.ReferenceWidth, 64, "", 48, TextAlign.Center, UiPalette.Accent, bold: true);
+        var news = Text(prefix + "News", parent, 140, 306, 1000, 34, "", 24, TextAlign.Center, UiPalette.Text);
         Image(prefix + "Track", parent, 390, 380, 500, 30, UiPalette.Steel);
         var fill = Image(fillName, parent, 390, 380, 500, 30, UiPalette.Teal);
         fill.Filled = true;
         fill.FillAmount = 0f;
-        fill.Object.Add<LoadingBar>(bar => { bar.Fill = fill; bar.Load = load; });
-        return fill;
+        var tip = Text(prefix + "Tip", parent, 190, 436, 900, 64, "", 22, TextAlign.Top, UiPalette.Muted);
+        var caption = parent.Object.Add<LoadingCaption>(c =>
+        {
+            c.Title = title;
+            c.News = news;
+            c.Tip = tip;
+        });
+        return (fill, caption);
     }
 
     /// <summary>The scene's one click sound, made on first use.</summary>
