@@ -27,8 +27,8 @@ internal static class LevelMap
         var map = ui.Layer("MapOverlay", canvas);
         map.Tag = "Map";
         var group = map.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
-        var m = map.Transform;
         const float x = UiSystem.ReferenceWidth - 24f - 12f - Size, y = 130f;
+        var m = ScaledLayer.Build(ui, "MapBlock", map.Transform, new(1f, 1f), new(x - 12, y - 38, Size + 24, Size + 50), new(768, 0, 512, 720));
         ui.Card("MapCard", m, x - 12, y - 38, Size + 24, Size + 50);
         ui.Text("MapTitle", m, x, y - 34, Size, 28, "MAP", 20, TextAlign.Center, UiPalette.Accent, bold: true);
         var area = ui.Image("MapArea", m, x, y, Size, Size, ArenaPalette.GrassDark.WithAlpha(0.85f));
