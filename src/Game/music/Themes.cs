@@ -7,7 +7,7 @@ namespace ArenaStrike.Game.Music;
 public static class Themes
 {
     /// <summary>Volumes at full fade-in: the menu's theme alone, a level's under the fight.</summary>
-    public const float MenuLevel = 0.95f, PlayLevel = 0.55f;
+    public const float MenuLevel = 0.95f, PlayLevel = 0.45f;
 
     public static readonly MusicTheme Menu = new(new ThemeScore(
         "menu-theme", Tempo: 92f, Key: 57,

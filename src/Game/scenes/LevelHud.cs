@@ -8,7 +8,7 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
 /// enemies still standing, the level's intro line and, on a level with bombs, a warning of the air raid for its first seconds, markers on the screen's edge toward deciding enemies out of view, the hero's health
-/// bar and a reminder of the controls with the keys in use. Each corner and edge follows the UI scale, held in its place and out of its neighbours' way.
+/// bar with its low-health cue and a reminder of the controls with the keys in use. Each corner and edge follows the UI scale, held in its place and out of its neighbours' way.
 /// </summary>
 internal static class LevelHud
 {
@@ -61,6 +61,7 @@ internal static class LevelHud
             h.Name = name;
             h.Healthy = UiPalette.Teal;
             h.Low = UiPalette.Danger;
+            h.Warning = vitals.Object.Add<AudioSource>(a => { a.Clip = LowHealthCue; a.Volume = 0.9f; });
         });
 
         var markers = EdgeMarkers(ui, p);
@@ -71,6 +72,9 @@ internal static class LevelHud
         hint.Object.Add<ControlsHint>(c => c.Label = hint);
         return new LevelHudParts(play, pause, timer, enemies, health, markers);
     }
+
+    /// <summary>Two falling beeps, high and bright, so that they cut through the fight and the music.</summary>
+    private static readonly AudioClip LowHealthCue = AudioClip.Melody("low-health", [988f, 740f, 0f], 0.12f, 0.45f, Waveform.Triangle);
 
     /// <summary>Gold diamonds on the screen's edge toward deciding enemies out of view; the scene hands it the level selector.</summary>
     private static EdgeMarkers EdgeMarkers(UiKit ui, Transform p)
