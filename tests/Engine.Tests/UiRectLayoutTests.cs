@@ -158,4 +158,31 @@ public class UiWindowAnchorTests
         panel!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // a panel popping open, about the screen's centre
         Assert.Equal(new ScreenRect(320, 120, 640, 480), shade.ScreenRect);
     }
+
+    [Theory]
+    [InlineData(16f / 9f, 1f, 1f)]
+    [InlineData(4f / 3f, 960f / 720f, 1f)]  // taller: sees more above and below, at the same scale
+    [InlineData(21f / 9f, 1f, 1f)]          // wider: more beside
+    [InlineData(9f / 16f, 1.5f, 2.107f)]   // very tall: held to 1.5 heights, each unit a smaller angle
+    public void The_camera_sees_the_whole_window_at_the_reference_screens_scale_unless_the_window_is_very_tall(float aspect, float heights, float scale)
+    {
+        Camera? camera = null;
+        var rig = new UiRig(r =>
+        {
+            camera = r.World.Create("Eye").Add<Camera>();
+            camera.Transform.Position = new Vector3(1, 2, -5);
+            camera.Transform.EulerAngles = new Vector3(10, 30, 0);
+        });
+        var point = camera!.Transform.Position + camera.Transform.Forward * 10f + camera.Transform.Right * 3f + camera.Transform.Up * 2f;
+        var reference = camera.WorldToScreen(point);
+        var tan = MathF.Tan(30f * MathF.PI / 180f);
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
+        Assert.Equal(tan * heights, camera.ViewTangent, 3);
+        var seen = camera.WorldToScreen(point);
+        Assert.Equal((reference.X - 640f) * scale, seen.X - 640f, 1);
+        Assert.Equal((reference.Y - 360f) * scale, seen.Y - 360f, 1);
+        var back = camera.ScreenToWorld(seen);
+        Assert.True(Vector3.Distance(point, back) < 1e-3f);
+    }
 }
+

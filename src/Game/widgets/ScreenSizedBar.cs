@@ -32,8 +32,7 @@ public sealed class ScreenSizedBar : Behaviour
     public static float PixelsPerMetre(Camera camera, Vector3 at)
     {
         var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
-        var metresPerPixel = 2f * MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2f) * MathF.Max(depth, camera.Near) / UiSystem.ReferenceHeight;
-        return 1f / metresPerPixel;
+        return 1f / (camera.TangentPerUnit * MathF.Max(depth, camera.Near));
     }
 
     protected override void OnAfterUpdate()
