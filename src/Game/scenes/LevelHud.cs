@@ -28,8 +28,9 @@ internal static class LevelHud
         var clock = ScaledLayer.Build(ui, "TimerBlock", p, new(0.5f, 1f), new(550, 14, 180, 66), new(528, 0, 224, 720));
         ui.Card("TimerCard", clock, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", clock, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
-        var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(340, 86, 600, 58));
-        var objective = ui.Text("ObjectiveText", mission, 340, 86, 600, 30, "", 22, TextAlign.Center, UiPalette.Text);
+        var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(380, 86, 520, 58));
+        ui.Card("ObjectiveCard", mission, 470, 86, 340, 28, UiPalette.Panel.WithAlpha(0.8f)); // the line stays readable over a bright sky
+        var objective = ui.Text("ObjectiveText", mission, 470, 86, 340, 28, "", 20, TextAlign.Center, UiPalette.Text);
         objective.Object.Add<MissionObjectiveText>();
         var raid = ui.Layer("AirRaidHint", mission); // between the objective and the save notice's banner (SaveNoticeCanvas), which may show too
         raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
