@@ -18,6 +18,10 @@ public static class HudClearance
         return new ScreenRect(screen.X + Side * s, screen.Y + Top * s, screen.Width - 2f * Side * s, screen.Height - (Top + Bottom) * s);
     }
 
+    /// <summary>Where <paramref name="laidOut"/>, laid out in the bottom-left corner of the reference screen, shows in a window that is <paramref name="screen"/>.</summary>
+    public static ScreenRect InBottomLeft(ScreenRect laidOut, ScreenRect screen) =>
+        laidOut with { X = laidOut.X + screen.X, Y = laidOut.Y + screen.Bottom - UiSystem.ReferenceHeight };
+
     /// <summary><paramref name="area"/> shrunk by <paramref name="x"/> on the left and right and <paramref name="y"/> at the top and bottom.</summary>
     public static ScreenRect Inset(ScreenRect area, float x, float y) => new(area.X + x, area.Y + y, area.Width - 2f * x, area.Height - 2f * y);
 }

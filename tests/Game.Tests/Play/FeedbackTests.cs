@@ -63,13 +63,17 @@ public class FeedbackTests : IDisposable
         Assert.Equal(width, BarWidthOnScreen(enemy), 0);
     }
 
-    [Fact]
-    public void An_enemy_bar_over_the_heros_own_bar_is_hidden_and_shows_again_once_clear()
+    [Theory]
+    [InlineData(16f / 9f, 200f, 664f)]
+    [InlineData(4f / 3f, 200f, 784f)]   // the hero's card keeps to the bottom of a taller window
+    [InlineData(21f / 9f, -100f, 664f)] // and to the left of a wider one
+    public void An_enemy_bar_over_the_heros_own_bar_is_hidden_and_shows_again_once_clear(float aspect, float x, float y)
     {
+        _rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
         var enemy = Enemy(0);
         enemy.Get<AdvanceAI>()!.Enabled = false;
         var group = enemy.Object.GetInChildren<CanvasGroup>()!;
-        PlaceBarAt(enemy, new Vector2(200, 664), 10f);
+        PlaceBarAt(enemy, new Vector2(x, y), 10f);
         _rig.Frame();
         Assert.Equal(0f, group.Alpha);
         PlaceBarAt(enemy, new Vector2(640, 300), 10f);
