@@ -184,5 +184,20 @@ public class UiWindowAnchorTests
         var back = camera.ScreenToWorld(seen);
         Assert.True(Vector3.Distance(point, back) < 1e-3f);
     }
+
+    [Fact]
+    public void A_button_anchored_to_the_corner_of_a_tall_window_takes_a_click_there_beyond_the_reference_screen()
+    {
+        var rig = new UiRig(r =>
+        {
+            var layer = r.World.Create("Layer", r.Canvas("C").Transform).Add<UiRect>(l => l.Stretch());
+            r.Button("Pause", layer.Object, 24, 20, 64, 64).Get<UiRect>()!.AnchorsToWindow = true;
+        });
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(4f / 3f); // the window's top is at y = -120
+        rig.ClickAt(new Vector2(56, 52)); // where it sat in a 16:9 window: nothing there now
+        Assert.Empty(rig.Clicks);
+        rig.ClickAt(new Vector2(56, -68));
+        Assert.Equal(["Pause"], rig.Clicks);
+    }
 }
 
