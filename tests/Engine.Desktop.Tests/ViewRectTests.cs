@@ -29,7 +29,7 @@ public class ViewRectTests
     [Theory]
     [InlineData(1280f, 720f, 0f, 0f, 1280f, 720f)]
     [InlineData(1024f, 768f, 0f, -120f, 1280f, 960f)]
-    [InlineData(2560f, 1080f, -320f, 0f, 1920f, 720f)]
+    [InlineData(2560f, 1080f, -213.33f, 0f, 1706.67f, 720f)]
     [InlineData(720f, 1280f, 0f, -777.78f, 1280f, 2275.56f)]
     public void The_whole_window_in_reference_units_is_the_reference_screen_grown_on_two_sides(float w, float h, float x, float y, float sw, float sh)
     {
