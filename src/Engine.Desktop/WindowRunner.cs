@@ -96,6 +96,7 @@ public sealed class WindowRunner(IReadOnlyList<string>? iconFiles = null) : IWin
             // A window that was minimised lost the focus even if it has it back by now: the game sees one frame without it.
             runtime.App.Focused = window.IsFocused && !minimisedSinceLastFrame;
             minimisedSinceLastFrame = false;
+            runtime.Ui.Screen = window.View.Screen;
             runtime.Frame(options.FixedStep ?? elapsed);
             if (runtime.App.Fullscreen != fullscreen) window.SetFullscreen(runtime.App.Fullscreen);
             window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);

@@ -26,8 +26,22 @@ public class ViewRectTests
         Assert.Equal(new Vector2(640f, 360f), view.ToReference(new Vector2(w / 2f, h / 2f)));
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 0f, 0f, 1280f, 720f)]
+    [InlineData(1024f, 768f, 0f, -120f, 1280f, 960f)]
+    [InlineData(2560f, 1080f, -213.33f, 0f, 1706.67f, 720f)]
+    [InlineData(720f, 1280f, 0f, -777.78f, 1280f, 2275.56f)]
+    public void The_whole_window_in_reference_units_is_the_reference_screen_grown_on_two_sides(float w, float h, float x, float y, float sw, float sh)
+    {
+        var view = ViewRect.Fit(w, h);
+        var screen = view.Screen;
+        Assert.Equal((x, y, sw, sh), (MathF.Round(screen.X, 2), MathF.Round(screen.Y, 2), MathF.Round(screen.Width, 2), MathF.Round(screen.Height, 2)));
+        Assert.Equal(UiSystem.ScreenFor(w / h).Height, screen.Height, 0.01f);
+        Assert.Equal((w, h), (view.Window.Width, view.Window.Height));
+    }
+
     [Fact]
-    public void A_point_on_a_side_bar_lies_outside_the_reference_screen()
+    public void A_point_beside_the_reference_screen_lies_outside_it()
     {
         var view = ViewRect.Fit(2560f, 1080f);
         Assert.True(view.ToReference(new Vector2(100f, 540f)).X < 0f);

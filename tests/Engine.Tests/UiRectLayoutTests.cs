@@ -91,3 +91,113 @@ public class UiRectLayoutTests
         Assert.Equal(new Vector2(10, 10), without.Rect!.SizeDelta);
     }
 }
+
+/// <summary>Windows of another shape than 16:9: the reference layout stays centred and what is anchored to the window goes to its edges.</summary>
+public class UiWindowAnchorTests
+{
+    [Theory]
+    [InlineData(16f / 9f, 0f, 0f, 1280f, 720f)]
+    [InlineData(4f / 3f, 0f, -120f, 1280f, 960f)]      // 1024 × 768: taller, grown above and below
+    [InlineData(64f / 27f, -213.33f, 0f, 1706.67f, 720f)] // 2560 × 1080: wider, grown on both sides
+    [InlineData(9f / 16f, 0f, -777.78f, 1280f, 2275.56f)] // a tall 720 × 1280
+    [InlineData(0f, 0f, 0f, 1280f, 720f)]               // no window: the reference screen
+    [InlineData(float.NaN, 0f, 0f, 1280f, 720f)]
+    public void A_window_in_reference_units_holds_the_reference_screen_centred(float aspect, float x, float y, float w, float h)
+    {
+        var s = UiSystem.ScreenFor(aspect);
+        Assert.Equal(x, s.X, 0.01f);
+        Assert.Equal(y, s.Y, 0.01f);
+        Assert.Equal(w, s.Width, 0.01f);
+        Assert.Equal(h, s.Height, 0.01f);
+    }
+
+    [Theory]
+    // anchor/pivot (Y up), offset, size 100 × 50, on a 4:3 window (0, -120, 1280, 960) and a 21:9 one (-200, 0, 1680, 720)
+    [InlineData(0f, 1f, 10f, -20f, 4f / 3f, 10f, -100f)]      // top left: to the window's top, 20 below it
+    [InlineData(1f, 0f, -10f, 10f, 4f / 3f, 1170f, 780f)]     // bottom right: to the window's bottom
+    [InlineData(0.5f, 0.5f, 0f, 0f, 4f / 3f, 590f, 335f)]     // centred: where it was
+    [InlineData(1f, 1f, 0f, 0f, 21f / 9f, 1380f, 0f)]         // top right of a wide window: to its right edge
+    [InlineData(0f, 0.5f, 0f, 0f, 21f / 9f, -200f, 335f)]     // left middle: to its left edge, level
+    [InlineData(0.5f, 1f, 0f, 0f, 21f / 9f, 590f, 0f)]        // top centre stays centred
+    public void A_rect_anchored_to_the_window_keeps_to_its_corner_or_edge_and_a_centred_one_stays_centred(
+        float ax, float ay, float px, float py, float aspect, float x, float y)
+    {
+        UiRect? pinned = null, plain = null;
+        var rig = new UiRig(r =>
+        {
+            var layer = r.World.Create("Layer", r.Canvas("C").Transform).Add<UiRect>(l => l.Stretch());
+            pinned = r.World.Create("Pinned", layer.Transform).Add<UiRect>(p =>
+            {
+                p.Place(new Vector2(ax, ay), new Vector2(px, py), new Vector2(100, 50));
+                p.AnchorsToWindow = true;
+            });
+            plain = r.World.Create("Plain", layer.Transform).Add<UiRect>(p => p.Place(new Vector2(ax, ay), new Vector2(px, py), new Vector2(100, 50)));
+        });
+        var reference = plain!.ScreenRect;
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
+        var at = pinned!.ScreenRect;
+        Assert.Equal(x, at.X, 0.01f);
+        Assert.Equal(y, at.Y, 0.01f);
+        Assert.Equal((100f, 50f), (at.Width, at.Height));
+        Assert.Equal(reference, plain.ScreenRect); // the rest of the layout does not move
+    }
+
+    [Fact]
+    public void A_stretched_rect_anchored_to_the_window_covers_it_and_a_scaled_parent_still_scales_it()
+    {
+        UiRect? shade = null;
+        SceneObject? panel = null;
+        var rig = new UiRig(r =>
+        {
+            panel = r.World.Create("Panel", r.Canvas("C").Transform);
+            panel.Add<UiRect>(l => l.Stretch());
+            shade = r.World.Create("Shade", panel.Transform).Add<UiRect>(s => { s.Stretch(); s.AnchorsToWindow = true; });
+        });
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(4f / 3f);
+        Assert.Equal(new ScreenRect(0, -120, 1280, 960), shade!.ScreenRect);
+        panel!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // a panel popping open, about the screen's centre
+        Assert.Equal(new ScreenRect(320, 120, 640, 480), shade.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(16f / 9f, 1f, 1f)]
+    [InlineData(4f / 3f, 960f / 720f, 1f)]  // taller: sees more above and below, at the same scale
+    [InlineData(21f / 9f, 1f, 1f)]          // wider: more beside
+    [InlineData(9f / 16f, 1.5f, 2.107f)]   // very tall: held to 1.5 heights, each unit a smaller angle
+    public void The_camera_sees_the_whole_window_at_the_reference_screens_scale_unless_the_window_is_very_tall(float aspect, float heights, float scale)
+    {
+        Camera? camera = null;
+        var rig = new UiRig(r =>
+        {
+            camera = r.World.Create("Eye").Add<Camera>();
+            camera.Transform.Position = new Vector3(1, 2, -5);
+            camera.Transform.EulerAngles = new Vector3(10, 30, 0);
+        });
+        var point = camera!.Transform.Position + camera.Transform.Forward * 10f + camera.Transform.Right * 3f + camera.Transform.Up * 2f;
+        var reference = camera.WorldToScreen(point);
+        var tan = MathF.Tan(30f * MathF.PI / 180f);
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
+        Assert.Equal(tan * heights, camera.ViewTangent, 3);
+        var seen = camera.WorldToScreen(point);
+        Assert.Equal((reference.X - 640f) * scale, seen.X - 640f, 1);
+        Assert.Equal((reference.Y - 360f) * scale, seen.Y - 360f, 1);
+        var back = camera.ScreenToWorld(seen);
+        Assert.True(Vector3.Distance(point, back) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_button_anchored_to_the_corner_of_a_tall_window_takes_a_click_there_beyond_the_reference_screen()
+    {
+        var rig = new UiRig(r =>
+        {
+            var layer = r.World.Create("Layer", r.Canvas("C").Transform).Add<UiRect>(l => l.Stretch());
+            r.Button("Pause", layer.Object, 24, 20, 64, 64).Get<UiRect>()!.AnchorsToWindow = true;
+        });
+        rig.Rt.Ui.Screen = UiSystem.ScreenFor(4f / 3f); // the window's top is at y = -120
+        rig.ClickAt(new Vector2(56, 52)); // where it sat in a 16:9 window: nothing there now
+        Assert.Empty(rig.Clicks);
+        rig.ClickAt(new Vector2(56, -68));
+        Assert.Equal(["Pause"], rig.Clicks);
+    }
+}
+

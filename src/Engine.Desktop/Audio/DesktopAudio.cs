@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
@@ -7,7 +9,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// <see cref="AudioSystem"/> gives each source. A one-shot source plays through its own alias of its clip's sound
 /// (each clip becomes one sound the first time it plays), so sources overlap. A looping source (music, hums)
 /// streams its clip in a loop, fed once a frame (<see cref="Update"/>) with the samples after the last ones it
-/// was given, so the loop has no gap. Main thread only; the device must be open.
+/// was given, so the loop has no gap. The device's mixed output goes through one <see cref="MasterBus"/> (even
+/// loudness, no clipping) on the device's own thread. Main thread only; the device must be open.
 /// </summary>
 internal sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
 {
@@ -20,11 +23,23 @@ internal sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
     private readonly List<Voice> _streams = new();
     private readonly float[] _chunk = new float[StreamChunk];
 
+    /// <summary>The device mixes stereo at its own rate, most often this one (the bus's timings barely depend on it).</summary>
+    private const int DeviceChannels = 2, DeviceRate = 48000;
+
+    /// <summary>The bus the device's thread runs the mix through; one device per process.</summary>
+    private static MasterBus? _bus;
+
     public DesktopAudio(AudioSystem audio)
     {
         _audio = audio;
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        _bus = new MasterBus(DeviceRate);
+        Raylib.AttachAudioMixedProcessor(&Mixed);
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Mixed(void* buffer, uint frames) =>
+        _bus?.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     /// <summary>A source's own alias of the sound of its clip, or its own stream of the clip in a loop.</summary>
     private sealed class Voice(AudioSource source, AudioClip clip)
@@ -130,6 +145,8 @@ internal sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        Raylib.DetachAudioMixedProcessor(&Mixed);
+        _bus = null;
         foreach (var source in _voices.Keys.ToList()) Release(source);
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();

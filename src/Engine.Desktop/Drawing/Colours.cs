@@ -3,8 +3,8 @@ namespace ArenaStrike.Engine.Desktop;
 /// <summary>Engine colours (0..1 floats) as the drawing library's bytes.</summary>
 public static class Colours
 {
-    /// <summary>The bars around the 16:9 view when the window has another shape.</summary>
-    public static readonly Raylib_cs.Color Bars = new(11, 15, 20, 255);
+    /// <summary>The window's background, where a frame draws no 3D view.</summary>
+    public static readonly Raylib_cs.Color Backdrop = new(11, 15, 20, 255);
 
     public static Raylib_cs.Color ToBytes(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

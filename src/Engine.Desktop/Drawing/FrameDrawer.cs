@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// Draws whole frames of a runtime: the bars, the 3D view and the UI, in the view rectangle of the window. Owns
+/// Draws whole frames of a runtime: the 3D view over the whole window and the UI laid out in its view rectangle. Owns
 /// everything uploaded for drawing (meshes, shader, textures, fonts) and follows the game's quality level.
 /// Needs an open window; main thread only.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>Draws the frame the runtime has just finished; call between the window's begin and end of drawing.</summary>
     public void Draw(Runtime runtime, ViewRect view)
     {
-        Raylib.ClearBackground(Colours.Bars);
+        Raylib.ClearBackground(Colours.Backdrop);
         _ui.Collect(runtime.Ui);
         _scene.Draw(runtime.World, view);
         _ui.DrawScreen(view);

@@ -7,7 +7,7 @@ namespace ArenaStrike.Engine.Desktop;
 /// Draws the 3D view: every active <see cref="ShapeRenderer"/>, <see cref="ParticleBurst"/> and <see cref="SoftSprite"/> of the current and
 /// persistent scenes through the main camera, lit by the first active <see cref="DirectionalLight"/> and shadowed
 /// by its shadow map (quality permitting), in front of the first active <see cref="Sky"/> (else the camera's clear
-/// colour), into the view rectangle: straight, or with smoothed edges (<see cref="QualityProfile.EdgesFor"/>)
+/// colour), into the whole window: straight, or with smoothed edges (<see cref="QualityProfile.EdgesFor"/>)
 /// through a multisampled target resolved into it where the GL has one and draws in hardware, else through an
 /// off-screen target at the same resolution shown there by the edge pass. Opaque shapes and particle pieces draw
 /// first, then see-through shapes from far to near, then soft particles (see <see cref="ParticleDrawer"/>).
@@ -60,18 +60,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, ViewRect view)
     {
         if (view.Width < 1 || view.Height < 1) return;
+        var window = view.Window;
         var camera = Camera.Main(world);
         if (camera == null)
         {
-            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), NoCameraColour);
+            Raylib.DrawRectangleRec(window, NoCameraColour);
             return;
         }
-        camera.Aspect = view.Width / view.Height;
         var eye = camera.Transform.Position;
         _gather.Collect(world, eye);
         if (_gather.IsEmpty && !_ui.HasWorldPanels)
         {
-            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), Colours.ToBytes(camera.ClearColor with { A = 1f }));
+            Raylib.DrawRectangleRec(window, Colours.ToBytes(camera.ClearColor with { A = 1f }));
             return;
         }
         _lit ??= new LitResources(_log);
@@ -79,25 +79,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Prepare(_gather.Bursts, _gather.Sprites, eye, lighting, _quality);
         PrepareShadows(camera, lighting.Direction);
         _lit.Shader.SetScene(lighting, DrawingFrame.Point(eye), _quality.SmoothFog);
-        // The view rectangle is in screen units; the framebuffer may have more pixels (high-density displays).
+        // The window is measured in screen units; the framebuffer may have more pixels (high-density displays).
         var k = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
-        var x = (int)MathF.Round(view.X * k);
-        var y = (int)MathF.Round(view.Y * k);
-        var w = (int)MathF.Round((view.X + view.Width) * k) - x;
-        var h = (int)MathF.Round((view.Y + view.Height) * k) - y;
+        var w = (int)MathF.Round(window.Width * k);
+        var h = (int)MathF.Round(window.Height * k);
         var multisample = _quality.SmoothEdges ? MultisampleForWindow() : null;
         if (_quality.EdgesFor(multisample != null) == EdgeSmoothing.Pass)
         {
             var pass = EdgePass();
             pass.Begin(w, h);
             DrawThroughCamera(camera, 0, 0, w, h, h);
-            pass.Show(new Rectangle(view.X, view.Y, view.Width, view.Height));
+            pass.Show(window);
             return;
         }
         var height = Raylib.GetRenderHeight();
         multisample?.Begin();
-        DrawThroughCamera(camera, x, y, w, h, height);
-        multisample?.ResolveInto(x, height - y - h, w, h);
+        DrawThroughCamera(camera, 0, 0, w, h, height);
+        multisample?.ResolveInto(0, height - h, w, h);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -123,10 +121,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
-        // The library sizes the projection to the whole framebuffer; the view rectangle has its own aspect and clip planes.
+        // The library's projection knows nothing of the reference screen the field of view is measured on, nor of the camera's clip planes.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        var top = camera.Near * MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2f);
+        var top = camera.Near * camera.ViewTangent;
         var right = top * w / h;
         Rlgl.Frustum(-right, right, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace ArenaStrike.Engine.Desktop;
 
 /// <summary>
-/// Where the 1280 × 720 reference view sits in a window of any size: scaled uniformly to fit, centred, with bars
-/// on the long sides (letterbox or pillarbox). The 3D view and the screen-space UI share this rectangle, so
-/// reference coordinates mean the same spot for the camera helpers, the pointer and the UI.
+/// Where the 1280 × 720 reference screen sits in a window of any size: scaled uniformly to fit and centred. The
+/// 3D view fills the whole window around it (<see cref="Screen"/>, the window in reference units), and reference
+/// coordinates mean the same spot for the camera helpers, the pointer and the UI, inside the reference screen or
+/// beside it.
 /// </summary>
 public readonly record struct ViewRect(float X, float Y, float Width, float Height)
 {
@@ -21,7 +23,13 @@ public readonly record struct ViewRect(float X, float Y, float Width, float Heig
         return new ViewRect((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
     }
 
-    /// <summary>A window point (pixels, origin top left) in reference coordinates; points on the bars fall outside 0..1280 × 0..720.</summary>
+    /// <summary>The whole window, in window units.</summary>
+    public Rectangle Window => new(0, 0, Width + 2f * X, Height + 2f * Y);
+
+    /// <summary>The whole window in reference units (see <see cref="UiSystem.Screen"/>).</summary>
+    public ScreenRect Screen => Width <= 0 ? UiSystem.Reference : new ScreenRect(-X / Scale, -Y / Scale, Window.Width / Scale, Window.Height / Scale);
+
+    /// <summary>A window point (pixels, origin top left) in reference coordinates; points beside the reference screen fall outside 0..1280 × 0..720.</summary>
     public Vector2 ToReference(Vector2 window) =>
         Width <= 0 ? Vector2.Zero : new Vector2((window.X - X) / Scale, (window.Y - Y) / Scale);
 

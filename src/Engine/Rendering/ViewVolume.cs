@@ -17,7 +17,7 @@ public readonly struct ViewVolume
     {
         _eye = camera.Transform.Position;
         _toLocal = Quaternion.Inverse(camera.Transform.Rotation);
-        _tanY = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2f);
+        _tanY = camera.ViewTangent;
         _tanX = _tanY * aspect;
         // A plane of the pyramid leans out by its tangent: a ball of radius r is clear of it only beyond r × √(1 + tan²).
         _slackX = MathF.Sqrt(1f + _tanX * _tanX);

@@ -19,6 +19,14 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Anchors to the window rather than to the parent: the parent's rectangle is taken grown by the margins the
+    /// window shows around the reference screen (<see cref="UiSystem.Screen"/>), so under a layer filling the
+    /// reference screen a rectangle anchored to a corner or edge keeps to that corner or edge of the window, a
+    /// centred one stays centred and a stretched one covers the window. No effect on world-space canvases.
+    /// </summary>
+    public bool AnchorsToWindow { get; set; }
+
     /// <summary>Laid-out width in layout units (before any transform scale).</summary>
     public float Width => Compute().Size.X;
 
@@ -90,11 +98,20 @@ public sealed class UiRect : Component
         }
         var parent = ParentRect();
         var p = parent?.Compute() ?? new Frame(Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight), Vector2.One, Vector2.Zero, false);
+        if (AnchorsToWindow && !p.WorldSpace) p = GrownToWindow(p, Object.World.Runtime.Ui.Screen);
         var size = (AnchorMax - AnchorMin) * p.Size + SizeDelta;
         var anchorPoint = p.Min + Vector2.Lerp(AnchorMin, AnchorMax, Pivot) * p.Size;
         var pivotPoint = anchorPoint + AnchoredPosition;
         var k = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
         return new Frame(pivotPoint - size * Pivot, size, p.Scale * k, p.Scale * (pivotPoint - k * pivotPoint) + p.Offset, p.WorldSpace);
+    }
+
+    /// <summary><paramref name="p"/> grown by the margins of <paramref name="screen"/> around the reference screen (Y up: the bottom margin lowers the minimum).</summary>
+    private static Frame GrownToWindow(Frame p, ScreenRect screen)
+    {
+        var lowMargins = new Vector2(-screen.X, screen.Bottom - UiSystem.ReferenceHeight);
+        var grown = new Vector2(screen.Width - UiSystem.ReferenceWidth, screen.Height - UiSystem.ReferenceHeight);
+        return p with { Min = p.Min - lowMargins, Size = p.Size + grown };
     }
 
     /// <summary>The nearest rectangle on a parent object, or null at the top of the tree.</summary>

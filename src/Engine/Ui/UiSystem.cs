@@ -5,7 +5,9 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// Routes the pointer to UI widgets (step 5 of the frame), answers hit tests and hands the window what to draw.
 /// Screen-space canvases are laid out in the 1280 × 720 reference resolution, which the window scales to fit
-/// its size with the aspect kept; pointer positions and hit tests are in reference coordinates throughout.
+/// its size with the aspect kept and centres; pointer positions and hit tests are in reference coordinates
+/// throughout. A window of another shape shows more than the reference screen on two sides (<see cref="Screen"/>),
+/// where rectangles anchored to the window (<see cref="UiRect.AnchorsToWindow"/>) go.
 ///
 /// Routing: a press goes to the topmost ray-cast target graphic under the pointer (canvases by sort order,
 /// then parents before children, later children on top) whose canvas groups all block ray casts; the nearest
@@ -41,6 +43,28 @@ public sealed class UiSystem
         Focus = new UiFocus(this);
         runtime.World.Lifecycle.ComponentWoke += c => { if (c is Canvas canvas) _canvases.Add(canvas); };
         runtime.World.Lifecycle.ComponentGone += c => { if (c is Canvas canvas) _canvases.Remove(canvas); };
+    }
+
+    /// <summary>
+    /// The whole window in reference units: the reference screen (0, 0, 1280, 720) grown on two opposite sides
+    /// when the window is wider or taller than 16:9. The window sets it before each frame; headless it stays the
+    /// reference screen.
+    /// </summary>
+    public ScreenRect Screen { get; set; } = Reference;
+
+    /// <summary>The reference screen, origin top left.</summary>
+    public static readonly ScreenRect Reference = new(0, 0, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>
+    /// The window of <paramref name="aspect"/> (width over height) in reference units: as wide as the reference
+    /// screen and taller, or as high and wider, centred on it. Not a positive finite aspect: the reference screen.
+    /// </summary>
+    public static ScreenRect ScreenFor(float aspect)
+    {
+        if (!(aspect > 0f) || float.IsInfinity(aspect)) return Reference;
+        var width = MathF.Max(ReferenceWidth, ReferenceHeight * aspect);
+        var height = MathF.Max(ReferenceHeight, ReferenceWidth / aspect);
+        return new ScreenRect((ReferenceWidth - width) / 2f, (ReferenceHeight - height) / 2f, width, height);
     }
 
     /// <summary>

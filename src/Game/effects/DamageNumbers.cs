@@ -10,7 +10,8 @@ namespace ArenaStrike.Game.Effects;
 /// <summary>
 /// Floating damage numbers over the enemies of the active level: every hit on one shows the damage in a label
 /// that rises and fades over <see cref="Lifetime"/>, kept at one size on screen; the killing blow shows larger and
-/// in gold. Labels come from a fixed pool (the oldest is reused when all are showing) and the number texts are made
+/// in gold. A label stays whole inside the view's clear area (<see cref="HudClearance"/>): one that would
+/// rise past its edge, or over the HUD, is held at the edge. Labels come from a fixed pool (the oldest is reused when all are showing) and the number texts are made
 /// once, so a hit allocates nothing.
 /// </summary>
 public sealed class DamageNumbers : Behaviour
@@ -110,10 +111,29 @@ public sealed class DamageNumbers : Behaviour
     {
         var t = _age[i] / Lifetime;
         var canvas = _canvases[i];
-        canvas.Transform.Position = _from[i] + new Vector3(0, Rise * (1f - (1f - t) * (1f - t)), 0);
+        var at = _from[i] + new Vector3(0, Rise * (1f - (1f - t) * (1f - t)), 0);
         var label = Labels[i];
         label.Color = label.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
         if (_camera.IsMissing() || !_camera!.Object.ActiveInHierarchy) _camera = Camera.Main(World);
-        if (_camera != null) canvas.UnitsPerMetre = ScreenSizedBar.PixelsPerMetre(_camera, canvas.Transform.Position);
+        if (_camera != null)
+        {
+            var size = canvas.Object.Get<UiRect>()!.SizeDelta;
+            at = HeldInside(_camera, at, HudClearance.Inset(HudClearance.Area(Runtime.Ui.Screen, Runtime.Ui.Scale), size.X / 2f, size.Y / 2f));
+            canvas.UnitsPerMetre = ScreenSizedBar.PixelsPerMetre(_camera, at);
+        }
+        canvas.Transform.Position = at;
+    }
+
+    /// <summary>
+    /// <paramref name="at"/>, or the point at the same depth that shows on the nearest spot of <paramref name="area"/>
+    /// (reference units) when it would show outside; a point behind the camera is not seen and stays.
+    /// </summary>
+    public static Vector3 HeldInside(Camera camera, Vector3 at, ScreenRect area)
+    {
+        var screen = camera.WorldToScreen(at);
+        if (screen.Z <= camera.Near) return at;
+        var x = Math.Clamp(screen.X, area.X, MathF.Max(area.X, area.Right));
+        var y = Math.Clamp(screen.Y, area.Y, MathF.Max(area.Y, area.Bottom));
+        return x == screen.X && y == screen.Y ? at : camera.ScreenToWorld(new Vector3(x, y, screen.Z));
     }
 }

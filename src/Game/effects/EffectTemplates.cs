@@ -52,7 +52,7 @@ public sealed class EffectTemplates
         bomb.Add<SphereCollider>(c => c.Radius = 0.32f);
         bomb.Add<RigidBody>(r => { r.Mass = 40f; });
         bomb.Add<TriggerExplosion>(x => { x.mytag = GroundTag; x.child = explosion; });
-        bomb.Add<AudioSource>(s => { s.Clip = EffectSounds.BombWhistle; s.Volume = 0.7f; });
+        bomb.Add<AudioSource>(s => { s.Clip = EffectSounds.BombWhistle; s.Volume = 1f; });
         bomb.Add<BombFuse>();
         bomb.Add<BombMarker>();
         bomb.Add<BombDressing>(d => d.Look = look);

@@ -93,7 +93,7 @@ public sealed class TurretGun : Behaviour
             _warning = true;
             _timer = Warning;
             for (var i = 0; i < _sights.Length; i++) _sights[i].Object.SetActive(true);
-            Play(_charge, 0.5f);
+            Play(_charge, 0.9f);
         }
         if (_timer > 0f)
         {

@@ -4,18 +4,16 @@ namespace ArenaStrike.Game.Music;
 
 /// <summary>
 /// Plays the music on the persistent object "Music", so that it carries on across scene loads: each scene asks for
-/// its theme (<see cref="SceneMusic"/>), and a new theme fades in over <see cref="FadeSeconds"/> while the old
-/// one fades out; the same theme asked for again plays on. While a scene load is under way the music fades out,
-/// and it comes back when the next scene asks. Both sources are on the music channel and loop, so the player's
-/// music volume and the listener volume (silence in pause) apply. Fades run in real time.
+/// its theme (<see cref="SceneMusic"/>), and a new theme fades in to its own <see cref="MusicTheme.Level"/> while
+/// the old one fades out, each within <see cref="FadeSeconds"/>; the same theme asked for again plays on. While a
+/// scene load is under way the music fades out, and it comes back when the next scene asks. Both sources are on
+/// the music channel and loop, so the player's music volume and the listener volume (silence in pause) apply.
+/// Fades run in real time.
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
     public const string ObjectName = "Music";
     public const float FadeSeconds = 1.5f;
-
-    /// <summary>The sources' volume at full fade-in: music sits under the effects.</summary>
-    public const float Level = 0.55f;
 
     private AudioSource _front = null!, _back = null!;
     private MusicTheme? _wanted, _playing;
@@ -67,8 +65,9 @@ public sealed class MusicPlayer : Behaviour
             _front.Play();
             _playing = _wanted;
         }
-        var step = Time.UnscaledDelta / FadeSeconds * Level;
-        var target = Scenes.IsLoading || _wanted != _playing ? 0f : Level;
+        var level = _playing?.Level ?? 0f;
+        var step = Time.UnscaledDelta / FadeSeconds; // full volume to silence in FadeSeconds: no fade takes longer
+        var target = Scenes.IsLoading || _wanted != _playing ? 0f : level;
         _front.Volume = Toward(_front.Volume, target, step);
         _back.Volume = Toward(_back.Volume, 0f, step);
         if (_back.Volume <= 0f && _back.IsPlaying) _back.Stop();

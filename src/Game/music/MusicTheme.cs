@@ -10,13 +10,18 @@ public sealed class MusicTheme
 {
     private readonly Lazy<Task<AudioClip>> _composing;
 
-    public MusicTheme(ThemeScore score)
+    /// <param name="level">The volume it plays at once faded in: music sits under the effects in play, and the menu, which has nothing else to hear, plays louder.</param>
+    public MusicTheme(ThemeScore score, float level)
     {
         Score = score;
+        Level = level;
         _composing = new Lazy<Task<AudioClip>>(() => OwnThread.Run(() => Composer.Render(score)));
     }
 
     public ThemeScore Score { get; }
+
+    /// <summary>The source's volume at full fade-in.</summary>
+    public float Level { get; }
 
     /// <summary>Starts composing, if that has not begun; safe on any thread.</summary>
     public void Prepare() => _ = _composing.Value;

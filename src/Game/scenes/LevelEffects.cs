@@ -17,7 +17,7 @@ internal static class LevelEffects
     public static void Build(UiKit ui, SceneBuilder b, SceneObject[] heroes, LevelOn levels)
     {
         var canvas = ui.Canvas("HitCanvas", sortOrder: -2).Transform;
-        var edge = ui.Image("HitEdge", canvas, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, Color.FromHex(0xE8202E), Edge);
+        var edge = ui.Shade("HitEdge", canvas, Color.FromHex(0xE8202E), Edge);
         b.Object("HitFeedback").Add<HitFeedback>(h => { h.Heroes = heroes; h.Edge = edge; });
 
         var pool = b.Object("DamageNumbers");

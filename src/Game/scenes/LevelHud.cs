@@ -8,7 +8,7 @@ namespace ArenaStrike.Game.Scenes;
 /// <summary>
 /// The in-play panel: pause control, level name, the countdown, the objective line, the number of deciding
 /// enemies still standing, the level's intro line and, on a level with bombs, a warning of the air raid for its first seconds, markers on the screen's edge toward deciding enemies out of view, the hero's health
-/// bar and a reminder of the controls with the keys in use. Each corner and edge follows the UI scale, held in its place and out of its neighbours' way.
+/// bar with its low-health cue and a reminder of the controls with the keys in use. Each corner and edge follows the UI scale, held in its place and out of its neighbours' way.
 /// </summary>
 internal static class LevelHud
 {
@@ -28,9 +28,9 @@ internal static class LevelHud
         var clock = ScaledLayer.Build(ui, "TimerBlock", p, new(0.5f, 1f), new(550, 14, 180, 66), new(528, 0, 224, 720));
         ui.Card("TimerCard", clock, 550, 14, 180, 66, UiPalette.Panel);
         var timer = ui.Text("TimerText", clock, 550, 14, 180, 66, "", 42, TextAlign.Center, UiPalette.Accent, bold: true);
-        var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(340, 86, 600, 58));
-        ui.Card("ObjectiveCard", mission, 500, 84, 280, 30, UiPalette.Panel.WithAlpha(0.75f)); // a pill under the timer, readable over any sky
-        var objective = ui.Text("ObjectiveText", mission, 340, 84, 600, 30, "", 19, TextAlign.Center, UiPalette.Text);
+        var mission = ScaledLayer.Build(ui, "ObjectiveBlock", p, new(0.5f, 1f), new(380, 86, 520, 58));
+        ui.Card("ObjectiveCard", mission, 470, 86, 340, 28, UiPalette.Panel.WithAlpha(0.8f)); // the line stays readable over a bright sky
+        var objective = ui.Text("ObjectiveText", mission, 470, 86, 340, 28, "", 20, TextAlign.Center, UiPalette.Text);
         objective.Object.Add<MissionObjectiveText>();
         var raid = ui.Layer("AirRaidHint", mission); // between the objective and the save notice's banner (SaveNoticeCanvas), which may show too
         raid.Add<CanvasGroup>(g => { g.Interactable = false; g.BlocksRaycasts = false; });
@@ -62,6 +62,7 @@ internal static class LevelHud
             h.Name = name;
             h.Healthy = UiPalette.Teal;
             h.Low = UiPalette.Danger;
+            h.Warning = vitals.Object.Add<AudioSource>(a => { a.Clip = LowHealthCue; a.Volume = 0.9f; });
         });
 
         var markers = EdgeMarkers(ui, p);
@@ -72,6 +73,9 @@ internal static class LevelHud
         hint.Object.Add<ControlsHint>(c => c.Label = hint);
         return new LevelHudParts(play, pause, timer, enemies, health, markers);
     }
+
+    /// <summary>Two falling beeps, high and bright, so that they cut through the fight and the music.</summary>
+    private static readonly AudioClip LowHealthCue = AudioClip.Melody("low-health", [988f, 740f, 0f], 0.12f, 0.45f, Waveform.Triangle);
 
     /// <summary>Gold diamonds on the screen's edge toward deciding enemies out of view; the scene hands it the level selector.</summary>
     private static EdgeMarkers EdgeMarkers(UiKit ui, Transform p)

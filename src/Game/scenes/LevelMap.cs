@@ -22,14 +22,15 @@ internal static class LevelMap
     public static readonly Vector2 WorldMin = new(LevelArena.HeroStart.X - Half, LevelArena.HeroStart.Z - 18f);
     public static readonly Vector2 WorldMax = new(LevelArena.HeroStart.X + Half, LevelArena.HeroStart.Z - 18f + 2 * Half);
 
-    public static MapOverlay Build(UiKit ui, SceneBuilder b, Transform canvas, LevelOn levels, int enemyDots)
+    /// <summary>The overlay, and its card (what the edge markers keep off while the map shows).</summary>
+    public static (MapOverlay Overlay, UiRect Card) Build(UiKit ui, SceneBuilder b, Transform canvas, LevelOn levels, int enemyDots)
     {
         var map = ui.Layer("MapOverlay", canvas);
         map.Tag = "Map";
         var group = map.Add<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; g.BlocksRaycasts = false; });
-        var m = map.Transform;
         const float x = UiSystem.ReferenceWidth - 24f - 12f - Size, y = 130f;
-        ui.Card("MapCard", m, x - 12, y - 38, Size + 24, Size + 50);
+        var m = ScaledLayer.Build(ui, "MapBlock", map.Transform, new(1f, 1f), new(x - 12, y - 38, Size + 24, Size + 50), new(768, 0, 512, 720));
+        var card = ui.Card("MapCard", m, x - 12, y - 38, Size + 24, Size + 50);
         ui.Text("MapTitle", m, x, y - 34, Size, 28, "MAP", 20, TextAlign.Center, UiPalette.Accent, bold: true);
         var area = ui.Image("MapArea", m, x, y, Size, Size, ArenaPalette.GrassDark.WithAlpha(0.85f));
         var layers = b.Object("MapLayers", area.Transform);
@@ -39,7 +40,7 @@ internal static class LevelMap
         var dots = new UiRect[enemyDots];
         for (var i = 0; i < enemyDots; i++) dots[i] = Dot(ui, area.Transform, "MapEnemy" + (i + 1), ArenaPalette.EnemyDot, 10f);
         var hero = Dot(ui, area.Transform, "MapHero", ArenaPalette.HeroDot, 13f);
-        return map.Add<MapOverlay>(o =>
+        var overlay = map.Add<MapOverlay>(o =>
         {
             o.Levels = levels;
             o.Group = group;
@@ -52,6 +53,7 @@ internal static class LevelMap
             o.WorldMin = WorldMin;
             o.WorldMax = WorldMax;
         });
+        return (overlay, card.Get<UiRect>()!);
     }
 
     /// <summary>One rectangle per solid piece under the content's "Cover", over the level's road when it has one.</summary>

@@ -21,5 +21,5 @@ internal static class LevelPanel
 
     /// <summary>A dimming shade over the whole screen behind a panel's card; it keeps clicks from the controls below.</summary>
     public static void Shade(UiKit ui, Transform panel) =>
-        ui.Image("Shade", panel, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade).RaycastTarget = true;
+        ui.Shade("Shade", panel, UiPalette.Shade).RaycastTarget = true;
 }

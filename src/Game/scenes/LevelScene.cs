@@ -66,7 +66,9 @@ public static class LevelScene
             var mapCanvas = ui.Canvas("MapCanvas", sortOrder: -1).Transform;
             var mostEnemies = 0;
             foreach (var plan in LevelPlans.All) mostEnemies = Math.Max(mostEnemies, plan.Enemies.Length);
-            LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);
+            var (map, card) = LevelMap.Build(ui, b, mapCanvas, levels, mostEnemies);
+            hud.Markers.Map = card;
+            hud.Markers.MapGroup = map.Group;
             LevelArrow.Build(b, levels, FirstEnemy(levels));
             LevelEffects.Build(ui, b, heroes, levels);
             Wire(b, controller, levels, hud, panels);

@@ -195,7 +195,7 @@ public static class MainMenuScene
     internal static SceneObject BuildCreditsFade(UiKit ui, Transform canvas)
     {
         var fade = ui.Layer("CreditsFade", canvas);
-        ui.Image("FadeShade", fade.Transform, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        ui.Shade("FadeShade", fade.Transform, UiPalette.Night);
         fade.Add<CanvasGroup>(g => g.Alpha = 0f);
         fade.Add<PanelIntro>(p => { p.Duration = 0.35f; p.StartScale = 1f; });
         fade.Add<ChangeScene>(c => { c.Counter = 0.4f; c.NewScene = CreditsScene.Name; });
@@ -259,7 +259,7 @@ public static class MainMenuScene
         var levels = Panel(ui, "LevelPanel", canvas, active: false);
         menu.levels = levels;
         var l = levels.Transform;
-        ui.Image("LevelShade", l, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
+        ui.Shade("LevelShade", l, UiPalette.Shade);
         ui.Card("LevelCard", l, 200, 160, 880, 410);
         BackKey(ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
         ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);

@@ -3,13 +3,16 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Scenes;
 
-/// <summary>A layer that follows the UI scale, held at <c>pivot</c> (a fraction of the screen, Y up), showing what lies in <c>bounds</c>.</summary>
+/// <summary>
+/// A layer that follows the UI scale, held at <c>pivot</c> (a fraction of the window, Y up: a corner block keeps
+/// to the window's corner, a centred one stays centred), showing what lies in <c>bounds</c> (reference units).
+/// </summary>
 internal static class ScaledLayer
 {
     public static Transform Build(UiKit ui, string name, Transform parent, Vector2 pivot, ScreenRect bounds, ScreenRect? room = null)
     {
         var layer = ui.Layer(name, parent);
-        layer.Get<UiRect>()!.Pivot = pivot;
+        layer.Get<UiRect>()!.Place(pivot, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight)).AnchorsToWindow = true;
         layer.Add<UiScaleGroup>(g =>
         {
             g.Bounds = bounds;

@@ -30,7 +30,7 @@ public static class SplashScreenScene
 
             var ui = new UiKit(b);
             var canvas = ui.Canvas("SplashCanvas").Transform;
-            ui.Image("Backdrop", canvas, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+            ui.Shade("Backdrop", canvas, UiPalette.Night);
 
             var logo = ui.Layer("Logo", canvas);
             logo.Add<CanvasGroup>(g => g.Alpha = 0f);

@@ -61,6 +61,14 @@ public sealed class UiKit
         return o.Add<UiImage>(i => { i.Sprite = sprite; i.Color = color; i.RaycastTarget = false; });
     }
 
+    /// <summary>An image over the whole window, beside the reference screen too: backdrops and dimming shades.</summary>
+    public UiImage Shade(string name, Transform parent, Color color, Sprite? sprite = null)
+    {
+        var image = Image(name, parent, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, color, sprite);
+        image.Rect!.Stretch().AnchorsToWindow = true;
+        return image;
+    }
+
     /// <summary>A round image (coins, badges, status lights).</summary>
     public UiImage Circle(string name, Transform parent, float x, float y, float size, Color color) =>
         Image(name, parent, x, y, size, size, color, Dot);
@@ -119,7 +127,7 @@ public sealed class UiKit
     /// </summary>
     public (UiImage Fill, LoadingCaption Caption) LoadingScreen(Transform parent, string prefix, string fillName)
     {
-        Image(prefix + "Shade", parent, 0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight, UiPalette.Night);
+        Shade(prefix + "Shade", parent, UiPalette.Night);
         var title = Text(prefix + "Title", parent, 0, 236, UiSystem.ReferenceWidth, 64, "", 48, TextAlign.Center, UiPalette.Accent, bold: true);
         var news = Text(prefix + "News", parent, 140, 306, 1000, 34, "", 24, TextAlign.Center, UiPalette.Text);
         Image(prefix + "Track", parent, 390, 380, 500, 30, UiPalette.Steel);

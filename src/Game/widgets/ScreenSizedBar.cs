@@ -17,7 +17,7 @@ public sealed class ScreenSizedBar : Behaviour
     public UiRect Rect = null!;
     public CanvasGroup Group = null!;
 
-    /// <summary>The screen area (reference-UI units) this bar keeps clear of.</summary>
+    /// <summary>The screen area this bar keeps clear of, in reference-UI units as laid out in the bottom-left corner (it keeps to the window's).</summary>
     public ScreenRect Keep;
 
     /// <summary>How wide the bar would be in the world if it were not held in its size range.</summary>
@@ -32,8 +32,7 @@ public sealed class ScreenSizedBar : Behaviour
     public static float PixelsPerMetre(Camera camera, Vector3 at)
     {
         var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
-        var metresPerPixel = 2f * MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2f) * MathF.Max(depth, camera.Near) / UiSystem.ReferenceHeight;
-        return 1f / metresPerPixel;
+        return 1f / (camera.TangentPerUnit * MathF.Max(depth, camera.Near));
     }
 
     protected override void OnAfterUpdate()
@@ -48,7 +47,7 @@ public sealed class ScreenSizedBar : Behaviour
         size *= width / size.X;
         var centre = _camera.WorldToScreen(at);
         var onScreen = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-        Group.Alpha = centre.Z > 0 && Overlaps(onScreen, Keep) ? 0f : 1f;
+        Group.Alpha = centre.Z > 0 && Overlaps(onScreen, HudClearance.InBottomLeft(Keep, Runtime.Ui.Screen)) ? 0f : 1f;
     }
 
     /// <summary>The width on screen of a bar <paramref name="layoutWidth"/> units wide whose natural width there is <paramref name="naturalPixels"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaStrike.Engine;
+using ArenaStrike.Game.Effects;
 using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Formatting;
 using ArenaStrike.Game.Scenes;
@@ -62,13 +63,17 @@ public class FeedbackTests : IDisposable
         Assert.Equal(width, BarWidthOnScreen(enemy), 0);
     }
 
-    [Fact]
-    public void An_enemy_bar_over_the_heros_own_bar_is_hidden_and_shows_again_once_clear()
+    [Theory]
+    [InlineData(16f / 9f, 200f, 664f)]
+    [InlineData(4f / 3f, 200f, 784f)]   // the hero's card keeps to the bottom of a taller window
+    [InlineData(21f / 9f, -100f, 664f)] // and to the left of a wider one
+    public void An_enemy_bar_over_the_heros_own_bar_is_hidden_and_shows_again_once_clear(float aspect, float x, float y)
     {
+        _rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
         var enemy = Enemy(0);
         enemy.Get<AdvanceAI>()!.Enabled = false;
         var group = enemy.Object.GetInChildren<CanvasGroup>()!;
-        PlaceBarAt(enemy, new Vector2(200, 664), 10f);
+        PlaceBarAt(enemy, new Vector2(x, y), 10f);
         _rig.Frame();
         Assert.Equal(0f, group.Alpha);
         PlaceBarAt(enemy, new Vector2(640, 300), 10f);
@@ -214,4 +219,87 @@ public class FeedbackTests : IDisposable
         _rig.Frame();
         Assert.False(_rig.Active("EdgeMarker1"));
     }
+
+    /// <summary>Where a world point shows, and whether it is in front of the camera.</summary>
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var p = Camera.WorldToScreen(world);
+        Assert.True(p.Z > 0f);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool Inside(ScreenRect area, Vector2 p) => p.X >= area.X - 0.5f && p.X <= area.Right + 0.5f && p.Y >= area.Y - 0.5f && p.Y <= area.Bottom + 0.5f;
+
+    [Theory]
+    [InlineData(16f / 9f, 640f, 40f)]    // over the timer panel
+    [InlineData(16f / 9f, 1260f, 380f)]  // past the right edge
+    [InlineData(4f / 3f, 100f, -100f)]   // a tall window: over its level card, above the reference screen
+    [InlineData(21f / 9f, -150f, 700f)]  // a wide window: over its health card, left of the reference screen
+    public void A_damage_number_stays_whole_inside_the_view_and_off_the_hud(float aspect, float x, float y)
+    {
+        _rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
+        var enemy = Enemy(0);
+        enemy.Get<AdvanceAI>()!.Enabled = false;
+        enemy.Transform.Position = Camera.ScreenToWorld(new Vector3(x, y, 12f)) - new Vector3(0, 1.9f, 0); // the number starts 1.9 m up
+        enemy.Health.Damage(1f);
+        var label = _rig.World.Find("DamageNumber")!;
+        var clear = HudClearance.Inset(HudClearance.Area(_rig.Rt.Ui.Screen, 1f), 60f, 22f);
+        for (var i = 0; i < 30; i++) // it rises while it shows
+        {
+            Assert.True(Inside(clear, OnScreen(label.Transform.Position)), $"frame {i}: {OnScreen(label.Transform.Position)} outside {clear}");
+            _rig.Frame();
+        }
+    }
+
+    [Fact]
+    public void A_damage_number_in_the_clear_is_not_moved()
+    {
+        var enemy = Enemy(0);
+        enemy.Get<AdvanceAI>()!.Enabled = false;
+        enemy.Transform.Position = Camera.ScreenToWorld(new Vector3(640f, 380f, 12f)) - new Vector3(0, 1.9f, 0);
+        enemy.Health.Damage(1f);
+        var label = _rig.World.Find("DamageNumber")!;
+        Assert.True(Vector2.Distance(new Vector2(640f, 380f), OnScreen(label.Transform.Position)) < 40f); // beside it, as the labels alternate
+    }
+
+    private (Vector2 A, Vector2 B) TwoMarkersFor(Vector3 a, Vector3 b)
+    {
+        foreach (var i in new[] { 0, 1 }) Enemy(i).Get<AdvanceAI>()!.Enabled = false;
+        Assert.True(_rig.Monitor.EnemyCounter >= 2);
+        Enemy(0).Transform.Position = a;
+        Enemy(1).Transform.Position = b;
+        _rig.Frame();
+        Assert.True(_rig.Active("EdgeMarker1") && _rig.Active("EdgeMarker2"));
+        return (_rig.Object("EdgeMarker1").Get<UiRect>()!.ScreenRect.Centre, _rig.Object("EdgeMarker2").Get<UiRect>()!.ScreenRect.Centre);
+    }
+
+    [Fact]
+    public void Markers_for_enemies_in_one_direction_spread_out_instead_of_stacking()
+    {
+        var behind = Camera.Transform.Position - Camera.Transform.Forward * 20f;
+        var (a, b) = TwoMarkersFor(behind, behind + Camera.Transform.Right * 0.1f);
+        Assert.True(Vector2.Distance(a, b) >= _rig.World.Find("EdgeMarkers")!.Get<EdgeMarkers>()!.Gap - 0.5f, $"{a} and {b}");
+    }
+
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    [InlineData(4f / 3f)]
+    public void Markers_keep_off_the_map_while_it_shows_and_to_the_windows_edge(float aspect)
+    {
+        _rig.Rt.Ui.Screen = UiSystem.ScreenFor(aspect);
+        _rig.Input.Keys.Add(Key.G);
+        _rig.Frames(2);
+        var card = _rig.Object("MapCard").Get<UiRect>()!.ScreenRect;
+        // two enemies far off to the right, level with the map (its middle and its top), seen past the window's right edge
+        var screen = _rig.Rt.Ui.Screen;
+        var (a, b) = TwoMarkersFor(Camera.ScreenToWorld(new Vector3(screen.Right + 400f, card.Centre.Y, 15f)),
+            Camera.ScreenToWorld(new Vector3(screen.Right + 900f, card.Y + 10f, 15f)));
+        foreach (var m in new[] { a, b })
+        {
+            Assert.False(Inside(new ScreenRect(card.X - 17f, card.Y - 17f, card.Width + 34f, card.Height + 34f), m), $"marker at {m} on the map {card}");
+            Assert.True(m.X > screen.Right - 120f || m.Y > card.Bottom, $"marker at {m} is not at the window's right edge nor under the map");
+        }
+    }
 }
+

@@ -142,4 +142,31 @@ public class HudTests : IDisposable
         Assert.True(rig.Active("MapLevel1"));
         Assert.False(rig.Active("MapLevel2"));
     }
+
+    [Fact]
+    public void The_low_health_cue_sounds_on_falling_below_a_third_again_while_it_stays_low_and_not_once_healed_or_down()
+    {
+        var rig = Start();
+        var cue = rig.Object("HealthBlock").Get<AudioSource>()!;
+        var max = rig.HeroHealth.MaxHealth;
+        rig.HeroHealth.SetHealth(max * 0.4f);
+        rig.Frame();
+        Assert.Equal(0, cue.PlayCount);
+        rig.HeroHealth.SetHealth(max * 0.3f);
+        rig.Frame();
+        Assert.Equal(1, cue.PlayCount);
+        rig.Run(3.5f);
+        Assert.Equal(1, cue.PlayCount);
+        rig.Run(1f);
+        Assert.Equal(2, cue.PlayCount);
+        rig.HeroHealth.SetHealth(max * 0.8f);
+        rig.Run(5f);
+        Assert.Equal(2, cue.PlayCount);
+        rig.HeroHealth.SetHealth(max * 0.2f); // low again: at once
+        rig.Frame();
+        Assert.Equal(3, cue.PlayCount);
+        rig.KillHero();
+        rig.Run(5f);
+        Assert.Equal(3, cue.PlayCount);
+    }
 }

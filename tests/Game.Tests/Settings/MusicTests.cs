@@ -36,10 +36,10 @@ public class MusicTests
         Assert.Equal(Themes.Menu, player.Playing);
         Assert.True(player.Front.IsPlaying && player.Front.Loop);
         Assert.Equal(AudioChannel.Music, player.Front.Channel);
-        Assert.Equal(MusicPlayer.Level, player.Front.Volume, 3);
+        Assert.Equal(Themes.Menu.Level, player.Front.Volume, 3);
 
         game.Runtime.Audio.MusicVolume = 0.5f;
-        Assert.Equal(MusicPlayer.Level * 0.5f * game.Runtime.Audio.MasterVolume, game.Runtime.Audio.Loudness(player.Front), 4);
+        Assert.Equal(Themes.Menu.Level * 0.5f * game.Runtime.Audio.MasterVolume, game.Runtime.Audio.Loudness(player.Front), 4);
 
         MenuManger.levelno = 8;
         game.Runtime.Scenes.LoadAsync(LevelScene.Name);
@@ -50,7 +50,8 @@ public class MusicTests
         Assert.Equal(Themes.ForLevel(8), player.Playing);
         Assert.NotSame(menuSource, player.Front);
         Assert.True(game.RunUntil(() => !menuSource.IsPlaying, MusicPlayer.FadeSeconds + 0.5f));
-        Assert.True(game.RunUntil(() => player.Front.Volume >= MusicPlayer.Level, MusicPlayer.FadeSeconds + 0.5f));
+        Assert.True(game.RunUntil(() => player.Front.Volume >= Themes.ForLevel(8).Level, MusicPlayer.FadeSeconds + 0.5f));
+        Assert.True(Themes.ForLevel(8).Level < Themes.Menu.Level); // under the fight's sounds
     }
 
     [Theory]
