@@ -62,10 +62,31 @@ public sealed class Runtime
     public void Frame(double realSeconds)
     {
         Current = this;
+        if (Feed is { } feed)
+        {
+            Input.PollLive();
+            for (var n = feed.FramesDue(realSeconds); n > 0 && Feed == feed; n--) Step(feed.NextSeconds(realSeconds), feed);
+        }
+        else Step(realSeconds, null);
+        FrameFinished?.Invoke();
+    }
+
+    /// <summary>
+    /// Where each frame's time and input come from while it is set, in place of the runner's clock and the input
+    /// sources: it also decides how many frames each runner frame runs (none, one, several). Null: the runner's.
+    /// </summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>Shown each frame's durations and merged input, right after they are read (step 1); null for none.</summary>
+    public IFrameTap? Tap { get; set; }
+
+    private void Step(double realSeconds, IFrameFeed? feed)
+    {
         var lifecycle = World.Lifecycle;
         // 1. clock and input
         Clock.BeginFrame(realSeconds);
-        Input.Poll();
+        Input.Poll(feed);
+        Tap?.Saw(Input, Clock);
         // 2. messages
         Messages.Deliver();
         // 3. fixed steps: fixed-step calls, then the physics step with its notifications
@@ -99,7 +120,6 @@ public sealed class Runtime
         lifecycle.SettleCallLists();
         Prefs.FlushIfDue(Clock.UnscaledNow);
         Settings.Flush();
-        FrameFinished?.Invoke();
     }
 
     // A phase walk calls each listed behaviour with one null test and one virtual call; the walk itself has no

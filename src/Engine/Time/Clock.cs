@@ -57,6 +57,16 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>Everything the clock will go on from: its times, the fixed-step remainder, the frame count and the scale.</summary>
+    public ClockMark Mark() => new(_now, _unscaledNow, _fixedAccumulator, FrameCount, _scale);
+
+    /// <summary>Puts the clock back to <paramref name="mark"/>, so that what follows runs exactly as it did after the mark was taken.</summary>
+    public void Resume(ClockMark mark)
+    {
+        (_now, _unscaledNow, _fixedAccumulator, FrameCount) = (mark.Now, mark.UnscaledNow, mark.FixedRemainder, mark.FrameCount);
+        Scale = mark.Scale;
+    }
+
     internal void BeginFrame(double realSeconds)
     {
         if (!(realSeconds >= 0)) realSeconds = 0;
@@ -77,3 +87,4 @@ public sealed class Clock
         return true;
     }
 }
+
