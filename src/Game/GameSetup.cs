@@ -1,5 +1,6 @@
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Autopilot;
+using ArenaStrike.Game.Replays;
 using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Widgets;
 using ArenaStrike.Packages;
@@ -7,12 +8,14 @@ using ArenaStrike.Packages;
 namespace ArenaStrike.Game;
 
 /// <summary>
-/// Installs the packages, registers the game's scenes with the runtime, puts up the save notice (over every scene)
-/// and opens the splash screen, before the first frame.
+/// Installs the packages, registers the game's scenes with the runtime, puts up the save notice (over every scene),
+/// sets up the replay desk (every attempt is recorded) and opens the splash screen, or, with --replay, the
+/// recorded attempt's level, before the first frame.
 /// </summary>
 public static class GameSetup
 {
-    public static void Configure(Runtime runtime, GameOptions options)
+    /// <param name="headless">No window: a replay given on the command line ends the run when it ends.</param>
+    public static void Configure(Runtime runtime, GameOptions options, bool headless = false)
     {
         PackageSetup.Install(runtime, options.Flavour, options.AdsReady);
         runtime.Ui.Focus.MarkColor = UiPalette.Focus;
@@ -22,7 +25,9 @@ public static class GameSetup
         LevelScene.Register(runtime.Scenes);
         CreditsScene.Register(runtime.Scenes);
         SaveNoticeCanvas.Build(runtime.World);
-        runtime.Scenes.Open(SplashScreenScene.Name);
+        var desk = new ReplayDesk(runtime, LevelScene.Name);
+        if (options.Replay is { } replay && desk.Watch(replay, quitAtEnd: headless) != null) runtime.Scenes.Open(LevelScene.Name);
+        else runtime.Scenes.Open(SplashScreenScene.Name);
     }
 
     /// <summary>An autopilot for the levels of <paramref name="runtime"/>, surveying the fighting ground round the heroes' start.</summary>

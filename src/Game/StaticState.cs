@@ -2,6 +2,7 @@ using ArenaStrike.Engine;
 using ArenaStrike.Game.Bridge;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Replays;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
@@ -34,5 +35,7 @@ public static class StaticState
         AndroidTool._single = null;
         AdReadiness.Source = null;
         InteropPlayerClass.CurrentActivity = null;
+        Replay.Watching = false;
+        Replay.Desk = null;
     }
 }

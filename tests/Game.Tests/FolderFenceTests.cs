@@ -28,7 +28,8 @@ public class FolderFenceTests
         ["effects"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
         ["music"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
         ["autopilot"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
-        ["scenes"] = ["widgets", "effects", "music", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
+        ["replays"] = ["widgets", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
+        ["scenes"] = ["replays", "widgets", "effects", "music", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
     };
 
     private static readonly Assembly Game = typeof(StaticState).Assembly;

@@ -5,7 +5,8 @@ namespace ArenaStrike.Engine;
 /// before (its <see cref="Changed"/> bits), then only what differs, in bit order. Keys are the count and the
 /// indices of the keys that flipped; mouse buttons and the autopilot's presses share one byte; the pad's buttons
 /// are a 16-bit mask; pointer and scroll are two floats each; the axes are a mask byte and the floats of those
-/// that changed; then the frame's unscaled duration and its time scale (floats). A frame that differs in nothing
+/// that changed; then the frame's unscaled duration (a byte 4 and a float when a float holds it exactly, else 8 and a double) and
+/// its time scale (a float). A frame that differs in nothing
 /// is not written alone: a run of them is one 0 byte and the run's length. Counts and lengths are unsigned
 /// LEB128 numbers; floats are their four bytes, low first (NaN kept as it is).
 /// </summary>
@@ -70,5 +71,5 @@ public static class FrameTape
     }
 
     /// <summary>Bitwise float equality: NaN equals NaN, 0 and −0 differ, so a frame comes back exactly as it went.</summary>
-    internal static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    public static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

@@ -24,8 +24,8 @@ public sealed class FrameTapeReader
     /// <summary>The frame read last (empty before the first).</summary>
     public InputFrame Frame { get; } = new();
 
-    /// <summary>The unscaled duration of the frame read last.</summary>
-    public float Seconds { get; private set; }
+    /// <summary>The unscaled duration of the frame read last, exactly as the clock had it.</summary>
+    public double Seconds { get; private set; }
 
     /// <summary>The time scale of the frame read last (1 before the first).</summary>
     public float Scale { get; private set; } = 1f;
@@ -78,7 +78,7 @@ public sealed class FrameTapeReader
             for (var i = 0; i < FrameTape.AxisCount; i++)
                 if ((mask & 1 << i) != 0) FrameTape.SetAxis(f, i, Float());
         }
-        if ((changed & FrameTape.Changed.Duration) != 0) Seconds = Float();
+        if ((changed & FrameTape.Changed.Duration) != 0) Seconds = Duration();
         if ((changed & FrameTape.Changed.Scale) != 0) Scale = Float();
         Read++;
         return true;
@@ -98,5 +98,14 @@ public sealed class FrameTapeReader
         throw new InvalidDataException("a run of frames too long to be true");
     }
 
-    private float Float() => BitConverter.Int32BitsToSingle(Byte() | Byte() << 8 | Byte() << 16 | Byte() << 24);
+    private double Duration() => Byte() switch
+    {
+        4 => Float(),
+        8 => BitConverter.Int64BitsToDouble((uint)Int() | (long)Int() << 32),
+        var n => throw new InvalidDataException($"a duration of {n} bytes"),
+    };
+
+    private int Int() => Byte() | Byte() << 8 | Byte() << 16 | Byte() << 24;
+
+    private float Float() => BitConverter.Int32BitsToSingle(Int());
 }

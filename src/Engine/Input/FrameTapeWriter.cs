@@ -10,7 +10,8 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
     private byte[] _bytes = new byte[Math.Max(capacity, 16)];
     private readonly InputFrame _last = new();
     private readonly InputFrame _seen = new();
-    private float _lastSeconds, _lastScale;
+    private double _lastSeconds;
+    private float _lastScale;
     private int _length;
     private int _run;
 
@@ -26,7 +27,7 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
         _length = _run = Frames = 0;
         _last.Clear();
         _last.Pointer = default;
-        _lastSeconds = 0f;
+        _lastSeconds = 0;
         _lastScale = 1f;
     }
 
@@ -34,11 +35,11 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
     public void Append(InputState input, Clock clock)
     {
         input.CopyCurrent(_seen);
-        Append(_seen, clock.UnscaledDelta, clock.Scale);
+        Append(_seen, clock.UnscaledExact, clock.Scale);
     }
 
     /// <summary>Writes one frame.</summary>
-    public void Append(InputFrame frame, float seconds, float scale)
+    public void Append(InputFrame frame, double seconds, float scale)
     {
         var changed = Compare(frame, seconds, scale);
         Frames++;
@@ -48,7 +49,7 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
             return;
         }
         EndRun();
-        Room(2 + 1 + InputFrame.KeyCount + 1 + 2 + 16 + 1 + 4 * FrameTape.AxisCount + 8);
+        Room(2 + 1 + InputFrame.KeyCount + 1 + 2 + 16 + 1 + 4 * FrameTape.AxisCount + 9 + 4);
         _bytes[_length++] = (byte)changed;
         if ((changed & FrameTape.Changed.Keys) != 0) WriteKeys(frame);
         if ((changed & FrameTape.Changed.Buttons) != 0) _bytes[_length++] = FrameTape.Buttons(frame);
@@ -61,7 +62,7 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
         if ((changed & FrameTape.Changed.Pointer) != 0) { Float(frame.Pointer.X); Float(frame.Pointer.Y); }
         if ((changed & FrameTape.Changed.Scroll) != 0) { Float(frame.ScrollDelta.X); Float(frame.ScrollDelta.Y); }
         if ((changed & FrameTape.Changed.Axes) != 0) WriteAxes(frame);
-        if ((changed & FrameTape.Changed.Duration) != 0) Float(seconds);
+        if ((changed & FrameTape.Changed.Duration) != 0) Seconds(seconds);
         if ((changed & FrameTape.Changed.Scale) != 0) Float(scale);
         frame.CopyTo(_last);
         (_lastSeconds, _lastScale) = (seconds, scale);
@@ -74,7 +75,7 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
         return _bytes.AsSpan(0, _length);
     }
 
-    private FrameTape.Changed Compare(InputFrame f, float seconds, float scale)
+    private FrameTape.Changed Compare(InputFrame f, double seconds, float scale)
     {
         var c = FrameTape.Changed.None;
         if (!f.Keys.AsSpan().SequenceEqual(_last.Keys)) c |= FrameTape.Changed.Keys;
@@ -84,7 +85,7 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
         if (!FrameTape.Same(f.ScrollDelta.X, _last.ScrollDelta.X) || !FrameTape.Same(f.ScrollDelta.Y, _last.ScrollDelta.Y)) c |= FrameTape.Changed.Scroll;
         for (var i = 0; i < FrameTape.AxisCount; i++)
             if (!FrameTape.Same(FrameTape.Axis(f, i), FrameTape.Axis(_last, i))) c |= FrameTape.Changed.Axes;
-        if (!FrameTape.Same(seconds, _lastSeconds)) c |= FrameTape.Changed.Duration;
+        if (BitConverter.DoubleToInt64Bits(seconds) != BitConverter.DoubleToInt64Bits(_lastSeconds)) c |= FrameTape.Changed.Duration;
         if (!FrameTape.Same(scale, _lastScale)) c |= FrameTape.Changed.Scale;
         return c;
     }
@@ -127,6 +128,22 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
             _bytes[_length++] = (byte)(n | 0x80);
         }
         _run = 0;
+    }
+
+    /// <summary>A duration that a float holds exactly (the window's) as 4 and its float; any other as 8 and its double.</summary>
+    private void Seconds(double seconds)
+    {
+        var single = (float)seconds;
+        if (single == seconds)
+        {
+            _bytes[_length++] = 4;
+            Float(single);
+            return;
+        }
+        _bytes[_length++] = 8;
+        var bits = BitConverter.DoubleToInt64Bits(seconds);
+        Float(BitConverter.Int32BitsToSingle((int)bits));
+        Float(BitConverter.Int32BitsToSingle((int)(bits >> 32)));
     }
 
     private void Float(float v)

@@ -33,6 +33,9 @@ public sealed class Clock
     /// <summary>Real seconds of this frame, capped at <see cref="MaxFrameTime"/>.</summary>
     public float UnscaledDelta { get; private set; }
 
+    /// <summary><see cref="UnscaledDelta"/> at the full precision the clock added up (what a recording keeps).</summary>
+    public double UnscaledExact { get; private set; }
+
     /// <summary>Scaled seconds since the run started.</summary>
     public float Now => (float)_now;
 
@@ -72,6 +75,7 @@ public sealed class Clock
         if (!(realSeconds >= 0)) realSeconds = 0;
         var unscaled = Math.Min(realSeconds, (double)MaxFrameTime);
         UnscaledDelta = (float)unscaled;
+        UnscaledExact = unscaled;
         _frameDelta = unscaled * _scale;
         _now += _frameDelta;
         _unscaledNow += unscaled;
