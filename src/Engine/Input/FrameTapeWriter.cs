@@ -5,8 +5,11 @@ namespace ArenaStrike.Engine;
 /// recording to the next, so that once it has reached the size of a long attempt, recording allocates nothing.
 /// Main thread only.
 /// </summary>
-public sealed class FrameTapeWriter(int capacity = 64 * 1024)
+public sealed class FrameTapeWriter(int capacity = FrameTapeWriter.InitialCapacity)
 {
+    /// <summary>The buffer's first size, 256 KB: four minutes of busy play (an analogue stick moving all the time).</summary>
+    public const int InitialCapacity = 256 * 1024;
+
     private byte[] _bytes = new byte[Math.Max(capacity, 16)];
     private readonly InputFrame _last = new();
     private readonly InputFrame _seen = new();
@@ -17,6 +20,9 @@ public sealed class FrameTapeWriter(int capacity = 64 * 1024)
 
     /// <summary>Frames written since <see cref="Start"/>.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Bytes written so far (a run of unchanged frames still open not counted).</summary>
+    public int Length => _length;
 
     /// <summary>The buffer's size now (it only grows).</summary>
     public int Capacity => _bytes.Length;

@@ -33,6 +33,9 @@ public sealed class ReplayRecorder(Runtime runtime) : IFrameTap
     /// <summary>The tape's buffer size now (it grows by doubling, and is kept for the next attempt).</summary>
     public int TapeCapacity => _tape.Capacity;
 
+    /// <summary>Bytes on the tape of the attempt in progress so far.</summary>
+    public int TapeLength => _tape.Length;
+
     /// <summary>Starts recording the attempt whose level scene is arriving now.</summary>
     public void Begin()
     {
