@@ -60,13 +60,13 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
-    /// <summary>Everything the clock will go on from: its times, the fixed-step remainder, the frame count and the scale.</summary>
-    public ClockMark Mark() => new(_now, _unscaledNow, _fixedAccumulator, FrameCount, _scale);
+    /// <summary>Everything the game's timing goes on from: the times, the fixed-step remainder and the scale.</summary>
+    public ClockMark Mark() => new(_now, _unscaledNow, _fixedAccumulator, _scale);
 
     /// <summary>Puts the clock back to <paramref name="mark"/>, so that what follows runs exactly as it did after the mark was taken.</summary>
     public void Resume(ClockMark mark)
     {
-        (_now, _unscaledNow, _fixedAccumulator, FrameCount) = (mark.Now, mark.UnscaledNow, mark.FixedRemainder, mark.FrameCount);
+        (_now, _unscaledNow, _fixedAccumulator) = (mark.Now, mark.UnscaledNow, mark.FixedRemainder);
         Scale = mark.Scale;
     }
 

@@ -47,7 +47,6 @@ public static class ReplayFile
             w.Write(r.Clock.Now);
             w.Write(r.Clock.UnscaledNow);
             w.Write(r.Clock.FixedRemainder);
-            w.Write(r.Clock.FrameCount);
             w.Write(r.Clock.Scale);
             w.Write(r.LookSensitivity);
             w.Write(r.InvertLook);
@@ -149,7 +148,7 @@ public static class ReplayFile
         var ending = Text(r);
         var result = Text(r);
         var random = r.ReadInt32();
-        var clock = new ClockMark(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle());
+        var clock = new ClockMark(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadSingle());
         var look = r.ReadSingle();
         var invert = r.ReadBoolean();
         var bindings = Bindings(r);

@@ -19,8 +19,9 @@ internal static class ReplayHud
         // The game's pointer (the recorded one) passes through: only the player's clicks reach these controls.
         canvasObject.Add<CanvasGroup>(g => { g.BlocksRaycasts = false; g.Interactable = false; });
         var canvas = canvasObject.Transform;
-        var card = ui.Card("ReplayBar", canvas, Left, Top, Width, 128, UiPalette.Panel);
-        var p = card.Transform;
+        var bar = ui.Layer("ReplayBar", canvas);
+        var p = bar.Transform;
+        ui.Card("ReplayCard", p, Left, Top, Width, 128, UiPalette.Panel);
         ui.Text("ReplayBadge", p, Left + 14, Top + 8, 140, 34, "REPLAY", 28, TextAlign.Left, UiPalette.Danger, bold: true);
         var state = ui.Text("ReplayState", p, Left + 160, Top + 12, Width - 174, 28, "PLAYING", 20, TextAlign.Right, UiPalette.Text, bold: true);
         string[] labels = ["PAUSE", "1×", "2×", "4×", "LEAVE"];
@@ -35,7 +36,7 @@ internal static class ReplayHud
             ui.Text("ReplayControlLabel" + (i + 1), p, x, Top + 48, size, 40, labels[i], 20, TextAlign.Center, UiPalette.Text, bold: true);
         }
         ui.Text("ReplayKeys", p, Left + 14, Top + 94, Width - 28, 26, "Space pause · 1 2 4 speed · Esc leave · pad A B and shoulders", 16, TextAlign.Center, UiPalette.Muted);
-        card.Add<ReplayBar>(b =>
+        bar.Add<ReplayBar>(b =>
         {
             b.State = state;
             b.Rects = rects;

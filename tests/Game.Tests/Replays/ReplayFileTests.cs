@@ -29,7 +29,7 @@ public class ReplayFileTests : IDisposable
         {
             GameVersion = version.Length > 0 ? version : ReplayFile.GameVersion,
             Level = 4, Hero = "Warden", Ending = "fell", Result = "result: level 4 Warden fell after 12.3 s, health 0 of 150, enemies 1 of 3",
-            RandomState = -12345, Clock = new ClockMark(10.5, 11.25, 0.003, 612, 1f),
+            RandomState = -12345, Clock = new ClockMark(10.5, 11.25, 0.003, 1f),
             LookSensitivity = 2.5f, InvertLook = true, Bindings = KeyBindings.Default.With(BoundAction.Jump, Key.J), UiScale = 1.2f,
             AdsReadyIn = 1.5f,
             Ints = new Dictionary<string, int> { ["Cash"] = 400, ["levelscleared"] = 3 },
