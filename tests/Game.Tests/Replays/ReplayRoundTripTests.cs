@@ -82,14 +82,19 @@ public class ReplayRoundTripTests
         var reread = ReplayFile.Decode(bytes, out var problem);
         Assert.Null(problem);
 
-        // Another seed, another hero chosen, another look setting and steady frames: the recording decides them all.
+        // Another seed, another hero chosen, other cash, other look and key settings, another UI scale, the clock
+        // elsewhere and steady frames: the recording decides them all.
         // Advertisements: the replay's own are never ready, the recorded readiness must decide.
         using var rig = new LevelRig(3, p => { p.SetInt("GunSelected", (hero + 1) % 3); p.SetInt("Cash", 555); }, hostVideos: realAds, seed: 99,
             beforeOpen: rt =>
             {
+                rt.Frame(0.7);
                 if (AdReadiness.Source is DesktopAdSource ads) ads.Resume(enabled: false, 0);
                 else ((FixedAdSource)AdReadiness.Source!).IsReady = false;
                 rt.Input.LookSensitivity = 3f;
+                rt.Input.InvertLook = true;
+                rt.Input.Bindings = KeyBindings.Default.With(BoundAction.MoveForward, Key.Space).With(BoundAction.Attack, Key.W);
+                rt.Ui.Scale = 1.4f;
                 new ReplayDesk(rt, LevelScene.Name).Watch(reread!, quitAtEnd: false);
             });
         var replayed = PlayOut(rig, 1.0 / 30, 20000);
@@ -126,5 +131,29 @@ public class ReplayRoundTripTests
         rig.Frames(3);
         Assert.Equal(cash, new PreferenceStore(new DebugLog { EchoToConsole = false }, rig.DataFolder).GetInt("Cash"));
         Assert.Equal(files, desk.Shelf.Files()); // watching records nothing
+    }
+
+    [Theory]
+    [InlineData("another level")] // as though the level's plan had changed under the recording
+    [InlineData("a checkpoint moved")]
+    public void A_replay_that_goes_off_course_stops_with_one_warning_and_puts_everything_back(string change)
+    {
+        var recording = Record(1, 0, "autopilot", realAds: false, out _);
+        var first = recording.Checkpoints[1];
+        recording = change == "another level"
+            ? recording with { Level = 6 }
+            : recording with { Checkpoints = [recording.Checkpoints[0], first with { Position = first.Position + new Vector3(0, 0, 0.001f) }, .. recording.Checkpoints.Skip(2)] };
+        ReplayPlayer player = null!;
+        using var rig = new LevelRig(1, p => { p.SetInt("Cash", 42); p.SetInt("onetime", 1); }, seed: 2, beforeOpen: rt => player = new ReplayDesk(rt, LevelScene.Name).Watch(recording, quitAtEnd: false)!);
+        rig.Ads.IsReady = false;
+
+        rig.Frames(first.Frame + 5);
+
+        var warning = Assert.Single(rig.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
+        Assert.Matches($@"^warning: the replay went off course at frame \d+ of {recording.Frames}: the hero stood at .* where the attempt had it at .*; it stops there$", warning);
+        Assert.True(player.Stopped);
+        Assert.False(Replay.Watching);
+        Assert.Null(rig.Rt.Feed);
+        Assert.Equal(42, rig.Prefs.GetInt("Cash"));
     }
 }
