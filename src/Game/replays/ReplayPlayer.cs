@@ -7,8 +7,9 @@ namespace ArenaStrike.Game.Replays;
 /// <summary>
 /// Plays one recorded attempt again, as the runtime's frame feed. From <see cref="Start"/> the game runs on
 /// the recording's progress values (a stand-in copy: nothing reaches prefs.json) and the devices reach only
-/// the replay's controls. When the level scene arrives, the recorded random state, clock, look and key settings,
-/// UI scale, advertising readiness and first input are put in force, and each frame after takes its input and
+/// the replay's controls. When the level scene arrives, the recorded random state, clock, look and key settings and
+/// UI scale (a stand-in of the settings: what the replay changes is never written), advertising readiness and first
+/// input are put in force, and each frame after takes its input and
 /// durations from the tape; at each checkpoint the hero must stand where it stood, and each frame's time scale
 /// must be the one recorded, or the replay stops with one warning ("went off course"). When the tape ends, the
 /// result line must be the one recorded; the game then stays on its result panel (or quits, for a run that
@@ -29,12 +30,10 @@ public sealed class ReplayPlayer : IFrameFeed
     private int _due = 1;
     private ReplayBar? _bar;
 
-    // What the replay puts aside while it plays.
+    // What the replay puts aside while it plays (the progress values and settings stay in their stores).
     private ClockMark _clock;
     private int _random, _levelNumber;
-    private float _look, _uiScale, _ads;
-    private bool _invert;
-    private KeyBindings _bindings = KeyBindings.Default;
+    private float _ads;
 
     /// <param name="quitAtEnd">The run plays only this replay: it quits when the tape ends or the replay stops.</param>
     public ReplayPlayer(Runtime runtime, ReplayRecording recording, string levelScene, bool quitAtEnd)
@@ -67,7 +66,6 @@ public sealed class ReplayPlayer : IFrameFeed
         var rt = _runtime;
         _clock = rt.Clock.Mark();
         _random = rt.Random.State;
-        (_look, _invert, _bindings, _uiScale) = (rt.Input.LookSensitivity, rt.Input.InvertLook, rt.Input.Bindings, rt.Ui.Scale);
         _ads = AdState.ReadyIn();
         _levelNumber = MenuManger.levelno;
         rt.Prefs.UseStandIn(Recording.Ints, Recording.Strings);
@@ -133,18 +131,12 @@ public sealed class ReplayPlayer : IFrameFeed
         var r = Recording;
         rt.Random.State = r.RandomState;
         rt.Clock.Resume(r.Clock);
-        PutInForce(r.LookSensitivity, r.InvertLook, r.Bindings, r.UiScale, r.AdsReadyIn);
+        rt.Settings.UseStandIn(rt.Settings.Current with { LookSensitivity = r.LookSensitivity, InvertLook = r.InvertLook, Bindings = r.Bindings, UiScale = r.UiScale });
+        AdState.Resume(r.AdsReadyIn);
         _tape = new FrameTapeReader(r.Tape, 0, r.Tape.Length);
         _tape.Next();
         rt.Input.Resume(_tape.Frame);
         _phase = Phase.Playing;
-    }
-
-    private void PutInForce(float look, bool invert, KeyBindings bindings, float uiScale, float ads)
-    {
-        var rt = _runtime;
-        (rt.Input.LookSensitivity, rt.Input.InvertLook, rt.Input.Bindings, rt.Ui.Scale) = (look, invert, bindings, uiScale);
-        AdState.Resume(ads);
     }
 
     /// <summary>The replay's controls, from the devices: keys, gamepad, and clicks on its bar.</summary>
@@ -198,7 +190,8 @@ public sealed class ReplayPlayer : IFrameFeed
         {
             rt.Clock.Resume(_clock);
             rt.Random.State = _random;
-            PutInForce(_look, _invert, _bindings, _uiScale, _ads);
+            rt.Settings.DropStandIn();
+            AdState.Resume(_ads);
         }
         Finished?.Invoke();
         if (_quitAtEnd) rt.App.Quit();
