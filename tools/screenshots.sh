@@ -72,14 +72,19 @@ run menus "@30 wait PlayButton 300
 +60 screenshot OUT/main-menu.png
 +0 press PlayButton
 +0 wait AcceptButton 120
++40 screenshot OUT/hero-panel-scout.png
 +0 press NextHeroButton
-+40 screenshot OUT/hero-panel.png
++40 screenshot OUT/hero-panel-warden.png
++0 press NextHeroButton
++40 screenshot OUT/hero-panel-titan.png
 +0 press PrevHeroButton
++20 press PrevHeroButton
 +20 wait AcceptButton 120
 +0 press AcceptButton
 +0 wait LevelButton1 120
 +40 screenshot OUT/level-list.png
 +0 press LevelButton1
++4 screenshot OUT/loading.png
 +0 wait PauseButton 900
 +150 screenshot OUT/level-01-start.png
 +30 key Escape
@@ -90,10 +95,15 @@ run menus "@30 wait PlayButton 300
 +60 screenshot OUT/level-cleared.png
 +0 quit" --ads none --autoplay
 
-# Mid-fight on three levels, each with another hero.
-fight 4 1 300
-fight 7 2 420
-fight 10 0 480
+# Mid-fight on every level, the heroes taking turns.
+for level in 1 2 3 4 5 6 7 8 9 10; do fight "$level" $((((level - 1) / 3) % 3)) 420; done
+
+# The end of the game: the autopilot clears level 10.
+seasoned "$work/ending/data"
+run ending "$(to_level 0 10)
++0 wait ClearReplayButton 6000
++90 screenshot OUT/ending.png
++0 quit" --ads none --autoplay
 
 # The revive offer and then game over: the hero stands still on level 10 until the countdown runs out. An
 # advertisement is ready (it is what the revive offer needs), so the hero panel first shows an interstitial.

@@ -2,6 +2,7 @@ using ArenaStrike.Engine;
 using ArenaStrike.Game.Bridge;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Progress;
 using ArenaStrike.Game.Replays;
 using ArenaStrike.Packages;
 
@@ -35,6 +36,7 @@ public static class StaticState
         AndroidTool._single = null;
         AdReadiness.Source = null;
         InteropPlayerClass.CurrentActivity = null;
+        RecordBook.Current = null;
         Replay.Watching = false;
         Replay.Desk = null;
     }

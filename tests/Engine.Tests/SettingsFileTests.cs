@@ -86,6 +86,18 @@ public class SettingsFileTests
         Assert.Contains($"\"{member}\" must be", Assert.Single(h.Warnings));
     }
 
+    [Theory]
+    [InlineData("keyJump", "\\udc00")]
+    [InlineData("frameRateLimit", "\\ud800")]
+    [InlineData("keyAttack", "\\ud83d")]
+    public void A_text_value_that_is_not_valid_text_falls_back_to_its_default_alone(string member, string escape)
+    {
+        var read = PlayerSettings.Read(System.Text.Encoding.UTF8.GetBytes($"{{\"invertLook\": true, \"{member}\": \"{escape}\", \"quality\": 0}}"));
+
+        Assert.Equal(PlayerSettings.Default with { InvertLook = true, Quality = 0 }, read.Settings);
+        Assert.StartsWith($"\"{member}\" must be", read.Problem);
+    }
+
     [Fact]
     public void A_member_left_out_falls_back_to_its_default_alone()
     {

@@ -32,7 +32,7 @@ public static class JsonMembers
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var name = NameOf(ref reader);
+                var name = Text(ref reader);
                 if (!reader.Read()) break;
                 if (name == null)
                 {
@@ -57,9 +57,13 @@ public static class JsonMembers
         catch (JsonException) { return false; }
     }
 
-    /// <summary>The member name the reader stands on; null when it is not valid text (bytes that are not UTF-8, half a surrogate pair).</summary>
-    private static string? NameOf(ref Utf8JsonReader reader)
+    /// <summary>
+    /// The member name or text value the reader stands on; null for any other token, and for text that is not valid
+    /// (bytes that are not UTF-8, half a surrogate pair), which the reader's own comparisons throw on.
+    /// </summary>
+    public static string? Text(ref Utf8JsonReader reader)
     {
+        if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) return null;
         try { return reader.GetString(); }
         catch (InvalidOperationException) { return null; }
     }

@@ -115,18 +115,17 @@ public sealed record PlayerSettings
     private static FrameRateLimit? Limit(ref Utf8JsonReader r)
     {
         if (r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var n)) return n switch { 30 => FrameRateLimit.Thirty, 60 => FrameRateLimit.Sixty, _ => null };
-        if (r.TokenType != JsonTokenType.String) return null;
-        for (var i = 0; i < LimitNames.Length; i++)
-            if (r.ValueTextEquals(LimitNames[i])) return (FrameRateLimit)i;
-        return null;
+        var name = JsonMembers.Text(ref r);
+        var i = name == null ? -1 : Array.IndexOf(LimitNames, name);
+        return i < 0 ? null : (FrameRateLimit)i;
     }
 
     /// <summary>A key's name exactly as <see cref="Key"/> spells it, of a key that may be bound (text that is not valid UTF-8 names none).</summary>
     private static Key? BindableKey(ref Utf8JsonReader r)
     {
-        if (r.TokenType != JsonTokenType.String) return null;
+        var name = JsonMembers.Text(ref r);
         foreach (var key in BindableKeys)
-            if (r.ValueTextEquals(key.ToString())) return key;
+            if (key.ToString() == name) return key;
         return null;
     }
 

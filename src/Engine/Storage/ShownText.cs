@@ -4,7 +4,7 @@ using System.Text;
 namespace ArenaStrike.Engine;
 
 /// <summary>Text taken from a file the player controls, made fit for one line of a warning.</summary>
-internal static class ShownText
+public static class ShownText
 {
     /// <summary>
     /// <paramref name="text"/> cut to <paramref name="length"/> characters (then "…"), control characters (line

@@ -15,9 +15,12 @@ public static class FightSummary
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
     }
 
-    /// <summary>Health left as "45 / 100"; rounded up, so a hero with any health left never reads 0, and never below 0.</summary>
+    /// <summary>Health left as "45 / 100", the left part as <see cref="HealthLeft"/> gives it.</summary>
     public static string Health(float current, int max) =>
-        string.Create(CultureInfo.InvariantCulture, $"{Math.Max(0, (int)MathF.Ceiling(current))} / {max}");
+        string.Create(CultureInfo.InvariantCulture, $"{HealthLeft(current)} / {max}");
+
+    /// <summary>Health left as a whole number: rounded up, so a hero with any health left never reads 0, and never below 0.</summary>
+    public static int HealthLeft(float current) => Math.Max(0, (int)MathF.Ceiling(current));
 
     public static string Down(int down, int total) => string.Create(CultureInfo.InvariantCulture, $"{down} of {total}");
 

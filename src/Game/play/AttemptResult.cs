@@ -1,6 +1,7 @@
 using System.Globalization;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Formatting;
+using ArenaStrike.Game.Progress;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game.Play;
@@ -14,6 +15,8 @@ namespace ArenaStrike.Game.Play;
 /// "result: level K HERO cleared|fell|timed-out after T s, health H of M, enemies D of N" (T with one decimal,
 /// H rounded to a whole number, D of N all the level's enemies). A revive continues the attempt, so it writes
 /// nothing; a defeat after the clear writes nothing either. A replay is a new attempt in a new scene.
+/// In the same frame the attempt is offered to the record book (<see cref="RecordBook.Current"/>), its time as the
+/// line writes it and its health as the result panel shows it.
 /// </summary>
 public sealed class AttemptResult : Behaviour
 {
@@ -37,6 +40,9 @@ public sealed class AttemptResult : Behaviour
     /// <summary>Every enemy of the level in play, deciding or not.</summary>
     public int EnemyCount => _enemies.Count;
 
+    /// <summary>The records this attempt set; none until it has ended.</summary>
+    public NewBest NewBest { get; private set; }
+
     protected override void OnStart()
     {
         var content = Get<LevelOn>()?.ActiveContent;
@@ -58,7 +64,16 @@ public sealed class AttemptResult : Behaviour
         }
         Line = Compose(GameManager.LevelCleared, hero);
         Log.Info(Line);
+        NewBest = OfferToRecords(Figures(GameManager.LevelCleared, hero));
     }
+
+    /// <summary>The one way an ended attempt reaches the record book; without a book nothing is recorded.</summary>
+    private static NewBest OfferToRecords(AttemptFigures figures) => RecordBook.Current?.Offer(figures) ?? NewBest.None;
+
+    /// <summary>The attempt's figures: the time formatted as the result line formats it, so both say the same.</summary>
+    private AttemptFigures Figures(bool cleared, CharacterHealth? hero) => new(Get<LevelOn>()!.Level, _hero?.Name ?? "none", cleared,
+        double.Parse(Elapsed.ToString("0.0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
+        FightSummary.HealthLeft(hero?.CurrentHealth ?? 0f), hero?.MaxHealth ?? 0);
 
     /// <summary>How many of the level's enemies are down now.</summary>
     public int EnemiesDown()

@@ -105,6 +105,7 @@ public static class LevelPager
             ui.Image("LockBody", badge.Transform, 0, 14, 36, 26, UiPalette.Muted);
             var label = button.Object.GetInChildren<UiText>()!;
             button.Object.Add<LockBadge>(lb => { lb.Button = button; lb.Badge = badge; lb.Label = label; });
+            RecordLabels.BestTime(ui, button.Transform, k + 1, 0, ButtonHeight - 46, ButtonWidth);
         }
         return strip;
     }

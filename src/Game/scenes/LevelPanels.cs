@@ -60,6 +60,7 @@ internal static class LevelPanels
         var card = new PanelCard(ui, panel.Transform, "Clear", 84, 572, "LEVEL CLEARED", 46, UiPalette.Teal);
         Celebration(ui, card.Root, 150);
         Figures(ui, card, "Clear", 176, levels, forClear: true);
+        RecordLabels.NewBestTags(ui, card.Root, levels, 176 + 66);
         Coin(ui, card.Root, "ClearCoin", PanelCard.X + 120, 264, 40);
         ui.Text("ClearReward", card.Root, PanelCard.X + 172, 262, 200, 44, "+100 CASH", 32, TextAlign.Left, UiPalette.Gold, bold: true);
         var next = card.Button("ClearNextButton", 334, "NEXT LEVEL", UiPalette.Accent, manager, nameof(gamplaymanager.Next), panel, UiPalette.TextDark);
@@ -92,18 +93,23 @@ internal static class LevelPanels
         button.AddHandler(button.Object.Add<WatchReplayButton>(), nameof(WatchReplayButton.Watch));
     }
 
+    /// <summary>The width of each of the three figure columns.</summary>
+    public const float FigureWidth = (PanelCard.Width - 40f) / 3f;
+
+    /// <summary>Where figure column <paramref name="column"/> (0 time, 1 health, 2 enemies) begins.</summary>
+    public static float FigureX(int column) => PanelCard.X + 20f + column * FigureWidth;
+
     /// <summary>Three figures side by side from <paramref name="top"/> down: time taken, health left, enemies down.</summary>
     private static void Figures(UiKit ui, PanelCard card, string prefix, float top, LevelOn levels, bool forClear, UiText? cause = null)
     {
         var values = new UiText[3];
         string[] captions = ["TIME", "HEALTH", "ENEMIES DOWN"];
         string[] names = ["Time", "Health", "Enemies"];
-        const float column = (PanelCard.Width - 40f) / 3f;
         for (var i = 0; i < 3; i++)
         {
-            var x = PanelCard.X + 20f + i * column;
-            ui.Text(prefix + names[i] + "Caption", card.Root, x, top, column, 26, captions[i], 20, TextAlign.Center, UiPalette.Muted, bold: true);
-            values[i] = ui.Text(prefix + names[i] + "Text", card.Root, x, top + 26, column, 40, "", 30, TextAlign.Center, UiPalette.Text, bold: true);
+            var x = FigureX(i);
+            ui.Text(prefix + names[i] + "Caption", card.Root, x, top, FigureWidth, 26, captions[i], 20, TextAlign.Center, UiPalette.Muted, bold: true);
+            values[i] = ui.Text(prefix + names[i] + "Text", card.Root, x, top + 26, FigureWidth, 40, "", 30, TextAlign.Center, UiPalette.Text, bold: true);
         }
         card.Root.Object.Add<ResultFigures>(f =>
         {
