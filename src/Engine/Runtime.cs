@@ -85,7 +85,7 @@ public sealed class Runtime
         var lifecycle = World.Lifecycle;
         // 1. clock and input
         Clock.BeginFrame(realSeconds);
-        Input.Poll(feed);
+        Input.Poll(feed, App.Focused);
         Tap?.Saw(Input, Clock);
         // 2. messages
         Messages.Deliver();

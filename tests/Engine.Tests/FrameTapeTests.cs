@@ -17,11 +17,12 @@ public class FrameTapeTests
         if (r.NextDouble() < busy) f.LookY = r.NextDouble() < 0.5 ? -0f : 0f; // the two zeros are different bits
         if (r.NextDouble() < busy) f.PadFire ^= true;
         if (r.NextDouble() < busy) f.PadJump ^= true;
+        if (r.NextDouble() < busy / 4) f.Unfocused ^= true;
     }
 
     private static bool SameFrame(InputFrame a, InputFrame b) =>
         a.Keys.AsSpan().SequenceEqual(b.Keys) && a.Mouse.AsSpan().SequenceEqual(b.Mouse) && a.Pad.AsSpan().SequenceEqual(b.Pad)
-        && a.Pointer == b.Pointer && a.ScrollDelta == b.ScrollDelta && a.PadFire == b.PadFire && a.PadJump == b.PadJump
+        && a.Pointer == b.Pointer && a.ScrollDelta == b.ScrollDelta && a.PadFire == b.PadFire && a.PadJump == b.PadJump && a.Unfocused == b.Unfocused
         && Bits(a.Horizontal) == Bits(b.Horizontal) && Bits(a.Vertical) == Bits(b.Vertical) && Bits(a.Jump) == Bits(b.Jump)
         && Bits(a.LookX) == Bits(b.LookX) && Bits(a.LookY) == Bits(b.LookY);
 

@@ -3,7 +3,7 @@ namespace ArenaStrike.Engine;
 /// <summary>
 /// The encoding of a run of frames as the game read them: per frame one byte saying what differs from the frame
 /// before (its <see cref="Changed"/> bits), then only what differs, in bit order. Keys are the count and the
-/// indices of the keys that flipped; mouse buttons and the autopilot's presses share one byte; the pad's buttons
+/// indices of the keys that flipped; mouse buttons, the autopilot's presses and the window's lost focus share one byte; the pad's buttons
 /// are a 16-bit mask; pointer and scroll are two floats each; the axes are a mask byte and the floats of those
 /// that changed; then the frame's unscaled duration (a byte 4 and a float when a float holds it exactly, else 8 and a double) and
 /// its time scale (a float). A frame that differs in nothing
@@ -51,7 +51,7 @@ public static class FrameTape
     internal const int AxisCount = 5;
 
     internal static byte Buttons(InputFrame f) =>
-        (byte)((f.Mouse[0] ? 1 : 0) | (f.Mouse[1] ? 2 : 0) | (f.Mouse[2] ? 4 : 0) | (f.PadFire ? 8 : 0) | (f.PadJump ? 16 : 0));
+        (byte)((f.Mouse[0] ? 1 : 0) | (f.Mouse[1] ? 2 : 0) | (f.Mouse[2] ? 4 : 0) | (f.PadFire ? 8 : 0) | (f.PadJump ? 16 : 0) | (f.Unfocused ? 32 : 0));
 
     internal static void SetButtons(InputFrame f, byte b)
     {
@@ -60,6 +60,7 @@ public static class FrameTape
         f.Mouse[2] = (b & 4) != 0;
         f.PadFire = (b & 8) != 0;
         f.PadJump = (b & 16) != 0;
+        f.Unfocused = (b & 32) != 0;
     }
 
     internal static ushort PadMask(InputFrame f)

@@ -63,7 +63,7 @@ public sealed class InputState
     /// take the frame it gives instead (a frame as the game read it, already merged). The pointer stays where it was
     /// unless a source moves it.
     /// </summary>
-    internal void Poll(IFrameFeed? feed = null)
+    internal void Poll(IFrameFeed? feed = null, bool windowFocused = true)
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
@@ -74,6 +74,7 @@ public sealed class InputState
             return;
         }
         Merge(_now);
+        _now.Unfocused = !windowFocused;
         Swallow();
     }
 
@@ -151,6 +152,9 @@ public sealed class InputState
 
     /// <summary>As <see cref="Consume(Key)"/>, for a gamepad button (and the named buttons it drives).</summary>
     public void Consume(PadButton button) => _before.Pad[(int)button] = _now.Pad[(int)button];
+
+    /// <summary>The window had the focus this frame, as the game reads it (while a feed plays, as it was recorded).</summary>
+    public bool WindowFocused => !_now.Unfocused;
 
     public bool PadHeld(PadButton b) => _now.Pad[(int)b];
     public bool PadDown(PadButton b) => _now.Pad[(int)b] && !_before.Pad[(int)b];

@@ -156,4 +156,35 @@ public class ReplayRoundTripTests
         Assert.Null(rig.Rt.Feed);
         Assert.Equal(42, rig.Prefs.GetInt("Cash"));
     }
+
+    [Fact]
+    public void A_window_that_lost_the_focus_in_the_attempt_pauses_the_replay_at_the_same_frame_and_the_viewers_window_does_not()
+    {
+        static int PausedAt(LevelRig rig, Action<int>? each = null)
+        {
+            for (var i = 1; i <= 240; i++)
+            {
+                each?.Invoke(i);
+                rig.Frame();
+                if (GameManager.GamePaused) return i;
+            }
+            return -1;
+        }
+
+        ReplayDesk desk = null!;
+        int original;
+        ReplayRecording recording;
+        using (var rig = new LevelRig(1, seed: 4, beforeOpen: rt => desk = new ReplayDesk(rt, LevelScene.Name)))
+        {
+            rig.Ads.IsReady = false;
+            rig.Rt.Input.AddSource(GameSetup.Autopilot(rig.Rt));
+            original = PausedAt(rig, i => rig.Rt.App.Focused = i != 150);
+            recording = desk.Recorder.Leave()!; // the attempt stops here, as left
+        }
+        Assert.Equal(150, original);
+
+        using var replay = new LevelRig(1, seed: 5, beforeOpen: rt => new ReplayDesk(rt, LevelScene.Name).Watch(recording, quitAtEnd: false));
+        replay.Ads.IsReady = false;
+        Assert.Equal(original, PausedAt(replay, i => replay.Rt.App.Focused = i != 60)); // the viewer's own focus loss is not the game's
+    }
 }
