@@ -52,7 +52,10 @@ public sealed class Runtime
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
-    /// <summary>Raised after each frame's simulation (step 9 without drawing), before the runner draws.</summary>
+    /// <summary>
+    /// Raised after each frame's simulation (step 9 without drawing), before the runner draws; once for every frame a
+    /// feed runs, none while it holds the game still.
+    /// </summary>
     public event Action? FrameFinished;
 
     /// <summary>
@@ -68,7 +71,6 @@ public sealed class Runtime
             for (var n = feed.FramesDue(realSeconds); n > 0 && Feed == feed; n--) Step(feed.NextSeconds(realSeconds), feed);
         }
         else Step(realSeconds, null);
-        FrameFinished?.Invoke();
     }
 
     /// <summary>
@@ -120,6 +122,7 @@ public sealed class Runtime
         lifecycle.SettleCallLists();
         Prefs.FlushIfDue(Clock.UnscaledNow);
         Settings.Flush();
+        FrameFinished?.Invoke();
     }
 
     // A phase walk calls each listed behaviour with one null test and one virtual call; the walk itself has no

@@ -75,7 +75,7 @@ public class ReplayRoundTripTests
     [InlineData(1, 2, "autopilot", false)]
     [InlineData(5, 0, "hold attack", false)]
     [InlineData(4, 1, "hold attack", true)] // falls; a revive is offered and not taken
-    public void A_recorded_attempt_plays_again_in_a_new_runtime_to_the_same_result_line_and_the_same_final_state(int level, int hero, string who, bool realAds)
+    public void A_recorded_attempt_watched_at_4x_in_a_new_runtime_ends_with_the_same_result_line_and_the_same_final_state(int level, int hero, string who, bool realAds)
     {
         var recording = Record(level, hero, who, realAds, out var original);
         var bytes = ReplayFile.Encode(recording);
@@ -97,6 +97,10 @@ public class ReplayRoundTripTests
                 rt.Ui.Scale = 1.4f;
                 new ReplayDesk(rt, LevelScene.Name).Watch(reread!, quitAtEnd: false);
             });
+        rig.Input.Keys.Add(Key.Alpha4); // the viewer watches at 4x
+        rig.Frame();
+        rig.Input.Keys.Remove(Key.Alpha4);
+        Assert.Equal(4, Replay.Desk!.Player!.Speed);
         var replayed = PlayOut(rig, 1.0 / 30, 20000);
 
         Assert.Equal(original, replayed);
