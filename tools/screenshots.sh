@@ -105,6 +105,15 @@ run ending "$(to_level 0 10)
 +90 screenshot OUT/ending.png
 +0 quit" --ads none --autoplay
 
+# A replay: the autopilot clears level 1, then WATCH REPLAY plays the attempt again, at 2x after a while.
+seasoned "$work/replay/data"
+run replay "$(to_level 0 1)
++0 wait ClearWatchReplayButton 6000
++0 press ClearWatchReplayButton
++300 key Alpha2
++60 screenshot OUT/replay.png
++0 quit" --ads none --autoplay
+
 # The revive offer and then game over: the hero stands still on level 10 until the countdown runs out. An
 # advertisement is ready (it is what the revive offer needs), so the hero panel first shows an interstitial.
 seasoned "$work/revive/data"

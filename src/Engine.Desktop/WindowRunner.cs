@@ -102,7 +102,7 @@ public sealed class WindowRunner(IReadOnlyList<string>? iconFiles = null) : IWin
             window.FollowPointer(runtime.App.PointerVisible, runtime.App.PointerLocked);
             frames++;
             audio.Update();
-            screenshots.Queue(runtime.Clock.FrameCount, capture);
+            screenshots.Queue(frames, capture);
             Raylib.BeginDrawing();
             drawer.Draw(runtime, window.View);
             capture.SavePending();

@@ -52,7 +52,10 @@ public sealed class Runtime
     /// <summary>The window's screen capture; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
-    /// <summary>Raised after each frame's simulation (step 9 without drawing), before the runner draws.</summary>
+    /// <summary>
+    /// Raised after each frame's simulation (step 9 without drawing), before the runner draws; once for every frame a
+    /// feed runs, none while it holds the game still.
+    /// </summary>
     public event Action? FrameFinished;
 
     /// <summary>
@@ -62,10 +65,30 @@ public sealed class Runtime
     public void Frame(double realSeconds)
     {
         Current = this;
+        if (Feed is { } feed)
+        {
+            Input.PollLive();
+            for (var n = feed.FramesDue(realSeconds); n > 0 && Feed == feed; n--) Step(feed.NextSeconds(realSeconds), feed);
+        }
+        else Step(realSeconds, null);
+    }
+
+    /// <summary>
+    /// Where each frame's time and input come from while it is set, in place of the runner's clock and the input
+    /// sources: it also decides how many frames each runner frame runs (none, one, several). Null: the runner's.
+    /// </summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>Shown each frame's durations and merged input, right after they are read (step 1); null for none.</summary>
+    public IFrameTap? Tap { get; set; }
+
+    private void Step(double realSeconds, IFrameFeed? feed)
+    {
         var lifecycle = World.Lifecycle;
         // 1. clock and input
         Clock.BeginFrame(realSeconds);
-        Input.Poll();
+        Input.Poll(feed, App.Focused);
+        Tap?.Saw(Input, Clock);
         // 2. messages
         Messages.Deliver();
         // 3. fixed steps: fixed-step calls, then the physics step with its notifications

@@ -3,6 +3,7 @@ using ArenaStrike.Game.Bridge;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
 using ArenaStrike.Game.Progress;
+using ArenaStrike.Game.Replays;
 using ArenaStrike.Packages;
 
 namespace ArenaStrike.Game;
@@ -36,5 +37,7 @@ public static class StaticState
         AdReadiness.Source = null;
         InteropPlayerClass.CurrentActivity = null;
         RecordBook.Current = null;
+        Replay.Watching = false;
+        Replay.Desk = null;
     }
 }

@@ -3,6 +3,7 @@ using System.Reflection.Emit;
 using System.Text.RegularExpressions;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Replays;
 
 namespace ArenaStrike.Game.Tests;
 
@@ -28,7 +29,8 @@ public class FolderFenceTests
         ["effects"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
         ["music"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
         ["autopilot"] = ["widgets", "play", "actors", "bridge", "formatting", "levels", "progress"],
-        ["scenes"] = ["widgets", "effects", "music", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
+        ["replays"] = ["widgets", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
+        ["scenes"] = ["replays", "widgets", "effects", "music", "flow", "play", "actors", "bridge", "formatting", "levels", "progress"],
     };
 
     private static readonly Assembly Game = typeof(StaticState).Assembly;
@@ -91,12 +93,12 @@ public class FolderFenceTests
     }
 
     [Fact]
-    public void Only_the_menu_the_next_action_the_level_clear_the_level_selector_and_the_reset_touch_the_level_number()
+    public void Only_the_menu_the_next_action_the_level_clear_the_level_selector_the_replay_player_and_the_reset_touch_the_level_number()
     {
         var levelno = typeof(MenuManger).GetField(nameof(MenuManger.levelno))!;
         var touching = Game.GetTypes().Where(t => Methods(t).Any(m => Members(m).Contains(levelno)))
             .Select(t => Outermost(t).Name).Distinct().Order().ToArray();
-        Assert.Equal(new[] { nameof(GameManager), nameof(LevelOn), nameof(MenuManger), nameof(StaticState), nameof(gamplaymanager) }.Order().ToArray(), touching);
+        Assert.Equal(new[] { nameof(GameManager), nameof(LevelOn), nameof(MenuManger), nameof(ReplayPlayer), nameof(StaticState), nameof(gamplaymanager) }.Order().ToArray(), touching);
     }
 
     private static string GameSource()

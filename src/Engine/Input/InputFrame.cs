@@ -25,6 +25,9 @@ public sealed class InputFrame
     /// <summary>Extra "Fire1" and "Jump" presses from a driver that plays as a gamepad would (the autopilot).</summary>
     public bool PadFire, PadJump;
 
+    /// <summary>The window did not have the focus this frame (set from the runner's report, not by sources).</summary>
+    public bool Unfocused;
+
     public void Clear()
     {
         Array.Clear(Keys);
@@ -32,7 +35,7 @@ public sealed class InputFrame
         Array.Clear(Pad);
         ScrollDelta = default;
         Horizontal = Vertical = Jump = LookX = LookY = float.NaN;
-        PadFire = PadJump = false;
+        PadFire = PadJump = Unfocused = false;
     }
 
     public void CopyTo(InputFrame other)
@@ -45,6 +48,7 @@ public sealed class InputFrame
         other.Horizontal = Horizontal; other.Vertical = Vertical; other.Jump = Jump;
         other.LookX = LookX; other.LookY = LookY;
         other.PadFire = PadFire; other.PadJump = PadJump;
+        other.Unfocused = Unfocused;
     }
 }
 

@@ -16,6 +16,8 @@ public sealed class InputState
 {
     private InputFrame _now = new();
     private InputFrame _before = new();
+    private InputFrame _live = new();
+    private InputFrame _liveBefore = new();
     private readonly List<IInputSource> _sources = new();
     private readonly bool[] _swallowed = new bool[InputFrame.KeyCount];
     private bool _capturing;
@@ -56,21 +58,66 @@ public sealed class InputState
     /// <summary>A scripted source (tests, --script), polled after every other source so that its pointer, keys and axes win.</summary>
     public IInputSource? Script { get; set; }
 
-    /// <summary>Step 1 of the frame: keep last frame's state and poll every source. The pointer stays where it was unless a source moves it.</summary>
-    internal void Poll()
+    /// <summary>
+    /// Step 1 of the frame: keep last frame's state and poll every source, or, while a <paramref name="feed"/> plays,
+    /// take the frame it gives instead (a frame as the game read it, already merged). The pointer stays where it was
+    /// unless a source moves it.
+    /// </summary>
+    internal void Poll(IFrameFeed? feed = null, bool windowFocused = true)
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
         _now.Pointer = _before.Pointer;
-        foreach (var s in _sources) s.Poll(_now);
-        Script?.Poll(_now);
-        PadAsKey(PadButton.Start, Key.Escape);
-        PadAsKey(PadButton.DpadUp, Key.UpArrow);
-        PadAsKey(PadButton.DpadDown, Key.DownArrow);
-        PadAsKey(PadButton.DpadLeft, Key.LeftArrow);
-        PadAsKey(PadButton.DpadRight, Key.RightArrow);
+        if (feed != null)
+        {
+            feed.Fill(_now);
+            return;
+        }
+        Merge(_now);
+        _now.Unfocused = !windowFocused;
         Swallow();
     }
+
+    /// <summary>
+    /// While a feed plays: polls the sources into a frame of their own, which the game never reads, for whoever
+    /// steers the feed (<see cref="LiveKeyDown"/> and its neighbours).
+    /// </summary>
+    internal void PollLive()
+    {
+        (_liveBefore, _live) = (_live, _liveBefore);
+        _live.Clear();
+        _live.Pointer = _liveBefore.Pointer;
+        Merge(_live);
+    }
+
+    /// <summary>Copies the frame the game reads now into <paramref name="to"/>.</summary>
+    public void CopyCurrent(InputFrame to) => _now.CopyTo(to);
+
+    /// <summary>Makes <paramref name="frame"/> the frame the game reads now, as though it had been polled (a recording's first frame).</summary>
+    public void Resume(InputFrame frame) => frame.CopyTo(_now);
+
+    private void Merge(InputFrame into)
+    {
+        foreach (var s in _sources) s.Poll(into);
+        Script?.Poll(into);
+        PadAsKey(into, PadButton.Start, Key.Escape);
+        PadAsKey(into, PadButton.DpadUp, Key.UpArrow);
+        PadAsKey(into, PadButton.DpadDown, Key.DownArrow);
+        PadAsKey(into, PadButton.DpadLeft, Key.LeftArrow);
+        PadAsKey(into, PadButton.DpadRight, Key.RightArrow);
+    }
+
+    /// <summary>The devices' key went down this frame, while a feed plays (see <see cref="PollLive"/>).</summary>
+    public bool LiveKeyDown(Key k) => _live.Keys[(int)k] && !_liveBefore.Keys[(int)k];
+
+    /// <summary>The devices' gamepad button went down this frame, while a feed plays.</summary>
+    public bool LivePadDown(PadButton b) => _live.Pad[(int)b] && !_liveBefore.Pad[(int)b];
+
+    /// <summary>The devices' mouse button went up this frame (a click ends), while a feed plays.</summary>
+    public bool LiveMouseUp(int button) => !_live.Mouse[button] && _liveBefore.Mouse[button];
+
+    /// <summary>The devices' pointer, while a feed plays (reference-UI coordinates).</summary>
+    public Vector2 LivePointer => _live.Pointer;
 
     /// <summary>Catches a key for the listener and keeps caught keys out of the frame until they are up.</summary>
     private void Swallow()
@@ -92,9 +139,9 @@ public sealed class InputState
         }
     }
 
-    private void PadAsKey(PadButton button, Key key)
+    private static void PadAsKey(InputFrame frame, PadButton button, Key key)
     {
-        if (_now.Pad[(int)button]) _now.Keys[(int)key] = true;
+        if (frame.Pad[(int)button]) frame.Keys[(int)key] = true;
     }
 
     /// <summary>
@@ -105,6 +152,9 @@ public sealed class InputState
 
     /// <summary>As <see cref="Consume(Key)"/>, for a gamepad button (and the named buttons it drives).</summary>
     public void Consume(PadButton button) => _before.Pad[(int)button] = _now.Pad[(int)button];
+
+    /// <summary>The window had the focus this frame, as the game reads it (while a feed plays, as it was recorded).</summary>
+    public bool WindowFocused => !_now.Unfocused;
 
     public bool PadHeld(PadButton b) => _now.Pad[(int)b];
     public bool PadDown(PadButton b) => _now.Pad[(int)b] && !_before.Pad[(int)b];

@@ -30,6 +30,7 @@ public sealed class ScriptPlayer : IInputSource
     private string? _axis;
     private float _axisValue;
     private Vector2? _waitedCentre;
+    private long _polls;
 
     public ScriptPlayer(Runtime runtime, IReadOnlyList<ScriptLine> lines)
     {
@@ -43,9 +44,10 @@ public sealed class ScriptPlayer : IInputSource
     /// <summary>True once every line has run and finished.</summary>
     public bool Finished => _next >= _lines.Count && _active == null;
 
+    /// <summary>Called once a frame by the runner's frame, even while a frame feed holds the game still or runs it faster, so that the script keeps the run's time.</summary>
     public void Poll(InputFrame frame)
     {
-        var now = _runtime.Clock.FrameCount;
+        var now = ++_polls;
         while (!Failed)
         {
             if (_active != null && !Continue(_active, now)) break;

@@ -40,6 +40,12 @@ public sealed class SceneDirector
 
     public string CurrentName => _runtime.World.Current.Name;
 
+    /// <summary>
+    /// Raised with a scene's name when it replaces the current one, after the old scene is gone and before any of
+    /// the new scene's objects wakes (so before anything in it has read the clock, the input or a random number).
+    /// </summary>
+    public event Action<string>? Arriving;
+
     /// <summary>True while a load has been requested and its scene has not replaced the current one yet.</summary>
     public bool IsLoading => _pending != null;
 
@@ -124,6 +130,7 @@ public sealed class SceneDirector
     {
         var world = _runtime.World;
         world.DestroyScene(world.Current);
+        Arriving?.Invoke(p.Scene.Name);
         world.Current = p.Scene;
         p.Scene.IsLive = true;
         _arrivals.AddRange(p.Scene.Roots);

@@ -37,8 +37,9 @@ public sealed class PreferenceStore
     /// <summary>Retries of a failed save come at most this many seconds apart.</summary>
     public const double LongestRetrySeconds = 30;
 
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private (Dictionary<string, int> Ints, Dictionary<string, string> Strings)? _kept;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
     private bool _savingOff;
@@ -76,7 +77,7 @@ public sealed class PreferenceStore
     internal Action<string, byte[]> WriteFile { get; set; } = (path, bytes) => AtomicFile.Write(path, bytes);
     public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
 
-    /// <summary>Some change has not reached the file yet.</summary>
+    /// <summary>Some change has not reached the file yet (a stand-in's changes never do).</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>
@@ -84,6 +85,36 @@ public sealed class PreferenceStore
     /// load) until a save succeeds; null while saving works.
     /// </summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Every value now, for a copy to go on from later (<see cref="UseStandIn"/>).
+    /// </summary>
+    public (IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings) Values() =>
+        (new Dictionary<string, int>(_ints, StringComparer.Ordinal), new Dictionary<string, string>(_strings, StringComparer.Ordinal));
+
+    /// <summary>
+    /// From now until <see cref="DropStandIn"/>, reads and writes go to a copy holding exactly the given values, and
+    /// none of them reaches the file: what is written meanwhile is seen by later reads and then forgotten. The real
+    /// values are kept aside as they were, and a save (at the end of a frame, or the last one at exit) still writes
+    /// them when they had changes pending. A second call replaces the copy.
+    /// </summary>
+    public void UseStandIn(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        _kept ??= (_ints, _strings);
+        _ints = new Dictionary<string, int>(ints, StringComparer.Ordinal);
+        _strings = new Dictionary<string, string>(strings, StringComparer.Ordinal);
+    }
+
+    /// <summary>Back to the real values, with their pending changes, as they were when the stand-in came; nothing without one.</summary>
+    public void DropStandIn()
+    {
+        if (_kept is not { } kept) return;
+        (_ints, _strings) = kept;
+        _kept = null;
+    }
+
+    /// <summary>A stand-in copy takes the reads and writes (<see cref="UseStandIn"/>).</summary>
+    public bool OnStandIn => _kept != null;
 
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
 
@@ -93,7 +124,7 @@ public sealed class PreferenceStore
     {
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
-        IsDirty = true;
+        IsDirty |= !OnStandIn;
     }
 
     /// <summary>Stores a text; null is stored as "".</summary>
@@ -102,7 +133,7 @@ public sealed class PreferenceStore
         value ??= "";
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
-        IsDirty = true;
+        IsDirty |= !OnStandIn;
     }
 
     /// <summary>
@@ -115,7 +146,8 @@ public sealed class PreferenceStore
         if (_savingOff) return false;
         try
         {
-            WriteFile(FilePath, PreferenceFile.Serialize(_ints, _strings));
+            var (ints, strings) = _kept ?? (_ints, _strings);
+            WriteFile(FilePath, PreferenceFile.Serialize(ints, strings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,6 +17,8 @@ public sealed class SettingsStore
     private readonly DebugLog _log;
     private bool _dirty;
     private bool _applying;
+    private PlayerSettings? _kept;
+    private int _keptQuality;
 
     internal SettingsStore(AudioSystem audio, AppServices app, InputState input, UiSystem ui, DebugLog log)
     {
@@ -58,6 +60,28 @@ public sealed class SettingsStore
         Apply(quality: true);
     }
 
+    /// <summary>
+    /// Until <see cref="DropStandIn"/>, <paramref name="standIn"/> is in force (applied now, the graphics quality
+    /// aside) and so is every change made meanwhile, but none is written: the file keeps the player's own settings,
+    /// and a save still writes those. A second call replaces the stand-in.
+    /// </summary>
+    public void UseStandIn(PlayerSettings standIn)
+    {
+        if (_kept == null) (_kept, _keptQuality) = (Current, _app.GraphicsQuality);
+        Current = standIn;
+        Apply(quality: false);
+    }
+
+    /// <summary>Puts the player's own settings back in force, the graphics quality in use before the stand-in too; nothing without one.</summary>
+    public void DropStandIn()
+    {
+        if (_kept == null) return;
+        Current = _kept;
+        _kept = null;
+        Apply(quality: false);
+        if (_app.GraphicsQuality != _keptQuality) UseQualityForThisRun(_keptQuality);
+    }
+
     /// <summary>Makes <paramref name="next"/> the settings in force: applied now, written at the end of the frame.</summary>
     public void Change(PlayerSettings next)
     {
@@ -75,7 +99,7 @@ public sealed class SettingsStore
         if (next == Current) return;
         var qualityChanged = next.Quality != Current.Quality;
         Current = next;
-        _dirty = true;
+        _dirty |= _kept == null;
         Apply(qualityChanged);
     }
 
@@ -96,7 +120,7 @@ public sealed class SettingsStore
         _dirty = false;
         try
         {
-            AtomicFile.Write(FilePath, Current.Serialize());
+            AtomicFile.Write(FilePath, (_kept ?? Current).Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,6 +150,6 @@ public sealed class SettingsStore
     {
         if (_applying || quality == Current.Quality) return;
         Current = Current with { Quality = quality };
-        _dirty = true;
+        _dirty |= _kept == null;
     }
 }

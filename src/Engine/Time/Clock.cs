@@ -33,6 +33,9 @@ public sealed class Clock
     /// <summary>Real seconds of this frame, capped at <see cref="MaxFrameTime"/>.</summary>
     public float UnscaledDelta { get; private set; }
 
+    /// <summary><see cref="UnscaledDelta"/> at the full precision the clock added up (what a recording keeps).</summary>
+    public double UnscaledExact { get; private set; }
+
     /// <summary>Scaled seconds since the run started.</summary>
     public float Now => (float)_now;
 
@@ -57,11 +60,22 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>Everything the game's timing goes on from: the times, the fixed-step remainder and the scale.</summary>
+    public ClockMark Mark() => new(_now, _unscaledNow, _fixedAccumulator, _scale);
+
+    /// <summary>Puts the clock back to <paramref name="mark"/>, so that what follows runs exactly as it did after the mark was taken.</summary>
+    public void Resume(ClockMark mark)
+    {
+        (_now, _unscaledNow, _fixedAccumulator) = (mark.Now, mark.UnscaledNow, mark.FixedRemainder);
+        Scale = mark.Scale;
+    }
+
     internal void BeginFrame(double realSeconds)
     {
         if (!(realSeconds >= 0)) realSeconds = 0;
         var unscaled = Math.Min(realSeconds, (double)MaxFrameTime);
         UnscaledDelta = (float)unscaled;
+        UnscaledExact = unscaled;
         _frameDelta = unscaled * _scale;
         _now += _frameDelta;
         _unscaledNow += unscaled;
@@ -77,3 +91,4 @@ public sealed class Clock
         return true;
     }
 }
+

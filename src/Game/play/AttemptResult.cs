@@ -24,13 +24,18 @@ public sealed class AttemptResult : Behaviour
     private GamecontrolbyMajor? _monitor;
     private SceneObject? _hero;
     private CharacterHealth? _heroHealth;
-    private bool _written;
 
     /// <summary>Seconds of fight so far; it stops growing once an outcome is seen.</summary>
     public float Elapsed { get; private set; }
 
     /// <summary>The countdown's time left, or 1 s when the level has no countdown.</summary>
     public float TimeLeft => _monitor?.countDown.startTime ?? 1f;
+
+    /// <summary>The result line, once written; null before.</summary>
+    public string? Line { get; private set; }
+
+    /// <summary>"cleared", "fell" or "timed-out", once the result line is written; null before.</summary>
+    public string? Ending { get; private set; }
 
     /// <summary>Every enemy of the level in play, deciding or not.</summary>
     public int EnemyCount => _enemies.Count;
@@ -50,15 +55,15 @@ public sealed class AttemptResult : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_written) return;
+        if (Line != null) return;
         var hero = Hero();
         if (!GameManager.LevelCleared && !GameManager.GameOver)
         {
             if (hero is { IsDead: false } && TimeLeft > 0f) Elapsed += Time.Delta;
             return;
         }
-        _written = true;
-        Log.Info(Line(GameManager.LevelCleared, hero));
+        Line = Compose(GameManager.LevelCleared, hero);
+        Log.Info(Line);
         NewBest = OfferToRecords(Figures(GameManager.LevelCleared, hero));
     }
 
@@ -90,10 +95,10 @@ public sealed class AttemptResult : Behaviour
         return _heroHealth;
     }
 
-    private string Line(bool cleared, CharacterHealth? hero)
+    private string Compose(bool cleared, CharacterHealth? hero)
     {
         var health = hero?.CurrentHealth ?? 0f;
-        var ending = cleared ? "cleared" : FightSummary.Cause(health, TimeLeft) == FightSummary.HeroFell ? "fell" : "timed-out";
+        var ending = Ending = cleared ? "cleared" : FightSummary.Cause(health, TimeLeft) == FightSummary.HeroFell ? "fell" : "timed-out";
         var name = _hero?.Name ?? "none";
         var left = Math.Max(0, (int)MathF.Round(health, MidpointRounding.AwayFromZero));
         return string.Create(CultureInfo.InvariantCulture,

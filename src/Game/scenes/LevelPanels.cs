@@ -3,6 +3,7 @@ using ArenaStrike.Engine;
 using ArenaStrike.Game.Effects;
 using ArenaStrike.Game.Flow;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Replays;
 using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
@@ -58,7 +59,7 @@ internal static class LevelPanels
     private static Menu1 Clear(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels, List<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "LevelClearPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Clear", 84, 496, "LEVEL CLEARED", 46, UiPalette.Teal);
+        var card = new PanelCard(ui, panel.Transform, "Clear", 84, 572, "LEVEL CLEARED", 46, UiPalette.Teal);
         Celebration(ui, card.Root, 150);
         Figures(ui, card, "Clear", 176, levels, forClear: true);
         RecordLabels.NewBestTags(ui, card.Root, levels, 176 + 66);
@@ -70,19 +71,28 @@ internal static class LevelPanels
         next.Object.Add<LastLevelHidesNext>(h => { h.Levels = levels; h.Replacement = done.Object; });
         card.Button("ClearReplayButton", 410, "REPLAY", UiPalette.Steel, manager, nameof(gamplaymanager.Replay), panel);
         toMenu.Add(card.Button("ClearMainMenuButton", 486, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel));
+        WatchReplay(card, "ClearWatchReplayButton", 562);
         return panel;
     }
 
     private static Menu1 Over(UiKit ui, Transform canvas, gamplaymanager manager, LevelOn levels, List<UiButton> toMenu)
     {
         var panel = LevelPanel.Build(ui, "GameOverPanel", canvas);
-        var card = new PanelCard(ui, panel.Transform, "Over", 110, 444, "GAME OVER", 50, UiPalette.Danger);
+        var card = new PanelCard(ui, panel.Transform, "Over", 110, 520, "GAME OVER", 50, UiPalette.Danger);
         var cause = card.Line("OverCause", 190, 36, "", 28, UiPalette.Text, bold: true);
         Figures(ui, card, "Over", 242, levels, forClear: false, cause);
         card.Line("OverHint", 334, 30, "The arena got the better of you.", 22, UiPalette.Muted);
         card.Button("OverReplayButton", 384, "REPLAY", UiPalette.Accent, manager, nameof(gamplaymanager.Replay), panel, UiPalette.TextDark).MainAction = true;
         toMenu.Add(card.Button("OverMainMenuButton", 460, "MAIN MENU", UiPalette.Steel, manager, nameof(gamplaymanager.Mainmenu), panel));
+        WatchReplay(card, "OverWatchReplayButton", 536);
         return panel;
+    }
+
+    /// <summary>WATCH REPLAY: plays the attempt that just ended again.</summary>
+    private static void WatchReplay(PanelCard card, string name, float y)
+    {
+        var button = card.Button(name, y, "WATCH REPLAY", UiPalette.Steel, null, null);
+        button.AddHandler(button.Object.Add<WatchReplayButton>(), nameof(WatchReplayButton.Watch));
     }
 
     /// <summary>The width of each of the three figure columns.</summary>

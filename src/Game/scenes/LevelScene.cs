@@ -3,6 +3,7 @@ using ArenaStrike.Game.Effects;
 using ArenaStrike.Game.Levels;
 using ArenaStrike.Game.Music;
 using ArenaStrike.Game.Play;
+using ArenaStrike.Game.Replays;
 using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Scenes;
@@ -72,6 +73,7 @@ public static class LevelScene
             LevelArrow.Build(b, levels, FirstEnemy(levels));
             LevelEffects.Build(ui, b, heroes, levels);
             Wire(b, controller, levels, hud, panels);
+            if (Replay.Watching) ReplayHud.Build(ui);
         });
     }
 

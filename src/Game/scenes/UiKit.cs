@@ -11,7 +11,7 @@ namespace ArenaStrike.Game.Scenes;
 public sealed class UiKit
 {
     private static readonly AudioClip ClickClip = AudioClip.Sweep("ui-click", 1400f, 900f, 0.06f, 0.35f, Waveform.Triangle);
-    private static readonly Sprite ButtonShape = Sprite.Rounded("button", 240f, 64f, 14f);
+    internal static readonly Sprite ButtonShape = Sprite.Rounded("button", 240f, 64f, 14f);
     private static readonly Sprite PanelShape = Sprite.Rounded("panel", 400f, 300f, 22f);
     private static readonly Sprite Dot = Sprite.Circle("dot", 64f);
 

@@ -15,11 +15,11 @@ public sealed class FocusPause : Behaviour
 
     private bool _focused;
 
-    protected override void OnStart() => _focused = App.Focused;
+    protected override void OnStart() => _focused = Input.WindowFocused;
 
     protected override void OnUpdate()
     {
-        var focused = App.Focused;
+        var focused = Input.WindowFocused;
         if (_focused && !focused && InPlay)
         {
             Time.Scale = 0.00001f;

@@ -24,7 +24,8 @@ internal sealed class LevelRig : IDisposable
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "arena-play-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _lines = new();
 
-    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false, int seed = 1)
+    /// <param name="beforeOpen">Runs on the runtime just before the level scene opens (a replay desk, a replay to watch).</param>
+    public LevelRig(int level = 1, Action<PreferenceStore>? prefs = null, bool hostVideos = false, int seed = 1, Action<Runtime>? beforeOpen = null)
     {
         StaticState.Reset();
         Directory.CreateDirectory(DataFolder);
@@ -38,6 +39,7 @@ internal sealed class LevelRig : IDisposable
         MainMenuScene.Register(Rt.Scenes);
         LevelScene.Register(Rt.Scenes);
         MenuManger.levelno = level;
+        beforeOpen?.Invoke(Rt);
         Rt.Scenes.Open(LevelScene.Name);
     }
 
