@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArenaStrike.Engine;
-using ArenaStrike.Game.Effects;
 using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Formatting;
 using ArenaStrike.Game.Scenes;
