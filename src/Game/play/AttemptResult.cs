@@ -100,8 +100,7 @@ public sealed class AttemptResult : Behaviour
         var health = hero?.CurrentHealth ?? 0f;
         var ending = Ending = cleared ? "cleared" : FightSummary.Cause(health, TimeLeft) == FightSummary.HeroFell ? "fell" : "timed-out";
         var name = _hero?.Name ?? "none";
-        var left = Math.Max(0, (int)MathF.Round(health, MidpointRounding.AwayFromZero));
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: level {Get<LevelOn>()!.Level} {name} {ending} after {Elapsed:0.0} s, health {left} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
+            $"result: level {Get<LevelOn>()!.Level} {name} {ending} after {Elapsed:0.0} s, health {FightSummary.HealthLeft(health)} of {hero?.MaxHealth ?? 0}, enemies {EnemiesDown()} of {EnemyCount}");
     }
 }

@@ -18,7 +18,7 @@ public class AttemptResultTests : IDisposable
     private string[] Results() => _rig.Lines.Where(l => l.StartsWith("result: ", StringComparison.Ordinal)).ToArray();
 
     private static string Line(int level, string hero, string ending, float seconds, float health, int max, int down, int all) =>
-        string.Create(CultureInfo.InvariantCulture, $"result: level {level} {hero} {ending} after {seconds:0.0} s, health {health:0} of {max}, enemies {down} of {all}");
+        string.Create(CultureInfo.InvariantCulture, $"result: level {level} {hero} {ending} after {seconds:0.0} s, health {Math.Max(0, MathF.Ceiling(health)):0} of {max}, enemies {down} of {all}");
 
     [Theory]
     [InlineData(1, 0, "cleared")]
