@@ -203,7 +203,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = renderer.Material;
         var offset = m.TextureOffset;
         var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, Wrap(offset.X), Wrap(offset.Y));
-        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model);
+        var bevel = renderer.Shape == Shape.Box ? m.Bevel : 0f;
+        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, new Vector2(m.WorldTile, bevel), model);
     }
 
     private void DrawShapes(List<SceneGather.Item> items, in ViewVolume view)
@@ -233,18 +234,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var size = burst.Size * (0.5f + 0.5f * fade);
                 if (!view.MayShow(p.Position, size)) continue;
                 var model = DrawingFrame.Model(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position));
-                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, model);
+                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, Vector2.Zero, model);
             }
         }
     }
 
-    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model)
+    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, Vector2 surfaceStyle, in Matrix4x4 model)
     {
         var lit = _lit!;
         ref var surface = ref lit.Map(MaterialMapIndex.Diffuse);
         surface.Texture = _textures.Get(texture);
         surface.Color = colour;
-        lit.Shader.SetMaterial(uv, emission);
+        lit.Shader.SetMaterial(uv, emission, surfaceStyle);
         Raylib.DrawMesh(lit.Meshes[shape], lit.Material, Matrix4x4.Transpose(model));
     }
 

@@ -1,0 +1,73 @@
+using ArenaStrike.Engine;
+
+namespace ArenaStrike.Game.Levels;
+
+/// <summary>
+/// A square of RGB pixels that wraps at its edges, painted once into a texture made in code: whatever is drawn
+/// over one edge comes back at the opposite one, so the texture tiles without a seam.
+/// </summary>
+internal sealed class PixelCanvas(int size)
+{
+    private readonly Color[] _pixels = new Color[size * size];
+
+    public int Size { get; } = size;
+
+    public Color this[int x, int y]
+    {
+        get => _pixels[Index(x, y)];
+        set => _pixels[Index(x, y)] = value;
+    }
+
+    /// <summary>Mixes <paramref name="colour"/> into the pixel at <paramref name="x"/>, <paramref name="y"/> by <paramref name="amount"/> (0 … 1).</summary>
+    public void Blend(int x, int y, Color colour, float amount)
+    {
+        var i = Index(x, y);
+        _pixels[i] = Color.Lerp(_pixels[i], colour, amount);
+    }
+
+    /// <summary>A thin stroke <paramref name="length"/> pixels long from <paramref name="x"/>, <paramref name="y"/>, fading from <paramref name="from"/> to <paramref name="to"/> along it.</summary>
+    public void Stroke(float x, float y, float angle, float length, Color from, Color to, float amount)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var steps = Math.Max(1, (int)MathF.Ceiling(length));
+        for (var s = 0; s <= steps; s++)
+        {
+            var t = (float)s / steps;
+            Blend((int)MathF.Floor(x + cos * length * t), (int)MathF.Floor(y + sin * length * t), Color.Lerp(from, to, t), amount);
+        }
+    }
+
+    /// <summary>A small sparkle: one pixel and four arms <paramref name="arm"/> pixels long that fade outwards.</summary>
+    public void Star(int x, int y, int arm, Color colour, float amount)
+    {
+        Blend(x, y, colour, amount);
+        for (var i = 1; i <= arm; i++)
+        {
+            var a = amount * (1f - i / (arm + 1f));
+            Blend(x + i, y, colour, a);
+            Blend(x - i, y, colour, a);
+            Blend(x, y + i, colour, a);
+            Blend(x, y - i, colour, a);
+        }
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var bytes = new byte[_pixels.Length * 4];
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var c = _pixels[i];
+            bytes[i * 4] = Byte(c.R);
+            bytes[i * 4 + 1] = Byte(c.G);
+            bytes[i * 4 + 2] = Byte(c.B);
+            bytes[i * 4 + 3] = 255;
+        }
+        return new Texture(name, Size, Size, bytes);
+    }
+
+    private int Index(int x, int y) => Wrap(y) * Size + Wrap(x);
+
+    private int Wrap(int v) => ((v % Size) + Size) % Size;
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
