@@ -3,7 +3,7 @@ using ArenaStrike.Engine;
 namespace ArenaStrike.Game.Levels;
 
 /// <summary>The ground a level is fought on; each has its own texture. Paving is a square's tiles.</summary>
-internal enum GroundKind { Meadow, Dust, Sand, Paving, Frost, Ash, Flagstones, Cobbles, Concrete, Gravel, Bedrock }
+internal enum GroundKind { Meadow, Dust, Sand, Paving, Frost, Ash, Flagstones, Cobbles, Concrete, Gravel, Bedrock, Basalt }
 
 /// <summary>Which set of props dresses the edge of a level's fighting ground.</summary>
 internal enum PropTheme { Camp, Farm, Fort, Plaza, Desert, Highland, Depot, Harbour, Quarry, Citadel }
@@ -36,7 +36,8 @@ internal sealed record ArenaLook(
     public GroundKind PadGround => Props switch
     {
         PropTheme.Farm => GroundKind.Gravel,
-        PropTheme.Fort or PropTheme.Citadel => GroundKind.Flagstones,
+        PropTheme.Fort => GroundKind.Flagstones,
+        PropTheme.Citadel => GroundKind.Basalt,
         PropTheme.Plaza => GroundKind.Paving,
         PropTheme.Depot => GroundKind.Concrete,
         PropTheme.Harbour => GroundKind.Cobbles,

@@ -38,7 +38,8 @@ internal static class GroundTexture
             case GroundKind.Cobbles: Stones(canvas, random, mid, across: 72, jitter: 0.35f, grout: 0.22f, C(0x7A8088), C(0xA3A7AA), C(0x3E3F42), dome: 0.35f); break;
             case GroundKind.Concrete: Concrete(canvas, random, broad, mid); break;
             case GroundKind.Gravel: Stones(canvas, random, mid, across: 110, jitter: 1f, grout: 0.3f, C(0x8F8474), C(0xC2B7A2), C(0x5E554A), dome: 0.4f); break;
-            default: Bedrock(canvas, random, broad, mid); break;
+            case GroundKind.Bedrock: Bedrock(canvas, random, broad, mid); break;
+            default: Basalt(canvas, random, mid); break;
         }
         return canvas.ToTexture("ArenaGround" + kind);
     }
@@ -110,13 +111,13 @@ internal static class GroundTexture
         {
             int tx = x / tile, ty = y / tile, lx = x % tile, ly = y % tile;
             var border = x % module < tile || y % module < tile;
-            var light = border ? C(0x8C8A86) : C(0xC9C3B6);
-            var dark = border ? C(0x6F6D6A) : C(0xA9A396);
+            var light = border ? C(0xBAB4A8) : C(0xCCC6B9);
+            var dark = border ? C(0xA29D92) : C(0xB1AB9E);
             var edge = MathF.Min(MathF.Min(lx, tile - 1 - lx), MathF.Min(ly, tile - 1 - ly));
             var c = Color.Lerp(dark, light, 0.35f * Hash(tx, ty) + 0.25f * mid.At(U(x), U(y)) + 0.25f * Grain(random) + 0.15f * Maths.Clamp01(edge / 4f));
-            canvas[x, y] = lx == 0 || ly == 0 ? C(0x55524C) : c;
+            canvas[x, y] = lx == 0 || ly == 0 ? C(0x85817A) : c;
         }
-        Stains(canvas, random, 26, C(0x57524A), 0.25f);
+        Stains(canvas, random, 20, C(0x57524A), 0.2f);
     }
 
     /// <summary>
@@ -143,12 +144,12 @@ internal static class GroundTexture
         Grass(canvas, random, broad, mid, C(0x3E4A40), C(0x506150), C(0x859680), C(0x9AA08A), blades: 0.8f);
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
-            canvas.Blend(x, y, C(0xC9D5DB), 0.2f + 0.25f * broad.At(U(x), U(y)) * mid.At(U(x), U(y)));
+            canvas.Blend(x, y, C(0xC9D5DB), 0.24f + 0.08f * broad.At(U(x), U(y)) + 0.06f * mid.At(U(x), U(y)));
         for (var i = 0; i < Size * Size / 12; i++)
         {
             int x = random.Next(Size), y = random.Next(Size);
             var thick = broad.At(U(x), U(y));
-            if (Grain(random) > 0.35f + 0.6f * thick) continue;
+            if (Grain(random) > 0.45f + 0.25f * thick) continue;
             canvas.Star(x, y, random.Next(3), C(0xF2F8FC), 0.55f + 0.4f * Grain(random));
         }
     }
@@ -180,12 +181,12 @@ internal static class GroundTexture
         for (var x = 0; x < Size; x++)
         {
             float u = U(x), v = U(y);
-            var tone = 0.25f * Hash(x / slab, y / slab) + 0.15f * broad.At(u, v) + 0.25f * mid.At(u, v) + 0.35f * Grain(random);
+            var tone = 0.2f * Hash(x / slab, y / slab) + 0.08f * broad.At(u, v) + 0.25f * mid.At(u, v) + 0.35f * Grain(random);
             var c = Color.Lerp(C(0x8E8C86), C(0xB3B0A8), tone);
             if (Grain(random) > 0.97f) c = Color.Lerp(c, C(0x55534F), 0.5f);
             canvas[x, y] = x % slab == 0 || y % slab == 0 ? C(0x4A4844) : c;
         }
-        Stains(canvas, random, 18, C(0x3A3836), 0.4f);
+        Stains(canvas, random, 10, C(0x3A3836), 0.3f);
     }
 
     /// <summary>A quarry's floor of cut rock: big blocks parted by thin cracks, banded by strata, with chips on top.</summary>
@@ -203,6 +204,22 @@ internal static class GroundTexture
             canvas[x, y] = Color.Lerp(C(0x5A4A3A), c, Band(border, 0.01f, 0.025f));
         }
         Pebbles(canvas, random, Size * Size / 60, C(0x8A7258), C(0xDCC8A8));
+    }
+
+    /// <summary>Six-sided setts of dark basalt about 50 cm across, each its own shade, flecked, in dark joints.</summary>
+    private static void Basalt(PixelCanvas canvas, System.Random random, TilingNoise mid)
+    {
+        var cells = new TilingCells(random, 32, 0f, staggered: true);
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        {
+            var (cell, near, border) = cells.At(U(x), U(y));
+            var tone = 0.5f * Hash(cell, 32) + 0.2f * mid.At(U(x), U(y)) + 0.3f * Grain(random);
+            var c = Color.Lerp(C(0x4E4B50), C(0x77727A), tone);
+            if (Grain(random) > 0.97f) c = Color.Lerp(c, C(0x9A969C), 0.5f);
+            c = Color.Lerp(c, C(0x2A282C), 0.25f * Maths.Clamp01(near * 1.6f - 0.4f));
+            canvas[x, y] = Color.Lerp(C(0x1A181B), c, Band(border, 0.06f, 0.06f));
+        }
     }
 
     /// <summary>Small stones one or two pixels across, each a shade between <paramref name="dark"/> and <paramref name="light"/>.</summary>

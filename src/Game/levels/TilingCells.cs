@@ -10,14 +10,16 @@ internal sealed class TilingCells
     private readonly int _across;
 
     /// <param name="jitter">How far (0 … 1 of a square) each point may stray from its square's centre: 0 a regular grid.</param>
-    public TilingCells(System.Random random, int across, float jitter)
+    /// <param name="staggered">Every other row shifted by half a square, so that a regular grid makes six-sided cells (needs an even <paramref name="across"/>).</param>
+    public TilingCells(System.Random random, int across, float jitter, bool staggered = false)
     {
         _across = across;
         _x = new float[across * across];
         _y = new float[across * across];
         for (var i = 0; i < _x.Length; i++)
         {
-            _x[i] = 0.5f + ((float)random.NextDouble() - 0.5f) * jitter;
+            var shift = staggered && i / across % 2 == 1 ? 0.5f : 0f;
+            _x[i] = 0.5f + shift + ((float)random.NextDouble() - 0.5f) * jitter;
             _y[i] = 0.5f + ((float)random.NextDouble() - 0.5f) * jitter;
         }
     }
