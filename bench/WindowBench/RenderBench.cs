@@ -216,7 +216,7 @@ internal static class RenderBench
         {
             Raylib.ClearBackground(new Raylib_cs.Color(140, 184, 216, 255));
             _shader.SetScene(_light, DrawingFrame.Point(Eye), profile.SmoothFog);
-            _shader.SetMaterial(new Vector4(1f, 1f, 0f, 0f), 0f, Vector2.Zero);
+            _shader.SetMaterial(new Vector4(1f, 1f, 0f, 0f), 0f);
             Raylib.BeginMode3D(new Camera3D(DrawingFrame.Point(Eye), DrawingFrame.Point(LookAt), Vector3.UnitY, 60f, CameraProjection.Perspective));
             for (var i = 0; i < Boxes; i++) Raylib.DrawMesh(_meshes[Shape.Box], _material, _models[i]);
             Raylib.EndMode3D();

@@ -71,9 +71,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Per draw; values equal to the previous draw's are not sent again. <paramref name="surfaceStyle"/>: metres per
-    /// world-mapped texture copy (0: the mesh's coordinates) and bevel width in metres (0: sharp).
+    /// world-mapped texture copy (0: the mesh's coordinates) and bevel width in metres (0: sharp), none by default.
     /// </summary>
-    public void SetMaterial(Vector4 uvTransform, float emission, Vector2 surfaceStyle)
+    public void SetMaterial(Vector4 uvTransform, float emission, Vector2 surfaceStyle = default)
     {
         if (surfaceStyle != _lastStyle)
         {

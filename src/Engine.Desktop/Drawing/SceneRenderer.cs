@@ -204,7 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var offset = m.TextureOffset;
         var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, Wrap(offset.X), Wrap(offset.Y));
         var bevel = renderer.Shape == Shape.Box ? m.Bevel : 0f;
-        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, new Vector2(m.WorldTile, bevel), model);
+        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model, new Vector2(m.WorldTile, bevel));
     }
 
     private void DrawShapes(List<SceneGather.Item> items, in ViewVolume view)
@@ -234,12 +234,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var size = burst.Size * (0.5f + 0.5f * fade);
                 if (!view.MayShow(p.Position, size)) continue;
                 var model = DrawingFrame.Model(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position));
-                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, Vector2.Zero, model);
+                Draw(Shape.Box, null, Colours.ToBytes(burst.Color, fade), noScroll, 0.6f, model);
             }
         }
     }
 
-    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, Vector2 surfaceStyle, in Matrix4x4 model)
+    /// <summary>One lit mesh; <paramref name="surfaceStyle"/> as <see cref="LitShader.SetMaterial"/> takes it (default: mesh coordinates, sharp edges).</summary>
+    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model, Vector2 surfaceStyle = default)
     {
         var lit = _lit!;
         ref var surface = ref lit.Map(MaterialMapIndex.Diffuse);
