@@ -28,16 +28,16 @@ internal static class GroundTexture
         var mid = new TilingNoise(random, 24);
         switch (kind)
         {
-            case GroundKind.Meadow: Grass(canvas, random, broad, mid, C(0x3B5427), C(0x4A7031), C(0x8DB159), C(0xA2A65E), blades: 1.1f); break;
+            case GroundKind.Meadow: Grass(canvas, random, broad, mid, C(0x3B5427), C(0x4A7031), C(0x8DB159), C(0xA2A65E), blades: 0.6f); break;
             case GroundKind.Dust: Dust(canvas, random, broad, mid); break;
             case GroundKind.Sand: Sand(canvas, random, broad, mid); break;
             case GroundKind.Paving: Tiles(canvas, random, mid); break;
             case GroundKind.Frost: Frost(canvas, random, broad, mid); break;
             case GroundKind.Ash: Ash(canvas, random, mid); break;
-            case GroundKind.Flagstones: Stones(canvas, random, mid, across: 22, jitter: 0.85f, grout: 0.12f, C(0xB3A184), C(0xCDBD9F), C(0x6A6052), dome: 0.08f); break;
+            case GroundKind.Flagstones: Flagstones(canvas, random, mid); break;
             case GroundKind.Cobbles: Stones(canvas, random, mid, across: 72, jitter: 0.35f, grout: 0.22f, C(0x7A8088), C(0xA3A7AA), C(0x3E3F42), dome: 0.35f); break;
             case GroundKind.Concrete: Concrete(canvas, random, broad, mid); break;
-            case GroundKind.Gravel: Stones(canvas, random, mid, across: 110, jitter: 1f, grout: 0.3f, C(0x8F8474), C(0xC2B7A2), C(0x5E554A), dome: 0.4f); break;
+            case GroundKind.Gravel: Stones(canvas, random, mid, across: 160, jitter: 1f, grout: 0.25f, C(0x8A7F70), C(0xC6BBA6), C(0x6A6154), dome: 0.3f); break;
             case GroundKind.Bedrock: Bedrock(canvas, random, broad, mid); break;
             default: Basalt(canvas, random, mid); break;
         }
@@ -60,10 +60,10 @@ internal static class GroundTexture
         for (var i = 0; i < count; i++)
         {
             float x = Grain(random) * Size, y = Grain(random) * Size;
-            var dryness = Band(broad.At(x / Size, y / Size), 0.55f, 0.35f) * 0.45f;
+            var dryness = Band(broad.At(x / Size, y / Size), 0.55f, 0.35f) * 0.25f;
             var tip = Color.Lerp(Color.Lerp(dark, light, Grain(random)), dry, dryness * Grain(random) * 2f);
             var root = Color.Lerp(tip, soil, 0.55f);
-            canvas.Stroke(x, y, Grain(random) * MathF.Tau, 2f + Grain(random) * 4f, root, tip, 0.85f);
+            canvas.Stroke(x, y, Grain(random) * MathF.Tau, 3f + Grain(random) * 4f, root, tip, 0.85f);
         }
     }
 
@@ -121,7 +121,30 @@ internal static class GroundTexture
     }
 
     /// <summary>
-    /// Stones set in grout: flagstones, cobbles or loose gravel, each stone its own shade between
+    /// Flagstones of warm sandstone in courses a metre deep, each 1 to 2 m long and its own shade, with worn
+    /// arrises and thin grout.
+    /// </summary>
+    private static void Flagstones(PixelCanvas canvas, System.Random random, TilingNoise mid)
+    {
+        const int course = (int)PixelsPerMetre;
+        foreach (var flag in RunningBond.Lay(random, Size, course, shortest: course, longest: course * 2))
+        {
+            var shade = Grain(random);
+            int top = flag.Course * course, bottom = top + course;
+            for (var y = top; y < bottom; y++)
+            for (var x = flag.From; x < flag.To; x++)
+            {
+                var edge = Math.Min(Math.Min(x - flag.From, flag.To - 1 - x), Math.Min(y - top, bottom - 1 - y));
+                var c = Color.Lerp(C(0xAE9B7E), C(0xCFBF9F), 0.5f * shade + 0.2f * mid.At(U(x % Size), U(y)) + 0.3f * Grain(random));
+                if (edge < 1) c = C(0x7A6E5E);
+                else if (edge < 3) c = Color.Lerp(c, C(0x8E8068), 0.3f);
+                canvas[x, y] = c;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Stones set in grout: cobbles or loose gravel, each stone its own shade between
     /// <paramref name="dark"/> and <paramref name="light"/>, domed by <paramref name="dome"/> (darker towards its rim).
     /// </summary>
     private static void Stones(PixelCanvas canvas, System.Random random, TilingNoise mid, int across, float jitter, float grout, Color dark, Color light, Color gap, float dome)
@@ -141,11 +164,11 @@ internal static class GroundTexture
     /// <summary>Frozen grass: dull blades under a film of rime and a scatter of ice crystals, thicker where the broad noise is high.</summary>
     private static void Frost(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
-        Grass(canvas, random, broad, mid, C(0x3E4A40), C(0x506150), C(0x859680), C(0x9AA08A), blades: 0.8f);
+        Grass(canvas, random, broad, mid, C(0x3E4A40), C(0x506150), C(0x859680), C(0x9AA08A), blades: 0.5f);
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
-            canvas.Blend(x, y, C(0xC9D5DB), 0.24f + 0.08f * broad.At(U(x), U(y)) + 0.06f * mid.At(U(x), U(y)));
-        for (var i = 0; i < Size * Size / 12; i++)
+            canvas.Blend(x, y, C(0xC9D5DB), 0.14f + 0.08f * broad.At(U(x), U(y)) + 0.06f * mid.At(U(x), U(y)));
+        for (var i = 0; i < Size * Size / 8; i++)
         {
             int x = random.Next(Size), y = random.Next(Size);
             var thick = broad.At(U(x), U(y));
@@ -163,7 +186,7 @@ internal static class GroundTexture
         {
             var c = Color.Lerp(C(0x2C2829), C(0x4A4446), 0.3f + 0.35f * mid.At(U(x), U(y)) + 0.35f * Grain(random));
             var (_, _, border) = cracks.At(U(x), U(y));
-            canvas[x, y] = Color.Lerp(C(0x151213), c, Band(border, 0.015f, 0.03f));
+            canvas[x, y] = Color.Lerp(Color.Lerp(c, C(0x151213), 0.6f), c, Band(border, 0.015f, 0.03f));
         }
         Pebbles(canvas, random, Size * Size / 25, C(0x1C1A1B), C(0x8E8A86));
         for (var i = 0; i < Size * Size / 1500; i++)

@@ -4,13 +4,22 @@ namespace ArenaStrike.Game.Levels;
 
 /// <summary>
 /// A square of RGB pixels that wraps at its edges, painted once into a texture made in code: whatever is drawn
-/// over one edge comes back at the opposite one, so the texture tiles without a seam.
+/// over one edge comes back at the opposite one, so the texture tiles without a seam. Its side is a power of two.
 /// </summary>
-internal sealed class PixelCanvas(int size)
+internal sealed class PixelCanvas
 {
-    private readonly Color[] _pixels = new Color[size * size];
+    private readonly Color[] _pixels;
+    private readonly int _mask;
 
-    public int Size { get; } = size;
+    public PixelCanvas(int size)
+    {
+        if (size <= 0 || (size & (size - 1)) != 0) throw new ArgumentOutOfRangeException(nameof(size), size, "the side of a canvas is a power of two");
+        Size = size;
+        _mask = size - 1;
+        _pixels = new Color[size * size];
+    }
+
+    public int Size { get; }
 
     public Color this[int x, int y]
     {
@@ -30,11 +39,10 @@ internal sealed class PixelCanvas(int size)
     {
         var (sin, cos) = MathF.SinCos(angle);
         var steps = Math.Max(1, (int)MathF.Ceiling(length));
+        // offset so the coordinates stay positive and truncation rounds down
+        float px = x + Size, py = y + Size, dx = cos * length / steps, dy = sin * length / steps;
         for (var s = 0; s <= steps; s++)
-        {
-            var t = (float)s / steps;
-            Blend((int)MathF.Floor(x + cos * length * t), (int)MathF.Floor(y + sin * length * t), Color.Lerp(from, to, t), amount);
-        }
+            Blend((int)(px + dx * s), (int)(py + dy * s), Color.Lerp(from, to, (float)s / steps), amount);
     }
 
     /// <summary>A small sparkle: one pixel and four arms <paramref name="arm"/> pixels long that fade outwards.</summary>
@@ -65,9 +73,7 @@ internal sealed class PixelCanvas(int size)
         return new Texture(name, Size, Size, bytes);
     }
 
-    private int Index(int x, int y) => Wrap(y) * Size + Wrap(x);
-
-    private int Wrap(int v) => ((v % Size) + Size) % Size;
+    private int Index(int x, int y) => (y & _mask) * Size + (x & _mask);
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

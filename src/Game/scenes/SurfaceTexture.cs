@@ -59,31 +59,18 @@ internal static class SurfaceTexture
     /// </summary>
     private static void Courses(PixelCanvas canvas, System.Random random, TilingNoise mid, int course, int shortest, int longest, int joint)
     {
-        for (var row = 0; row < Size / course; row++)
+        foreach (var block in RunningBond.Lay(random, Size, course, shortest, longest))
         {
-            var start = row % 2 == 0 ? 0 : shortest / 2;
-            var joints = new List<int>();
-            for (var x = start; x < start + Size;)
+            var shade = 0.78f + 0.14f * Grain(random);
+            int top = block.Course * course, bottom = top + course;
+            for (var y = top; y < bottom; y++)
+            for (var x = block.From; x < block.To; x++)
             {
-                joints.Add(x);
-                var length = shortest + random.Next((longest - shortest) / 8 + 1) * 8;
-                x = Math.Min(x + length, start + Size);
-                if (start + Size - x < shortest) x = start + Size;
-            }
-            for (var b = 0; b < joints.Count; b++)
-            {
-                var from = joints[b];
-                var to = b + 1 < joints.Count ? joints[b + 1] : start + Size;
-                var shade = 0.78f + 0.14f * Grain(random);
-                for (var y = row * course; y < (row + 1) * course; y++)
-                for (var x = from; x < to; x++)
-                {
-                    var edge = Math.Min(Math.Min(x - from, to - 1 - x), Math.Min(y - row * course, (row + 1) * course - 1 - y));
-                    var v = shade + 0.08f * (mid.At(U(x), U(y)) - 0.5f) + 0.08f * (Grain(random) - 0.5f);
-                    if (edge < joint) v = 0.52f + 0.06f * Grain(random);
-                    else if (edge < joint + 2) v *= 0.9f;
-                    canvas[x, y] = Grey(v);
-                }
+                var edge = Math.Min(Math.Min(x - block.From, block.To - 1 - x), Math.Min(y - top, bottom - 1 - y));
+                var v = shade + 0.08f * (mid.At(U(x % Size), U(y)) - 0.5f) + 0.08f * (Grain(random) - 0.5f);
+                if (edge < joint) v = 0.52f + 0.06f * Grain(random);
+                else if (edge < joint + 2) v *= 0.9f;
+                canvas[x, y] = Grey(v);
             }
         }
     }
@@ -129,14 +116,14 @@ internal static class SurfaceTexture
         }
     }
 
-    /// <summary>Rammed earth: layers from its pouring, embedded stones.</summary>
+    /// <summary>Packed earth: lumps at two scales and embedded stones, the same on top as on the sides.</summary>
     private static void Earth(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
+        var fine = new TilingNoise(random, 64);
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
         {
-            var layer = 0.5f + 0.5f * MathF.Sin((U(y) * 20f + mid.At(U(x), U(y)) * 1.5f) * MathF.Tau);
-            var v = 0.8f + 0.07f * layer + 0.08f * (mid.At(U(x), U(y)) - 0.5f) + 0.08f * (Grain(random) - 0.5f);
+            var v = 0.8f + 0.08f * (mid.At(U(x), U(y)) - 0.5f) + 0.1f * (fine.At(U(x), U(y)) - 0.5f) + 0.08f * (Grain(random) - 0.5f);
             canvas[x, y] = Grey(v);
         }
         for (var i = 0; i < Size * Size / 90; i++)
