@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Levels;
@@ -51,6 +52,7 @@ internal static class GroundTexture
     private static float Grain(System.Random random) => (float)random.NextDouble();
 
     /// <summary>Soil under a dense cover of blades, darker at their roots; drier where the faint broad noise is high.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Grass(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid, Color soil, Color dark, Color light, Color dry, float blades)
     {
         for (var y = 0; y < Size; y++)
@@ -68,6 +70,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Dry, trodden earth: fine soil, small stones and a few stalks of dry grass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Dust(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
         for (var y = 0; y < Size; y++)
@@ -83,6 +86,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Wind ripples (each with a lit and a shaded flank) over fine light and dark grains.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Sand(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
         for (var y = 0; y < Size; y++)
@@ -103,6 +107,7 @@ internal static class GroundTexture
     /// A square's paving: 50 cm tiles with grout, laid in 4 m squares framed by a course of darker tiles; each tile
     /// its own shade, worn a little paler towards its middle.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Tiles(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         const int tile = (int)(PixelsPerMetre / 2f), module = tile * 8;
@@ -124,6 +129,7 @@ internal static class GroundTexture
     /// Flagstones of warm sandstone in courses a metre deep, each 1 to 2 m long and its own shade, with worn
     /// arrises and thin grout.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Flagstones(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         const int course = (int)PixelsPerMetre;
@@ -147,6 +153,7 @@ internal static class GroundTexture
     /// Stones set in grout: cobbles or loose gravel, each stone its own shade between
     /// <paramref name="dark"/> and <paramref name="light"/>, domed by <paramref name="dome"/> (darker towards its rim).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Stones(PixelCanvas canvas, System.Random random, TilingNoise mid, int across, float jitter, float grout, Color dark, Color light, Color gap, float dome)
     {
         var cells = new TilingCells(random, across, jitter);
@@ -162,6 +169,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Frozen grass: dull blades under a film of rime and a scatter of ice crystals, thicker where the broad noise is high.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Frost(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
         Grass(canvas, random, broad, mid, C(0x3E4A40), C(0x506150), C(0x859680), C(0x9AA08A), blades: 0.5f);
@@ -178,6 +186,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Burnt ground: dark ash with pale flecks, a network of cracks and, here and there, an ember.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ash(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         var cracks = new TilingCells(random, 10, 1f);
@@ -197,6 +206,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Poured concrete: 4 m slabs with sawn joints, faint mottling, pores and oil stains.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Concrete(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
         var slab = (int)(PixelsPerMetre * 4f);
@@ -213,6 +223,7 @@ internal static class GroundTexture
     }
 
     /// <summary>A quarry's floor of cut rock: big blocks parted by thin cracks, banded by strata, with chips on top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bedrock(PixelCanvas canvas, System.Random random, TilingNoise broad, TilingNoise mid)
     {
         var blocks = new TilingCells(random, 8, 0.9f);
@@ -230,6 +241,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Six-sided setts of dark basalt about 50 cm across, each its own shade, flecked, in dark joints.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Basalt(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         var cells = new TilingCells(random, 32, 0f, staggered: true);
@@ -246,6 +258,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Small stones one or two pixels across, each a shade between <paramref name="dark"/> and <paramref name="light"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Pebbles(PixelCanvas canvas, System.Random random, int count, Color dark, Color light)
     {
         for (var i = 0; i < count; i++)
@@ -258,6 +271,7 @@ internal static class GroundTexture
     }
 
     /// <summary>Soft round stains a metre or two across, <paramref name="strength"/> at their centre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Stains(PixelCanvas canvas, System.Random random, int count, Color colour, float strength)
     {
         for (var i = 0; i < count; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaStrike.Engine;
 
 namespace ArenaStrike.Game.Levels;
@@ -28,6 +29,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Mixes <paramref name="colour"/> into the pixel at <paramref name="x"/>, <paramref name="y"/> by <paramref name="amount"/> (0 … 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color colour, float amount)
     {
         var i = Index(x, y);
@@ -35,6 +37,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>A thin stroke <paramref name="length"/> pixels long from <paramref name="x"/>, <paramref name="y"/>, fading from <paramref name="from"/> to <paramref name="to"/> along it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Stroke(float x, float y, float angle, float length, Color from, Color to, float amount)
     {
         var (sin, cos) = MathF.SinCos(angle);
@@ -46,6 +49,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>A small sparkle: one pixel and four arms <paramref name="arm"/> pixels long that fade outwards.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Star(int x, int y, int arm, Color colour, float amount)
     {
         Blend(x, y, colour, amount);
@@ -58,6 +62,8 @@ internal sealed class PixelCanvas
             Blend(x, y - i, colour, a);
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public Texture ToTexture(string name)
     {

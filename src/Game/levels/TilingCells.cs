@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace ArenaStrike.Game.Levels;
 
 /// <summary>
@@ -28,6 +29,7 @@ internal sealed class TilingCells
     /// The cell at <paramref name="u"/>, <paramref name="v"/>: its index, the distance to its point and how far
     /// the second nearest point is beyond the nearest (0 on a border between two cells).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (int Cell, float Near, float Border) At(float u, float v)
     {
         var fu = u * _across;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace ArenaStrike.Game.Levels;
 
 /// <summary>Smooth value noise (0 … 1) on a lattice of cells × cells that wraps at u, v = 1, so it tiles.</summary>
@@ -14,6 +15,7 @@ internal sealed class TilingNoise
     }
 
     /// <summary>The noise at texture coordinates <paramref name="u"/>, <paramref name="v"/> (0 … 1 across the texture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float u, float v)
     {
         var fu = u * _cells;

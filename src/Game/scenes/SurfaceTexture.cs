@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Levels;
 
@@ -57,6 +58,7 @@ internal static class SurfaceTexture
     /// <paramref name="longest"/> pixels long (each course's joints offset from the last), recessed joints, every
     /// block its own shade and a little darker at its arrises.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Courses(PixelCanvas canvas, System.Random random, TilingNoise mid, int course, int shortest, int longest, int joint)
     {
         foreach (var block in RunningBond.Lay(random, Size, course, shortest, longest))
@@ -76,6 +78,7 @@ internal static class SurfaceTexture
     }
 
     /// <summary>Cast concrete: faint mottling, pores, and the lines left by its formwork every metre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Concrete(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         var lift = Size / 3;
@@ -90,6 +93,7 @@ internal static class SurfaceTexture
     }
 
     /// <summary>Boards 20 cm wide with dark gaps, grain along them and a knot here and there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Planks(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         const int board = Size / 8;
@@ -117,6 +121,7 @@ internal static class SurfaceTexture
     }
 
     /// <summary>Packed earth: lumps at two scales and embedded stones, the same on top as on the sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Earth(PixelCanvas canvas, System.Random random, TilingNoise mid)
     {
         var fine = new TilingNoise(random, 64);
@@ -139,6 +144,7 @@ internal static class SurfaceTexture
     /// A building's face: four 3 m bays by four 3 m storeys, each with a framed window of glass that reflects the
     /// sky paler at its top; lit, about a third of the windows shine warm.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Facade(PixelCanvas canvas, System.Random random, TilingNoise mid, bool lit)
     {
         const int bay = Size / 4;
