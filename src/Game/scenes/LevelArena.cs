@@ -53,8 +53,8 @@ internal static class LevelArena
 
     /// <summary>
     /// The ground: one collider over the whole arena, drawn as the pad and the four strips round it, so that no
-    /// part of it is drawn twice (the lit ground is the largest area on screen). Textures follow the world, so
-    /// the strips meet without a seam in the pattern.
+    /// part of it is drawn twice (the lit ground is the largest area on screen). Textures are laid from the world
+    /// position, so the strips meet without a seam in the pattern.
     /// </summary>
     private static (ShapeRenderer[] Ground, ShapeRenderer Pad) Ground(SceneBuilder b, Transform root)
     {
@@ -83,11 +83,7 @@ internal static class LevelArena
         {
             r.Shape = Shape.Box;
             r.CastsShadow = false;
-            r.Material = new Material
-            {
-                TextureScale = size / GroundTexture.TileMetres,
-                TextureOffset = new Vector2(minX - MinX, minZ - MinZ) / GroundTexture.TileMetres,
-            };
+            r.Material = new Material { WorldTile = GroundTexture.TileMetres };
         });
     }
 
