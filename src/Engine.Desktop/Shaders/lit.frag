@@ -6,8 +6,6 @@ in vec3 surfacePosition;
 in vec3 surfaceNormal;
 in vec2 surfaceUv;
 in vec4 shadowCoord;
-in vec3 boxLocal;
-in vec3 boxHalf;
 
 uniform sampler2D texture0;
 #ifdef HARDWARE_COMPARE
@@ -66,16 +64,20 @@ float sunlight(vec3 n)
 }
 
 // The normal of a box rounded off over the bevel width: near an edge it leans toward the face beyond it, reaching
-// halfway at the edge itself. The face's own axis is the one whose distance to the surface is (close to) none.
+// halfway at the edge itself. Where the surface lies in the box comes from the model matrix (rotation and scale,
+// no shear), in metres along the box's own axes; the face's own axis is the one whose distance to the surface is
+// (close to) none.
 vec3 bevelled(vec3 n)
 {
-    vec3 d = boxHalf - abs(boxLocal);
+    vec3 scale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+    mat3 axes = mat3(matModel[0].xyz / scale.x, matModel[1].xyz / scale.y, matModel[2].xyz / scale.z);
+    vec3 local = (surfacePosition - matModel[3].xyz) * axes;
+    vec3 d = 0.5 * scale - abs(local);
     vec3 lean = clamp(1.0 - d / surfaceStyle.y, 0.0, 1.0);
     if (d.x <= min(d.y, d.z)) lean.x = 0.0;
     else if (d.y <= d.z) lean.y = 0.0;
     else lean.z = 0.0;
-    lean *= lean * sign(boxLocal);
-    mat3 axes = mat3(normalize(matModel[0].xyz), normalize(matModel[1].xyz), normalize(matModel[2].xyz));
+    lean *= lean * sign(local);
     return normalize(n + axes * lean);
 }
 

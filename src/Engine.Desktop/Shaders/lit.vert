@@ -17,8 +17,6 @@ out vec3 surfacePosition;
 out vec3 surfaceNormal;
 out vec2 surfaceUv;
 out vec4 shadowCoord;
-out vec3 boxLocal; // metres from the box's centre along its own axes (bevels)
-out vec3 boxHalf;  // the box's half size in metres
 
 void main()
 {
@@ -32,9 +30,6 @@ void main()
         vec2 p = a.y >= max(a.x, a.z) ? surfacePosition.xz : a.x >= a.z ? vec2(surfacePosition.z, -surfacePosition.y) : vec2(surfacePosition.x, -surfacePosition.y);
         surfaceUv = p / surfaceStyle.x + uvTransform.zw;
     }
-    vec3 scale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
-    boxLocal = vertexPosition * scale;
-    boxHalf = 0.5 * scale;
     shadowCoord = lightSpace * vec4(surfacePosition + surfaceNormal * shadowNormalOffset, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
