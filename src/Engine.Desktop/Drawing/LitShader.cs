@@ -9,15 +9,17 @@ namespace ArenaStrike.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _uvTransform, _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams, _lightSpace, _shadowParams, _shadowNormalOffset;
+    private readonly int _uvTransform, _emission, _surfaceStyle, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams, _lightSpace, _shadowParams, _shadowNormalOffset;
     private Vector4 _lastUv = new(float.NaN);
     private float _lastEmission = float.NaN;
+    private Vector2 _lastStyle = new(float.NaN);
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), FragmentSource(GlNative.IsAvailable));
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _surfaceStyle = Raylib.GetShaderLocation(Shader, "surfaceStyle");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -67,9 +69,17 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Per draw; values equal to the previous draw's are not sent again.</summary>
-    public void SetMaterial(Vector4 uvTransform, float emission)
+    /// <summary>
+    /// Per draw; values equal to the previous draw's are not sent again. <paramref name="surfaceStyle"/>: metres per
+    /// world-mapped texture copy (0: the mesh's coordinates) and bevel width in metres (0: sharp), none by default.
+    /// </summary>
+    public void SetMaterial(Vector4 uvTransform, float emission, Vector2 surfaceStyle = default)
     {
+        if (surfaceStyle != _lastStyle)
+        {
+            _lastStyle = surfaceStyle;
+            Raylib.SetShaderValue(Shader, _surfaceStyle, surfaceStyle, ShaderUniformDataType.Vec2);
+        }
         if (uvTransform != _lastUv)
         {
             _lastUv = uvTransform;

@@ -204,7 +204,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = renderer.Material;
         var offset = m.TextureOffset;
         var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, Wrap(offset.X), Wrap(offset.Y));
-        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model);
+        var bevel = renderer.Shape == Shape.Box ? m.Bevel : 0f;
+        Draw(renderer.Shape, m.Texture, Colours.ToBytes(m.Color, alpha), uv, m.Emission, model, new Vector2(m.WorldTile, bevel));
     }
 
     private void DrawShapes(List<SceneGather.Item> items, in ViewVolume view)
@@ -227,13 +228,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model)
+    /// <summary>One lit mesh; <paramref name="surfaceStyle"/> as <see cref="LitShader.SetMaterial"/> takes it (default: mesh coordinates, sharp edges).</summary>
+    private void Draw(Shape shape, Texture? texture, Raylib_cs.Color colour, Vector4 uv, float emission, in Matrix4x4 model, Vector2 surfaceStyle = default)
     {
         var lit = _lit!;
         ref var surface = ref lit.Map(MaterialMapIndex.Diffuse);
         surface.Texture = _textures.Get(texture);
         surface.Color = colour;
-        lit.Shader.SetMaterial(uv, emission);
+        lit.Shader.SetMaterial(uv, emission, surfaceStyle);
         Raylib.DrawMesh(lit.Meshes[shape], lit.Material, Matrix4x4.Transpose(model));
     }
 

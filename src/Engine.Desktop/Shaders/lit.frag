@@ -22,6 +22,8 @@ uniform vec3 viewPosition;
 uniform vec3 fogColor;
 uniform vec3 fogParams;        // near, far, curve (0 linear, 1 smooth); far <= near: no fog
 uniform float emission;
+uniform vec2 surfaceStyle;     // x: world texture scale (the vertex stage's), y: bevel width in metres (boxes; 0: sharp)
+uniform mat4 matModel;
 
 out vec4 finalColor;
 
@@ -61,10 +63,29 @@ float sunlight(vec3 n)
     return mix(1.0, lit / 4.0, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0)) * smoothstep(0.0, 0.15, facing);
 }
 
+// The normal of a box rounded off over the bevel width: near an edge it leans toward the face beyond it, reaching
+// halfway at the edge itself. Where the surface lies in the box comes from the model matrix (rotation and scale,
+// no shear), in metres along the box's own axes; the face's own axis is the one whose distance to the surface is
+// (close to) none.
+vec3 bevelled(vec3 n)
+{
+    vec3 scale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+    mat3 axes = mat3(matModel[0].xyz / scale.x, matModel[1].xyz / scale.y, matModel[2].xyz / scale.z);
+    vec3 local = (surfacePosition - matModel[3].xyz) * axes;
+    vec3 d = 0.5 * scale - abs(local);
+    vec3 lean = clamp(1.0 - d / surfaceStyle.y, 0.0, 1.0);
+    if (d.x <= min(d.y, d.z)) lean.x = 0.0;
+    else if (d.y <= d.z) lean.y = 0.0;
+    else lean.z = 0.0;
+    lean *= lean * sign(local);
+    return normalize(n + axes * lean);
+}
+
 void main()
 {
     vec4 albedo = texture(texture0, surfaceUv) * colDiffuse;
     vec3 n = normalize(surfaceNormal);
+    if (surfaceStyle.y > 0.0) n = bevelled(n);
     float lit = sunlight(n);
     float diffuse = clamp((dot(n, -lightDirection) + 0.1) / 1.1, 0.0, 1.0) * mix(0.1, 1.0, lit);
     float sky = 0.5 + 0.5 * n.y;

@@ -27,6 +27,21 @@ public sealed class Material
     /// <summary>Light it gives off regardless of the scene's lights (0 = none).</summary>
     public float Emission { get; set; }
 
+    /// <summary>
+    /// Metres of surface one copy of the texture covers when its coordinates come from the world position rather
+    /// than the mesh: each face takes the plane of the world axis it faces most (top: east and north; sides: along
+    /// and up), so boxes of any size show the texture at one scale and neighbouring pieces meet without a seam.
+    /// <see cref="TextureOffset"/> still shifts it; <see cref="TextureScale"/> is not used. 0 (the default): the
+    /// mesh's own coordinates. For boxes that stay where they are; the texture does not travel with a moving one.
+    /// </summary>
+    public float WorldTile { get; set; }
+
+    /// <summary>
+    /// Metres from each edge of a box over which the lighting rounds it off, as a bevel would (0 = sharp edges).
+    /// Shading only: the outline and the collider stay the box's. Boxes only.
+    /// </summary>
+    public float Bevel { get; set; }
+
     /// <summary>Sets the offset of a texture property; "_MainTex" is the main texture, other names are ignored.</summary>
     public void SetTextureOffset(string property, Vector2 offset)
     {

@@ -23,18 +23,18 @@ internal sealed class CoverBuilder(SceneBuilder b, Transform parent) : ICoverPla
     public void Wall(float x, float z, float length, float yaw) => SceneBlocks.CoverWall(b, parent, "CoverWall", At(x, z), length, yaw);
 
     public void Pillar(float x, float z, float diameter, float height) =>
-        SceneBlocks.Pillar(b, parent, "Pillar", At(x, z), diameter, height, ArenaPalette.Concrete);
+        SceneBlocks.Pillar(b, parent, "Pillar", At(x, z), diameter, height, ArenaPalette.Concrete, SurfaceFinish.Concrete);
 
     public void Tower(float x, float z, float height) =>
-        SceneBlocks.Box(b, parent, "Tower", At(x, z), new Vector3(3f, height, 3f), ArenaPalette.Steel);
+        SceneBlocks.Box(b, parent, "Tower", At(x, z), new Vector3(3f, height, 3f), ArenaPalette.Steel, finish: SurfaceFinish.Concrete with { Bevel = 0.15f });
 
     public void Terrace(float x, float z, float width, float depth, float height)
     {
         const float slope = 14f * Maths.Deg2Rad, thick = 0.6f;
-        SceneBlocks.Box(b, parent, "Terrace", At(x, z), new Vector3(width, height, depth), ArenaPalette.Dirt);
+        SceneBlocks.Box(b, parent, "Terrace", At(x, z), new Vector3(width, height, depth), ArenaPalette.Dirt, finish: SurfaceFinish.Earth);
         var run = height / MathF.Tan(slope);
         var length = MathF.Sqrt(run * run + height * height);
-        var ramp = SceneBlocks.Box(b, parent, "Ramp", At(x, z), new Vector3(width * 0.5f, thick, length), ArenaPalette.Dirt);
+        var ramp = SceneBlocks.Box(b, parent, "Ramp", At(x, z), new Vector3(width * 0.5f, thick, length), ArenaPalette.Dirt, finish: SurfaceFinish.Planks);
         var up = new Vector3(0, MathF.Cos(slope), -MathF.Sin(slope));
         ramp.Transform.LocalPosition = At(x, z - depth / 2f - run / 2f) + new Vector3(0, height / 2f, 0) - up * (thick / 2f);
         ramp.Transform.LocalRotation = Maths.FromEuler(-14f, 0, 0);

@@ -53,8 +53,8 @@ internal static class LevelArena
 
     /// <summary>
     /// The ground: one collider over the whole arena, drawn as the pad and the four strips round it, so that no
-    /// part of it is drawn twice (the lit ground is the largest area on screen). Textures follow the world, so
-    /// the strips meet without a seam in the pattern.
+    /// part of it is drawn twice (the lit ground is the largest area on screen). Textures are laid from the world
+    /// position, so the strips meet without a seam in the pattern.
     /// </summary>
     private static (ShapeRenderer[] Ground, ShapeRenderer Pad) Ground(SceneBuilder b, Transform root)
     {
@@ -83,11 +83,7 @@ internal static class LevelArena
         {
             r.Shape = Shape.Box;
             r.CastsShadow = false;
-            r.Material = new Material
-            {
-                TextureScale = size / GroundTexture.TileMetres,
-                TextureOffset = new Vector2(minX - MinX, minZ - MinZ) / GroundTexture.TileMetres,
-            };
+            r.Material = new Material { WorldTile = GroundTexture.TileMetres };
         });
     }
 
@@ -97,20 +93,28 @@ internal static class LevelArena
         var width = MaxX - MinX + thick * 2;
         var depth = MaxZ - MinZ;
         var walls = b.Object("ArenaWalls", root);
-        SceneBlocks.Box(b, walls.Transform, "WallSouth", new Vector3(Centre.X, 0, MinZ - thick / 2), new Vector3(width, height, thick), ArenaPalette.Wall);
-        SceneBlocks.Box(b, walls.Transform, "WallNorth", new Vector3(Centre.X, 0, MaxZ + thick / 2), new Vector3(width, height, thick), ArenaPalette.Wall);
-        SceneBlocks.Box(b, walls.Transform, "WallWest", new Vector3(MinX - thick / 2, 0, Centre.Z), new Vector3(thick, height, depth), ArenaPalette.Wall);
-        SceneBlocks.Box(b, walls.Transform, "WallEast", new Vector3(MaxX + thick / 2, 0, Centre.Z), new Vector3(thick, height, depth), ArenaPalette.Wall);
+        var buttress = SurfaceFinish.Stone with { Bevel = 0.2f };
+        void Wall(string name, Vector3 foot, Vector3 size)
+        {
+            var wall = SceneBlocks.Box(b, walls.Transform, name, foot, size, ArenaPalette.Wall, finish: SurfaceFinish.Stone);
+            // a coping along the top, proud of both faces
+            var overhang = new Vector3(size.X > size.Z ? 1f : 1.25f, 0.06f, size.X > size.Z ? 1.25f : 1f);
+            SceneBlocks.Trim(b, wall.Transform, "Coping", Shape.Box, new Vector3(0, 0.5f, 0), overhang, ArenaPalette.WallCap, finish: SurfaceFinish.Concrete);
+        }
+        Wall("WallSouth", new Vector3(Centre.X, 0, MinZ - thick / 2), new Vector3(width, height, thick));
+        Wall("WallNorth", new Vector3(Centre.X, 0, MaxZ + thick / 2), new Vector3(width, height, thick));
+        Wall("WallWest", new Vector3(MinX - thick / 2, 0, Centre.Z), new Vector3(thick, height, depth));
+        Wall("WallEast", new Vector3(MaxX + thick / 2, 0, Centre.Z), new Vector3(thick, height, depth));
         // buttresses every 35 m break up the long faces
         for (var x = MinX + 17.5f; x < MaxX; x += 35f)
         {
-            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(x, 0, MinZ + 0.8f), new Vector3(2.4f, height + 1f, 1.6f), ArenaPalette.WallCap);
-            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(x, 0, MaxZ - 0.8f), new Vector3(2.4f, height + 1f, 1.6f), ArenaPalette.WallCap);
+            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(x, 0, MinZ + 0.8f), new Vector3(2.4f, height + 1f, 1.6f), ArenaPalette.WallCap, finish: buttress);
+            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(x, 0, MaxZ - 0.8f), new Vector3(2.4f, height + 1f, 1.6f), ArenaPalette.WallCap, finish: buttress);
         }
         for (var z = MinZ + 17.5f; z < MaxZ; z += 35f)
         {
-            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(MinX + 0.8f, 0, z), new Vector3(1.6f, height + 1f, 2.4f), ArenaPalette.WallCap);
-            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(MaxX - 0.8f, 0, z), new Vector3(1.6f, height + 1f, 2.4f), ArenaPalette.WallCap);
+            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(MinX + 0.8f, 0, z), new Vector3(1.6f, height + 1f, 2.4f), ArenaPalette.WallCap, finish: buttress);
+            SceneBlocks.Box(b, walls.Transform, "Buttress", new Vector3(MaxX - 0.8f, 0, z), new Vector3(1.6f, height + 1f, 2.4f), ArenaPalette.WallCap, finish: buttress);
         }
     }
 

@@ -170,7 +170,10 @@ internal static class LevelDressing
         }
     }
 
-    /// <summary>Far hills for open country, a row of buildings for built-up places, north of the fight where the camera looks.</summary>
+    /// <summary>
+    /// Far hills for open country, a row of buildings for built-up places, north of the fight where the camera looks;
+    /// the buildings stand near enough that the haze leaves them their tone and windows.
+    /// </summary>
     private static void Silhouette(PropKit kit, ArenaLook look, System.Random random)
     {
         var urban = Urban(look.Props);
@@ -179,7 +182,7 @@ internal static class LevelDressing
             var x = -120f + i * 30f + Range(random, -8, 8);
             var z = 170f + Range(random, 0, 40);
             if (urban)
-                kit.Tower(At(x, z), new Vector3(Range(random, 12, 22), Range(random, 18, 44), Range(random, 10, 16)), Color.Lerp(look.Horizon, Color.FromHex(0x505866), 0.55f), look.LampsLit);
+                kit.Tower(At(x, z - 20f), new Vector3(Range(random, 12, 22), Range(random, 18, 44), Range(random, 10, 16)), Color.Lerp(look.Horizon, Color.FromHex(0x505866), 0.75f), look.LampsLit);
             else
                 kit.Hill(At(x * 1.4f, z + 20f), Range(random, 40, 70), Color.Lerp(look.Horizon, look.Ground == GroundKind.Sand ? Color.FromHex(0xB08458) : Color.FromHex(0x5E7A58), 0.6f));
         }

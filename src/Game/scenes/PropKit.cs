@@ -221,16 +221,10 @@ internal sealed class PropKit(SceneBuilder b, Transform parent)
         r.Material.TextureScale = size / GroundTexture.TileMetres;
     }
 
-    /// <summary>A far building: a tall block with a row of lit or dark windows, seen over the arena wall.</summary>
+    /// <summary>A far building seen over the arena wall: a tall block faced with storeys of windows, lit or dark.</summary>
     public void Tower(Vector3 foot, Vector3 size, Color wall, bool lit)
     {
-        Part("SkylineBlock", Shape.Box, foot + new Vector3(0, size.Y / 2f, 0), size, wall);
-        var window = lit ? Color.FromHex(0xFFD98A) : Color.Lerp(wall, Color.Black, 0.35f);
-        var floors = Math.Min(4, (int)(size.Y / 8f));
-        for (var i = 0; i < floors; i++)
-        {
-            var y = size.Y * (i + 0.6f) / (floors + 0.4f);
-            Part("SkylineWindows", Shape.Box, foot + new Vector3(0, y, 0), new Vector3(size.X * 0.8f, 1.6f, size.Z + 0.1f), window, lit ? 0.9f : 0f);
-        }
+        var block = Part("SkylineBlock", Shape.Box, foot + new Vector3(0, size.Y / 2f, 0), size, wall, lit ? 0.35f : 0f);
+        SurfaceFinish.Facade(lit).Apply(block.Get<ShapeRenderer>()!.Material);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ArenaAtmosphere : Behaviour
         Sky.CloudSeed = look.Clouds * 7 + (int)look.Ground;
         var ground = GroundTexture.For(look.Ground);
         foreach (var piece in Ground) piece.Material.Texture = ground;
-        Pad.Material.Texture = look.Paved ? GroundTexture.For(GroundKind.Paving) : look.OpenGround ? ground : GroundTexture.For(GroundKind.Dust);
+        Pad.Material.Texture = GroundTexture.For(look.PadGround);
         Pad.Material.Color = look.OpenGround ? Color.White : Color.Lerp(look.Pad, Color.White, 0.45f);
         if (Camera.Main(World) is { } camera) camera.ClearColor = haze;
     }
