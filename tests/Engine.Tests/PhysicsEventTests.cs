@@ -50,6 +50,28 @@ public class PhysicsEventTests
     }
 
     [Fact]
+    public void Contacts_that_begin_in_the_same_step_are_told_in_the_order_their_colliders_were_made()
+    {
+        // Twelve balls dropped side by side from one height land in the same step; the simulation finds the new
+        // pairs in an order of its own, which has differed between runs of one program.
+        const int balls = 12;
+        var world = new PhysicsFixture(b =>
+        {
+            PhysicsFixture.Ground(b).Add<ContactLog>();
+            for (var i = 0; i < balls; i++)
+            {
+                var x = (i * 7 % balls - balls / 2) * 1.5f; // made in an order unlike their places along the row
+                var ball = b.Object("Ball" + i, position: new Vector3(x, 2f, 0f));
+                ball.Add<SphereCollider>();
+                ball.Add<RigidBody>();
+            }
+        });
+        world.Frames(60);
+        var heard = world.Find("Ground").Get<ContactLog>()!.Contacts.Take(balls).Select(c => c.Other.Name);
+        Assert.Equal(Enumerable.Range(0, balls).Select(i => "Ball" + i), heard);
+    }
+
+    [Fact]
     public void A_body_that_bounces_off_and_lands_again_begins_a_new_contact()
     {
         var world = new PhysicsFixture(b =>

@@ -5,11 +5,15 @@ namespace ArenaStrike.Engine;
 
 /// <summary>
 /// Gathers the solid contacts that begin during a step and, after it, tells the behaviours on both
-/// objects (and on the rigid body's object when a child collider was hit), once per new contact.
+/// objects (and on the rigid body's object when a child collider was hit), once per new contact. Contacts are told in
+/// the order of their shapes' ids (the order the shapes were made), not in the order the simulation found them, which
+/// can differ from run to run: a behaviour that draws random numbers on contact then draws them in the same order.
 /// </summary>
 internal sealed class ContactReporter
 {
-    private readonly List<(Collider A, Collider B)> _began = new();
+    private readonly List<(Collider A, Collider B, ulong First, ulong Second)> _began = new();
+    private static readonly Comparison<(Collider A, Collider B, ulong First, ulong Second)> ByShapes =
+        static (x, y) => x.First != y.First ? x.First.CompareTo(y.First) : x.Second.CompareTo(y.Second);
 
     /// <summary>Called inside the simulation step for each new pair of touching shapes; only records it.</summary>
     public void Began(Arbiter arbiter)
@@ -18,14 +22,15 @@ internal sealed class ContactReporter
         var key = arbiter.Handle.Data.Key;
         var a = first.FindCollider(key.Key1) ?? first.FindCollider(key.Key2);
         var b = second.FindCollider(key.Key2) ?? second.FindCollider(key.Key1);
-        if (a != null && b != null) _began.Add((a, b));
+        if (a != null && b != null) _began.Add((a, b, Math.Min(key.Key1, key.Key2), Math.Max(key.Key1, key.Key2)));
     }
 
     public void Deliver()
     {
+        if (_began.Count > 1) _began.Sort(ByShapes);
         for (var i = 0; i < _began.Count; i++)
         {
-            var (a, b) = _began[i];
+            var (a, b, _, _) = _began[i];
             if (a.Shape is not { } shapeA || b.Shape is not { } shapeB) continue;
             var bodyA = shapeA.RigidBody;
             var bodyB = shapeB.RigidBody;
