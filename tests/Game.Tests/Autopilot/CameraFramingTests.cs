@@ -73,7 +73,7 @@ public class CameraFramingTests(ITestOutputHelper output)
         {
             if (!physics.Linecast(from, to, out var hit)) return false;
             var c = hit.Collider!;
-            if (c is not CapsuleMover && c.Object.Get<RigidBody>() == null && !SeeThrough(c.Object))) return true;
+            if (c is not CapsuleMover && c.Object.Get<RigidBody>() == null && !SeeThrough(c.Object)) return true;
             from = hit.Point + Vector3.Normalize(to - from) * 0.02f;
         }
         return false;
