@@ -31,7 +31,7 @@ internal static class LensPlaces
     /// <summary>
     /// Grades <paramref name="lens"/>: hidden when scenery lies on a line from it to a point of the body standing
     /// round <paramref name="centre"/>; crowded when scenery lies on a line from <paramref name="pivot"/> to a point
-    /// <paramref name="beside"/> right or left of the lens, or half as far above or below it.
+    /// <paramref name="beside"/>, half or a quarter of it right or left of the lens, or half of it above or below it.
     /// </summary>
     public static LensView Grade(PhysicsWorld physics, Vector3 centre, Vector3 pivot, Vector3 lens, Quaternion view, float beside)
     {
@@ -39,10 +39,11 @@ internal static class LensPlaces
             if (Scenery(physics, centre + new Vector3(0, height, 0), lens, out _)) return LensView.Hidden;
         var across = Vector3.Transform(Vector3.UnitX, view) * beside;
         var up = Vector3.Transform(Vector3.UnitY, view) * (beside / 2f);
-        if (Scenery(physics, pivot, lens + across, out _) || Scenery(physics, pivot, lens - across, out _)
-            || Scenery(physics, pivot, lens + up, out _) || Scenery(physics, pivot, lens - up, out _))
-            return LensView.Crowded;
-        return LensView.Clear;
+        // Lines fanning out from the pivot, close enough together at the lens that a slim pillar cannot slip between them.
+        for (var part = 1f; part >= 0.25f; part /= 2f)
+            if (Scenery(physics, pivot, lens + across * part, out _) || Scenery(physics, pivot, lens - across * part, out _))
+                return LensView.Crowded;
+        return Scenery(physics, pivot, lens + up, out _) || Scenery(physics, pivot, lens - up, out _) ? LensView.Crowded : LensView.Clear;
     }
 
     /// <summary>Marks in <paramref name="fade"/> every piece of scenery that lies between <paramref name="lens"/> and a point of the body round <paramref name="centre"/>.</summary>
