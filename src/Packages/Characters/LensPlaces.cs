@@ -62,6 +62,27 @@ internal static class LensPlaces
     }
 
     /// <summary>
+    /// Marks in <paramref name="fade"/> the scenery that stands just in front of the lens, off to a side, where it
+    /// would fill a large part of the view: whatever a line from <paramref name="pivot"/> to a point
+    /// <paramref name="reach"/> (or three quarters or half of it) right or left of the lens meets within <paramref name="near"/> of that point.
+    /// </summary>
+    public static void MarkCrowding(PhysicsWorld physics, Vector3 pivot, Vector3 lens, Quaternion view, float reach, float near, SceneryFade fade)
+    {
+        var across = Vector3.Transform(Vector3.UnitX, view) * reach;
+        for (var part = 1f; part >= 0.5f; part -= 0.25f)
+        {
+            MarkNearEnd(physics, pivot, lens + across * part, near, fade);
+            MarkNearEnd(physics, pivot, lens - across * part, near, fade);
+        }
+    }
+
+    private static void MarkNearEnd(PhysicsWorld physics, Vector3 from, Vector3 to, float near, SceneryFade fade)
+    {
+        if (Scenery(physics, from, to, out var distance, out var solid) && Vector3.Distance(from, to) - distance <= near)
+            fade.InTheWay(solid!.Object);
+    }
+
+    /// <summary>
     /// True when scenery lies on the segment from <paramref name="from"/> to <paramref name="to"/>;
     /// <paramref name="distance"/> is then how far from <paramref name="from"/> the line met it.
     /// </summary>

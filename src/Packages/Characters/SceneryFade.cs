@@ -13,7 +13,7 @@ internal sealed class SceneryFade
     /// <summary>Opacity of a piece in the way.</summary>
     public const float Faded = 0.3f;
 
-    private const int Most = 8;
+    private const int Most = 12;
 
     /// <summary>Opacity gained or lost per second.</summary>
     private const float Rate = 6f;

@@ -12,7 +12,8 @@ namespace ArenaStrike.Packages;
 /// head, and nothing fixed stands within <see cref="ProbeRadius"/> beside the lens: at its resting distance, then
 /// nearer, down to <see cref="MinDistance"/>, then the same a little higher up, and so on. It never comes nearer
 /// than that: above it, it rises. Where no place shows the whole body it keeps its resting place and the scenery in
-/// the way turns see-through until the view is free. A hidden hero brings it there within a few frames, a crowded lens quickly; a
+/// the way turns see-through until the view is free; so does scenery standing just in front of the lens, off to a
+/// side, where it would fill a third of the view. A hidden hero brings it there within a few frames, a crowded lens quickly; a
 /// free view lets it ease back out only through places as good as the one it holds, so it never hunts. Every
 /// place is reckoned from the hero and the view's angles, never from where the camera is now.
 /// Runs after all updates, in unscaled time, so it still settles while the game is paused.
@@ -26,7 +27,7 @@ public sealed class ThirdPersonCamera : Behaviour
     public float LookHeight { get; set; } = 1.2f;
 
     /// <summary>How far right of the hero the point looked at lies, so the hero stands left of the middle.</summary>
-    public float ShoulderOffset { get; set; } = 0.8f;
+    public float ShoulderOffset { get; set; } = 1f;
 
     /// <summary>Degrees of orbit per reference-UI unit of pointer motion.</summary>
     public float PointerSensitivity { get; set; } = 0.25f;
@@ -62,6 +63,10 @@ public sealed class ThirdPersonCamera : Behaviour
     private const float MostLag = 0.5f;
 
     private const float ShoulderMargin = 0.3f;
+
+    /// <summary>Scenery this far beside the lens (or half as far), and no more than <see cref="CrowdNear"/> in front of it, fades: it would fill a third of the view.</summary>
+    private const float CrowdReach = 2.4f;
+    private const float CrowdNear = 3f;
 
     // Seconds to close most of the way: a crowded lens, easing back out. A hidden hero is shown at once.
     private const float CrowdedEase = 0.1f;
@@ -137,7 +142,9 @@ public sealed class ThirdPersonCamera : Behaviour
             }
         }
         Place(pivot);
-        if (goal == LensView.Hidden) LensPlaces.MarkHiding(physics, centre, Lens(pivot), _fade);
+        var lens = Lens(pivot);
+        if (goal == LensView.Hidden) LensPlaces.MarkHiding(physics, centre, lens, _fade);
+        LensPlaces.MarkCrowding(physics, pivot, lens, View(_lift), CrowdReach, CrowdNear, _fade);
         _fade.Step(dt);
     }
 

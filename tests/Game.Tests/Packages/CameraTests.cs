@@ -98,8 +98,8 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(0.5f, true)]   // just beside the resting place (0.8 m right of the hero): the lens would sit against it
-    [InlineData(-0.3f, true)]
+    [InlineData(0.5f, true)]   // just beside the resting place (1 m right of the hero): the lens would sit against it
+    [InlineData(0.1f, true)]
     [InlineData(3f, false)]    // well to the side: the view is not crowded
     public void A_pillar_beside_the_cameras_place_moves_the_camera_clear_of_it_and_it_then_holds_still(float across, bool moves)
     {
@@ -112,9 +112,11 @@ public class CameraTests
         var rest = alone.Find("Camera").Transform.Position;
         if (moves)
         {
-            var beside = new Vector2(settled.X - across, settled.Z + 5.6f).Length();
+            // Clear of it: a metre or more away, or so far to the side that it is out of the view (half of it 46° across).
+            var toPillar = new Vector2(across - settled.X, -5.6f - settled.Z);
+            var offAxis = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(toPillar), Vector2.UnitY), -1f, 1f)) * Maths.Rad2Deg;
             Assert.True(Vector3.Distance(settled, rest) > 0.3f, $"camera stayed at {settled} beside the pillar");
-            Assert.True(settled.Z > -5.4f || settled.Y > 6.5f || beside > 1f, $"camera at {settled}, the pillar at x {across}, z -5.6");
+            Assert.True(toPillar.Length() > 1f || offAxis > 50f, $"camera at {settled}, the pillar at x {across}, z -5.6, {offAxis:0}° off the view's axis");
         }
         else Assert.True(Vector3.Distance(settled, rest) < 0.01f, $"camera moved to {settled} from {rest} by a pillar {across} m to the side");
         for (var i = 0; i < 30; i++)
@@ -122,6 +124,36 @@ public class CameraTests
             arena.Run(1);
             Assert.True(Vector3.Distance(settled, cam.Position) < 0.01f, $"camera moved from {settled} to {cam.Position} at frame {i}");
         }
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, true)]   // just ahead of the lens, off to its right: it would fill a third of the view
+    [InlineData(-1.8f, 0.5f, true)]
+    [InlineData(6f, 1f, false)]  // well to the side
+    [InlineData(2f, 5f, false)]  // beside the hero, far ahead of the lens
+    public void A_drawn_pillar_just_in_front_of_the_lens_off_to_a_side_fades_and_the_camera_stays_put(float right, float ahead, bool fades)
+    {
+        var alone = WithCamera();
+        alone.RunFor(0.5f);
+        var rest = alone.Find("Camera").Transform.Position;
+        var arena = new Arena(b =>
+        {
+            Arena.Floor(b);
+            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
+            var cam = b.Object("Camera");
+            cam.Tag = "MainCamera";
+            cam.Add<Camera>();
+            cam.Add<ThirdPersonCamera>();
+            var pillar = b.Object("Pillar", position: new Vector3(rest.X + right, 3f, rest.Z + ahead));
+            pillar.Add<BoxCollider>(c => c.Size = new Vector3(0.6f, 6f, 0.6f));
+            pillar.Add<ShapeRenderer>();
+        });
+        arena.RunFor(0.5f);
+
+        var opacity = arena.Find("Pillar").Get<ShapeRenderer>()!.Material.Color.A;
+        if (fades) Assert.True(opacity <= 0.5f, $"pillar opacity {opacity:0.00}");
+        else Assert.Equal(1f, opacity);
+        Assert.True(Vector3.Distance(rest, arena.Find("Camera").Transform.Position) < 0.01f, "the camera left its resting place");
     }
 
     [Fact]
