@@ -11,11 +11,11 @@ namespace ArenaStrike.Packages;
 /// nothing fixed (a wall, a pillar, a tower; not a character or a moving body) hides the feet, waist, chest or
 /// head, and nothing fixed stands within <see cref="ProbeRadius"/> beside the lens: at its resting distance, then
 /// nearer, down to <see cref="MinDistance"/>, then the same a little higher up, and so on. It never comes nearer
-/// than that: above it, it rises. Where no place shows the whole body it keeps its resting place and the scenery in
-/// the way turns see-through until the view is free; so does scenery standing just in front of the lens, off to a
-/// side, where it would fill a third of the view. A hidden hero brings it there within a few frames, a crowded lens quickly; a
-/// free view lets it ease back out only through places as good as the one it holds, so it never hunts. Every
-/// place is reckoned from the hero and the view's angles, never from where the camera is now.
+/// than that: above it, it rises. A hidden hero brings the camera to that place at once, a crowded lens quickly; a
+/// free view lets it ease back out only through places as good as the one it holds, so it never hunts. Where no
+/// place shows the whole body it keeps its resting place and the scenery in the way turns see-through until the
+/// view is free; so does scenery standing just in front of the lens, off to a side, where it would fill a third of
+/// the view. Every place is reckoned from the hero and the view's angles, never from where the camera is now.
 /// Runs after all updates, in unscaled time, so it still settles while the game is paused.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
