@@ -27,7 +27,7 @@ public sealed class ThirdPersonCamera : Behaviour
     public float LookHeight { get; set; } = 1.2f;
 
     /// <summary>How far right of the hero the point looked at lies, so the hero stands left of the middle.</summary>
-    public float ShoulderOffset { get; set; } = 1f;
+    public float ShoulderOffset { get; set; } = 1.3f;
 
     /// <summary>Degrees of orbit per reference-UI unit of pointer motion.</summary>
     public float PointerSensitivity { get; set; } = 0.25f;

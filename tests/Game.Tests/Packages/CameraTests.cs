@@ -98,18 +98,19 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(0.5f, true)]   // just beside the resting place (1 m right of the hero): the lens would sit against it
-    [InlineData(0.1f, true)]
+    [InlineData(-0.5f, true)]  // just beside the lens's resting place: the lens would sit against it
+    [InlineData(0.4f, true)]
     [InlineData(3f, false)]    // well to the side: the view is not crowded
-    public void A_pillar_beside_the_cameras_place_moves_the_camera_clear_of_it_and_it_then_holds_still(float across, bool moves)
+    public void A_pillar_beside_the_cameras_place_moves_the_camera_clear_of_it_and_it_then_holds_still(float beside, bool moves)
     {
-        var arena = WithCamera(pillar: new Vector3(across, 3f, -5.6f));
         var alone = WithCamera();
-        arena.RunFor(1f);
         alone.RunFor(1f);
+        var rest = alone.Find("Camera").Transform.Position;
+        var across = rest.X + beside;
+        var arena = WithCamera(pillar: new Vector3(across, 3f, -5.6f));
+        arena.RunFor(1f);
         var cam = arena.Find("Camera").Transform;
         var settled = cam.Position;
-        var rest = alone.Find("Camera").Transform.Position;
         if (moves)
         {
             // Clear of it: a metre or more away, or so far to the side that it is out of the view (half of it 46° across).
@@ -118,7 +119,7 @@ public class CameraTests
             Assert.True(Vector3.Distance(settled, rest) > 0.3f, $"camera stayed at {settled} beside the pillar");
             Assert.True(toPillar.Length() > 1f || offAxis > 50f, $"camera at {settled}, the pillar at x {across}, z -5.6, {offAxis:0}° off the view's axis");
         }
-        else Assert.True(Vector3.Distance(settled, rest) < 0.01f, $"camera moved to {settled} from {rest} by a pillar {across} m to the side");
+        else Assert.True(Vector3.Distance(settled, rest) < 0.01f, $"camera moved to {settled} from {rest} by a pillar {beside} m to the side");
         for (var i = 0; i < 30; i++)
         {
             arena.Run(1);
