@@ -66,7 +66,7 @@ public sealed class ThirdPersonCamera : Behaviour
 
     /// <summary>Scenery this far beside the lens (or half as far), and no more than <see cref="CrowdNear"/> in front of it, fades: it would fill a third of the view.</summary>
     private const float CrowdReach = 2.4f;
-    private const float CrowdNear = 3f;
+    private const float CrowdNear = 4.5f;
 
     // Seconds to close most of the way: a crowded lens, easing back out. A hidden hero is shown at once.
     private const float CrowdedEase = 0.1f;

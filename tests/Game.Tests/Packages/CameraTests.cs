@@ -131,7 +131,7 @@ public class CameraTests
     [InlineData(2f, 1f, true)]   // just ahead of the lens, off to its right: it would fill a third of the view
     [InlineData(-1.8f, 0.5f, true)]
     [InlineData(6f, 1f, false)]  // well to the side
-    [InlineData(2f, 5f, false)]  // beside the hero, far ahead of the lens
+    [InlineData(2f, 6f, false)]  // beside the hero, far ahead of the lens
     public void A_drawn_pillar_just_in_front_of_the_lens_off_to_a_side_fades_and_the_camera_stays_put(float right, float ahead, bool fades)
     {
         var alone = WithCamera();
