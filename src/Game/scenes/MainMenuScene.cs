@@ -105,11 +105,11 @@ public static class MainMenuScene
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
         var m = main.Transform;
-        var header = ui.Pinned("MainLeftBlock", m, new(0f, 1f)).Transform;
-        ui.Text("Title", header, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
-        ui.Text("Tagline", header, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
+        var left = ui.Pinned("MainLeftBlock", m, new(0f, 1f)).Transform;
+        ui.Text("Title", left, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
+        ui.Text("Tagline", left, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
 
-        var card = ui.Card("MainCard", header, 60, 176, 380, 516).Transform;
+        var card = ui.Card("MainCard", left, 60, 176, 380, 516).Transform;
         ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44).MainAction = true;
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();

@@ -13,6 +13,7 @@ public class MenuDroneTests
     [InlineData(16f / 9f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
     [InlineData(4f / 3f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
     [InlineData(21f / 9f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
+    [InlineData(9f / 16f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
     [InlineData(16f / 9f, true, new[] { "HeroBackButton", "HeroTitle", "HeroName", "HeroRole", "PrevHeroButton", "NextHeroButton", "PriceCard", "CashBadge" })]
     [InlineData(4f / 3f, true, new[] { "HeroBackButton", "HeroTitle", "HeroName", "HeroRole", "PrevHeroButton", "NextHeroButton", "PriceCard", "CashBadge" })]
     public void The_menu_drone_flies_a_whole_round_clear_of_every_header_text_card_and_button(float aspect, bool heroPanel, string[] names)
