@@ -52,9 +52,10 @@ public static class CreditsScene
             canvas.Object.Get<Canvas>()!.PlayKeys = true; // the arrows and Space play in the playground
             canvas.Object.Add<SceneMusic>(m => m.Theme = Themes.Menu);
             canvas.Object.Add<FullVolume>(); // the ending's way here leaves the level's listener muted
-            ui.Image("CreditsShade", canvas, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
+            var column = ui.Pinned("CreditsColumn", canvas, new(0f, 0.5f)).Transform;
+            ui.Image("CreditsShade", column, 0, 0, RollLeft * 2 + RollWidth, UiSystem.ReferenceHeight, UiPalette.Shade);
 
-            var window = ui.Layer("CreditsWindow", canvas);
+            var window = ui.Layer("CreditsWindow", column);
             window.Get<UiRect>()!.SetRect(RollLeft, RollTop, RollWidth, RollHeight);
             window.Add<UiClip>();
             var roll = ui.Layer("CreditsRoll", window.Transform);
@@ -76,14 +77,14 @@ public static class CreditsScene
             roll.Add<PlaygroundHold>(h => h.HoldOff = seconds => rollEnd.Counter = MathF.Max(rollEnd.Counter, seconds));
             PlaygroundHint(ui, canvas);
 
-            var back = ui.Button("CreditsBackButton", canvas, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);
+            var back = ui.Button("CreditsBackButton", ui.Pinned("CreditsBackCorner", canvas, new(0f, 1f)).Transform, 40, 36, 150, 58, "BACK", UiPalette.Steel, labelSize: 24);
             MainMenuScene.BackKey(back);
             var leave = ui.Layer("CreditsLeave", canvas);
             leave.Add<ChangeScene>(c => { c.Counter = 0.3f; c.NewScene = MainMenuScene.Name; });
             leave.SetActive(false);
             back.AddHandler(back.Object.Add<ObjectSwitch>(s => s.Target = leave), nameof(ObjectSwitch.Activate));
 
-            var quit = ui.Button("QuitButton", canvas, 1090, 36, 150, 58, "QUIT", UiPalette.Danger, labelSize: 24);
+            var quit = ui.Button("QuitButton", ui.Pinned("CreditsQuitCorner", canvas, new(1f, 1f)).Transform, 1090, 36, 150, 58, "QUIT", UiPalette.Danger, labelSize: 24);
             quit.AddHandler(quit.Object.Add<QuitButton>(), nameof(QuitButton.Quit));
         });
     }
@@ -91,7 +92,7 @@ public static class CreditsScene
     /// <summary>The controls of the playground beside the roll (<see cref="CreditsPlayground"/>).</summary>
     private static void PlaygroundHint(UiKit ui, Transform canvas)
     {
-        var card = ui.Card("PlaygroundCard", canvas, 690, 594, 550, 104, UiPalette.Panel.WithAlpha(0.85f)).Transform;
+        var card = ui.Card("PlaygroundCard", ui.Pinned("PlaygroundCorner", canvas, new(1f, 0f)).Transform, 690, 594, 550, 104, UiPalette.Panel.WithAlpha(0.85f)).Transform;
         ui.Text("PlaygroundTitle", card, 18, 10, 514, 26, "PLAYGROUND", 20, TextAlign.Left, UiPalette.Accent, bold: true);
         ui.Text("PlaygroundKeys", card, 18, 40, 514, 56, "← → slide the blaster · hold the mouse button to fire\nW A S D turn the glider · Space thrust · click for sparks", 20, TextAlign.TopLeft, UiPalette.Text);
     }

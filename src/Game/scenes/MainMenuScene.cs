@@ -105,10 +105,11 @@ public static class MainMenuScene
         var main = Panel(ui, "MainPanel", canvas, active: true);
         menu.main = main;
         var m = main.Transform;
-        ui.Text("Title", m, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
-        ui.Text("Tagline", m, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
+        var left = ui.Pinned("MainLeftBlock", m, new(0f, 1f)).Transform;
+        ui.Text("Title", left, 60, 34, 700, 84, "ARENA STRIKE", 76, TextAlign.Left, UiPalette.Accent, bold: true);
+        ui.Text("Tagline", left, 64, 118, 700, 32, "Pick your hero. Clear the arena. Claim the crown.", 24, TextAlign.Left, UiPalette.Muted);
 
-        var card = ui.Card("MainCard", m, 60, 176, 380, 516).Transform;
+        var card = ui.Card("MainCard", left, 60, 176, 380, 516).Transform;
         ui.Button("PlayButton", card, 20, 20, 340, 92, "PLAY", UiPalette.Accent, menu, nameof(MenuManger.playbutttonss), labelColor: UiPalette.TextDark, labelSize: 44).MainAction = true;
         var continueButton = ui.Button("ContinueButton", card, 20, 126, 340, 62, "CONTINUE", UiPalette.Steel);
         var tap = continueButton.Object.Add<TaptoContinue>();
@@ -125,7 +126,7 @@ public static class MainMenuScene
         main.Add<QualityHighlight>(q => q.Buttons = [low.Object.Get<UiImage>()!, medium.Object.Get<UiImage>()!, high.Object.Get<UiImage>()!]);
         ui.Text("QualityHint", card, 20, 452, 340, 56, "Lower settings run smoother\non older machines.", 20, TextAlign.TopLeft, UiPalette.Muted);
 
-        var side = ui.Card("SideCard", m, 1030, 110, 220, 276).Transform;
+        var side = ui.Card("SideCard", ui.Pinned("MainSideBlock", m, new(1f, 1f)).Transform, 1030, 110, 220, 276).Transform;
         side.Object.Add<CardStack>(); // the reward and host buttons come and go by advertisement and store flavour
         var reward = ui.Button("RewardButton", side, 14, 14, 192, 62, "REWARD", UiPalette.Teal, menu, nameof(MenuManger.reward), labelColor: UiPalette.TextDark);
         menu.rewardbtn = reward.Object;
@@ -133,7 +134,7 @@ public static class MainMenuScene
         menu.kefu = ui.Button("ServiceButton", side, 14, 152, 192, 54, "SERVICE", UiPalette.Steel, menu, nameof(MenuManger.Kefu), labelSize: 22).Object;
         menu.more = ui.Button("MoreGamesButton", side, 14, 214, 192, 54, "MORE GAMES", UiPalette.Steel, menu, nameof(MenuManger.More), labelSize: 22).Object;
 
-        var links = ui.Card("StoreLinks", m, 470, 632, 780, 72).Transform;
+        var links = ui.Card("StoreLinks", ui.Pinned("MainLinksBlock", m, new(1f, 0f)).Transform, 470, 632, 780, 72).Transform;
         ui.Button("MoreAppsButton", links, 10, 10, 182, 52, "MORE APPS", UiPalette.Steel, menu, nameof(MenuManger.MoreApps), labelSize: 20);
         ui.Button("RateUsButton", links, 202, 10, 182, 52, "RATE US", UiPalette.Gold, menu, nameof(MenuManger.Rateuslink), labelColor: UiPalette.TextDark, labelSize: 20);
         ui.Button("PromoAButton", links, 394, 10, 182, 52, "HARBOUR COURIER", UiPalette.Steel, menu, nameof(MenuManger.OpenPromoA), labelSize: 20);
@@ -185,7 +186,7 @@ public static class MainMenuScene
     /// <summary>The cash read-out sits above every panel but the loading screens.</summary>
     private static void BuildCashBadge(UiKit ui, MenuManger menu, Transform canvas)
     {
-        var badge = ui.Card("CashBadge", canvas, 1030, 30, 220, 66).Transform;
+        var badge = ui.Card("CashBadge", ui.Pinned("CashCorner", canvas, new(1f, 1f)).Transform, 1030, 30, 220, 66).Transform;
         ui.Circle("Coin", badge, 16, 15, 36, UiPalette.Gold);
         ui.Text("CoinMark", badge, 16, 15, 36, 36, "$", 24, TextAlign.Center, UiPalette.TextDark, bold: true);
         menu.CashText = ui.Text("CashText", badge, 66, 8, 140, 50, "0", 36, TextAlign.Left, UiPalette.Gold, bold: true);
@@ -208,10 +209,11 @@ public static class MainMenuScene
         var store = Panel(ui, "HeroPanel", canvas, active: false);
         menu.store = store;
         var s = store.Transform;
-        BackKey(ui.Button("HeroBackButton", s, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
-        ui.Text("HeroTitle", s, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        var name = ui.Text("HeroName", s, 240, 98, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
-        var role = ui.Text("HeroRole", s, 240, 146, 800, 32, "", 24, TextAlign.Center, UiPalette.Muted);
+        BackKey(ui.Button("HeroBackButton", ui.Pinned("HeroBackCorner", s, new(0f, 1f)).Transform, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
+        var header = ui.Pinned("HeroHeader", s, new(0.5f, 1f)).Transform;
+        ui.Text("HeroTitle", header, 240, 36, 800, 60, "CHOOSE YOUR HERO", 48, TextAlign.Center, UiPalette.Text, bold: true);
+        var name = ui.Text("HeroName", header, 240, 98, 800, 52, "", 40, TextAlign.Center, UiPalette.Accent, bold: true);
+        var role = ui.Text("HeroRole", header, 240, 146, 800, 32, "", 24, TextAlign.Center, UiPalette.Muted);
         store.Add<HeroCaption>(c =>
         {
             c.Heroes = menu.Models;
@@ -230,7 +232,7 @@ public static class MainMenuScene
             e.Next = next.Object.Add<CanvasGroup>();
         });
 
-        var price = ui.Card("PriceCard", s, 440, 528, 400, 166).Transform;
+        var price = ui.Card("PriceCard", ui.Pinned("PriceBlock", s, new(0.5f, 0f)).Transform, 440, 528, 400, 166).Transform;
         var coin = ui.Layer("PriceCoin", price);
         coin.Get<UiRect>()!.SetRect(124, 14, 40, 40);
         ui.Circle("PriceCoinDisc", coin.Transform, 0, 0, 40, UiPalette.Gold);
@@ -261,9 +263,10 @@ public static class MainMenuScene
         var l = levels.Transform;
         ui.Shade("LevelShade", l, UiPalette.Shade);
         ui.Card("LevelCard", l, 200, 160, 880, 410);
-        BackKey(ui.Button("LevelBackButton", l, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
-        ui.Text("LevelTitle", l, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
-        ui.Text("LevelHint", l, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
+        BackKey(ui.Button("LevelBackButton", ui.Pinned("LevelBackCorner", l, new(0f, 1f)).Transform, 40, 36, 150, 58, "BACK", UiPalette.Steel, menu, nameof(MenuManger.backbuttonns), labelSize: 24));
+        var header = ui.Pinned("LevelHeader", l, new(0.5f, 1f)).Transform;
+        ui.Text("LevelTitle", header, 240, 36, 800, 60, "SELECT LEVEL", 48, TextAlign.Center, UiPalette.Text, bold: true);
+        ui.Text("LevelHint", header, 240, 100, 800, 32, "Clear a level to unlock the next one. Drag the row or use ← → for more.", 24, TextAlign.Center, UiPalette.Muted);
 
         menu.levelsbtn = LevelPager.Build(b, ui, menu, l);
     }

@@ -11,8 +11,7 @@ internal static class ScaledLayer
 {
     public static Transform Build(UiKit ui, string name, Transform parent, Vector2 pivot, ScreenRect bounds, ScreenRect? room = null)
     {
-        var layer = ui.Layer(name, parent);
-        layer.Get<UiRect>()!.Place(pivot, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight)).AnchorsToWindow = true;
+        var layer = ui.Pinned(name, parent, pivot);
         layer.Add<UiScaleGroup>(g =>
         {
             g.Bounds = bounds;

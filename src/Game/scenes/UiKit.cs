@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaStrike.Engine;
 using ArenaStrike.Game.Widgets;
 
@@ -41,6 +42,18 @@ public sealed class UiKit
     {
         var o = _b.Object(name, parent);
         o.Add<UiRect>(r => r.Stretch());
+        return o;
+    }
+
+    /// <summary>
+    /// A layer as large as the reference screen held at <paramref name="pivot"/> of the window (a fraction, Y up):
+    /// what lies on it keeps its reference layout but follows that corner or edge of the window, (0, 1) the top
+    /// left, (0.5, 0) the bottom edge's middle, (0.5, 0.5) the centre.
+    /// </summary>
+    public SceneObject Pinned(string name, Transform parent, Vector2 pivot)
+    {
+        var o = Layer(name, parent);
+        o.Get<UiRect>()!.Place(pivot, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight)).AnchorsToWindow = true;
         return o;
     }
 

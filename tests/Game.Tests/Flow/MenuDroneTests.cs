@@ -10,11 +10,17 @@ public class MenuDroneTests
     private static readonly Vector3 HalfSize = new(0.34f, 0.1f, 0.34f);
 
     [Theory]
-    [InlineData(false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
-    [InlineData(true, new[] { "HeroBackButton", "HeroTitle", "HeroName", "HeroRole", "PrevHeroButton", "NextHeroButton", "PriceCard", "CashBadge" })]
-    public void The_menu_drone_flies_a_whole_round_clear_of_every_header_text_card_and_button(bool heroPanel, string[] names)
+    [InlineData(16f / 9f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
+    [InlineData(4f / 3f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
+    [InlineData(21f / 9f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
+    [InlineData(9f / 16f, false, new[] { "Title", "Tagline", "MainCard", "SideCard", "StoreLinks", "CashBadge" })]
+    [InlineData(16f / 9f, true, new[] { "HeroBackButton", "HeroTitle", "HeroName", "HeroRole", "PrevHeroButton", "NextHeroButton", "PriceCard", "CashBadge" })]
+    [InlineData(4f / 3f, true, new[] { "HeroBackButton", "HeroTitle", "HeroName", "HeroRole", "PrevHeroButton", "NextHeroButton", "PriceCard", "CashBadge" })]
+    public void The_menu_drone_flies_a_whole_round_clear_of_every_header_text_card_and_button(float aspect, bool heroPanel, string[] names)
     {
-        var game = new FlowGame().OpenMenu();
+        var game = new FlowGame();
+        game.Runtime.Ui.Screen = UiSystem.ScreenFor(aspect);
+        game.OpenMenu();
         if (heroPanel) game.Click("PlayButton");
         game.Run(1f); // the panel has grown in to its place
         var camera = game.Find("MainCamera").Get<Camera>()!;
