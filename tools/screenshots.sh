@@ -84,7 +84,7 @@ run menus "@30 wait PlayButton 300
 +0 wait LevelButton1 120
 +40 screenshot OUT/level-list.png
 +0 press LevelButton1
-+4 screenshot OUT/loading.png
++20 screenshot OUT/loading.png
 +0 wait PauseButton 900
 +150 screenshot OUT/level-01-start.png
 +30 key Escape
@@ -101,8 +101,8 @@ for level in 1 2 3 4 5 6 7 8 9 10; do fight "$level" $((((level - 1) / 3) % 3)) 
 # The end of the game: the autopilot clears level 10.
 seasoned "$work/ending/data"
 run ending "$(to_level 0 10)
-+0 wait ClearReplayButton 6000
-+90 screenshot OUT/ending.png
++0 wait EndingCreditsButton 6000
++40 screenshot OUT/ending.png
 +0 quit" --ads none --autoplay
 
 # A replay: the autopilot clears level 1, then WATCH REPLAY plays the attempt again, at 2x after a while.
