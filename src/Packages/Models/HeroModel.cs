@@ -111,12 +111,12 @@ public static class HeroModel
                 Limbs.Hold(shoulderR, elbowR, Arm, 1f, new(0.46f, -0.08f, 0.22f));
                 // The handle leaves the fist forward and up, whichever way the held forearm turned.
                 var forearm = shoulderR.LocalRotation * elbowR.LocalRotation;
-                var handle = Vector3.Transform(Vector3.Normalize(new Vector3(0.05f, 0.5f, 1f)), Quaternion.Inverse(forearm));
+                var handle = Vector3.Transform(Vector3.Normalize(new Vector3(0.05f, 1.3f, 1f)), Quaternion.Inverse(forearm));
                 var turn = LimbReach.Turn(Vector3.UnitY, handle);
                 var hand = new Vector3(0, -Arm.Lower, 0);
-                Add(elbowR, "HammerHandle", Shape.Cylinder, Palette.Metal, hand + handle * 0.3f, new(0.07f, 0.42f, 0.07f)).Transform.LocalRotation = turn;
-                Add(elbowR, "HammerHead", Shape.RoundedBox, look.Secondary, hand + handle * 0.72f, new(0.3f, 0.3f, 0.5f)).Transform.LocalRotation = turn;
-                Add(elbowR, "HammerBand", Shape.Torus, look.Glow, hand + handle * 0.72f, new(0.4f, 0.6f, 0.4f), emission: 1f, shadow: false)
+                Add(elbowR, "HammerHandle", Shape.Cylinder, Palette.Metal, hand + handle * 0.26f, new(0.07f, 0.38f, 0.07f)).Transform.LocalRotation = turn;
+                Add(elbowR, "HammerHead", Shape.RoundedBox, look.Secondary, hand + handle * 0.64f, new(0.26f, 0.26f, 0.46f)).Transform.LocalRotation = turn;
+                Add(elbowR, "HammerBand", Shape.Torus, look.Glow, hand + handle * 0.64f, new(0.4f, 0.6f, 0.4f), emission: 1f, shadow: false)
                     .Transform.LocalRotation = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 motion.StrikeArms = StrikeArms.Right;
                 Pivot(muzzleAt, MuzzleName, new(0.46f, 1.55f, 0.55f));
