@@ -16,6 +16,17 @@ public class BodyMotionTests
     private static float TurnFromRest(Quaternion rest, Transform joint) =>
         2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(rest, joint.LocalRotation)))) * Maths.Rad2Deg;
 
+    /// <summary>A hero standing on a floor at the origin, facing +Z.</summary>
+    private static (Arena Arena, SceneObject Hero) OnFloor(HeroKind kind)
+    {
+        var arena = new Arena(b =>
+        {
+            Arena.Floor(b);
+            Arena.Hero(b, kind, Vector3.Zero);
+        });
+        return (arena, arena.Find("Hero"));
+    }
+
     /// <summary>A hero model on a bare carrier that the test slides over the ground at a set speed.</summary>
     private static (Arena Arena, SceneObject Carrier, BodyMotion Motion) Carried(HeroKind kind)
     {
@@ -41,12 +52,7 @@ public class BodyMotionTests
     [Fact]
     public void Walking_swings_the_legs_in_opposite_directions_and_standing_still_brings_them_back_to_rest()
     {
-        var arena = new Arena(b =>
-        {
-            Arena.Floor(b);
-            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
-        });
-        var hero = arena.Find("Hero");
+        var (arena, hero) = OnFloor(HeroKind.Warden);
         var model = Model(hero);
         var (left, right) = (Joint(hero, BodyMotion.Joints.ShinL), Joint(hero, BodyMotion.Joints.ShinR));
         var (leftRest, rightRest) = (Ahead(model, left), Ahead(model, right));
@@ -134,12 +140,7 @@ public class BodyMotionTests
     [Fact]
     public void A_strike_swings_the_arm_from_overhead_down_across_the_front_and_back_to_rest()
     {
-        var arena = new Arena(b =>
-        {
-            Arena.Floor(b);
-            Arena.Hero(b, HeroKind.Titan, Vector3.Zero);
-        });
-        var hero = arena.Find("Hero");
+        var (arena, hero) = OnFloor(HeroKind.Titan);
         var model = Model(hero);
         var hand = FindGlove(hero, BodyMotion.Joints.ForearmR);
         var shoulder = Joint(hero, BodyMotion.Joints.ArmR);
