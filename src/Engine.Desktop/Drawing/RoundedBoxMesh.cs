@@ -11,7 +11,7 @@ namespace ArenaStrike.Engine.Desktop;
 public sealed class RoundedBoxMesh
 {
     public const float Radius = 0.15f;
-    private const int BendSteps = 3;
+    private const int BendSteps = 2;
 
     public float[] Positions { get; }
     public float[] Normals { get; }

@@ -13,6 +13,10 @@ public static class ShapeProfiles
     public const int Slices = 32;
     private const int ArcSteps = 12;
 
+    /// <summary>The modelled parts (limb, frustum, torus) are small on screen and many to a character: half as fine.</summary>
+    public const int PartSlices = 16;
+    private const int PartArcSteps = 5;
+
     public static LatheMesh Sphere() => new(Arc(0f, 0.5f, 0f, MathF.PI, 0f, 1f), Slices);
 
     public static LatheMesh Capsule()
@@ -55,9 +59,9 @@ public static class ShapeProfiles
         var topY = 1f - top;
         var waist = MathF.PI / 2f - lean;
         var rings = new List<LatheMesh.Ring>();
-        rings.AddRange(Arc(topY, top, 0f, waist, 0f, 0.3f));
-        rings.AddRange(Arc(bottomY, bottom, waist, MathF.PI, 0.7f, 1f));
-        return new LatheMesh(rings, Slices);
+        rings.AddRange(Arc(topY, top, 0f, waist, 0f, 0.3f, PartArcSteps));
+        rings.AddRange(Arc(bottomY, bottom, waist, MathF.PI, 0.7f, 1f, PartArcSteps));
+        return new LatheMesh(rings, PartSlices);
     }
 
     /// <summary>Flat caps whose rims roll into the sloping side: the normals blend across each rim, which reads as a bevel.</summary>
@@ -69,13 +73,13 @@ public static class ShapeProfiles
             new(0f, 0.5f, Vector2.UnitY, 0f), new(0.31f, 0.5f, Vector2.UnitY, 0.15f),
             new(0.36f, 0.45f, side, 0.2f), new(0.5f, -0.45f, side, 0.8f),
             new(0.45f, -0.5f, -Vector2.UnitY, 0.85f), new(0f, -0.5f, -Vector2.UnitY, 1f),
-        ], Slices);
+        ], PartSlices);
     }
 
     /// <summary>A tube of radius 0.1 swept round a circle of radius 0.4, from its top all the way round.</summary>
     public static LatheMesh Torus()
     {
-        const int steps = 16;
+        const int steps = 12;
         const float centre = 0.4f, tube = 0.1f;
         var rings = new List<LatheMesh.Ring>(steps + 1);
         for (var i = 0; i <= steps; i++)
@@ -83,14 +87,14 @@ public static class ShapeProfiles
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / steps);
             rings.Add(new LatheMesh.Ring(centre + tube * sin, tube * cos, new Vector2(sin, cos), (float)i / steps));
         }
-        return new LatheMesh(rings, Slices);
+        return new LatheMesh(rings, PartSlices);
     }
 
     /// <summary>Rings along a circle of <paramref name="radius"/> centred on the axis at height <paramref name="centreY"/>, from polar angle <paramref name="from"/> to <paramref name="to"/> (0 = top).</summary>
-    private static List<LatheMesh.Ring> Arc(float centreY, float radius, float from, float to, float vFrom, float vTo)
+    private static List<LatheMesh.Ring> Arc(float centreY, float radius, float from, float to, float vFrom, float vTo, int quarterSteps = ArcSteps)
     {
-        var rings = new List<LatheMesh.Ring>(ArcSteps + 1);
-        var steps = (int)MathF.Max(2, MathF.Round(ArcSteps * (to - from) / MathF.PI * 2f));
+        var steps = (int)MathF.Max(2, MathF.Round(quarterSteps * (to - from) / MathF.PI * 2f));
+        var rings = new List<LatheMesh.Ring>(steps + 1);
         for (var i = 0; i <= steps; i++)
         {
             var t = (float)i / steps;

@@ -3,13 +3,6 @@ using ArenaStrike.Engine;
 
 namespace ArenaStrike.Packages;
 
-/// <summary>Which arms of a model hold a weapon out in front and keep it there while the legs move.</summary>
-[Flags]
-public enum HeldArms { None = 0, Left = 1, Right = 2, Both = Left | Right }
-
-/// <summary>Which arm a close-quarters strike swings.</summary>
-public enum StrikeArms { Right, Alternate, Both }
-
 /// <summary>
 /// Poses a character model's joints (the pivots named in <see cref="Joints"/>) every frame: a walk that turns into
 /// a run with the model's ground speed (the stride lengthens and the cadence follows the distance covered, so the
@@ -63,9 +56,6 @@ public sealed class BodyMotion : Behaviour
 
     /// <summary>Where the stride is, 0..2π: the left leg is furthest forward at π/2.</summary>
     public float Phase => _phase;
-
-    /// <summary>How far the gait has set in, 0 (standing) to 1 (full stride).</summary>
-    public float Stride => _amount;
 
     protected override void OnStart()
     {

@@ -33,7 +33,7 @@ public static class EnemyModel
         if (kind == EnemyKind.Grunt) torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 16f * Maths.Deg2Rad);
         Add(torso, "Torso", Shape.Limb, Palette.EnemyBody, new(0, 0.32f, 0), new(0.8f, 0.3f, 0.5f));
         Add(torso, "ChestPlate", Shape.RoundedBox, Palette.EnemyPlate, new(0, 0.38f, 0.2f), new(0.58f, 0.36f, 0.12f));
-        Add(torso, "Core", Shape.Sphere, Palette.EnemyGlow, new(0, 0.36f, 0.27f), new(0.16f, 0.16f, 0.08f), emission: 1f, shadow: false);
+        Add(torso, "Core", Shape.RoundedBox, Palette.EnemyGlow, new(0, 0.36f, 0.27f), new(0.16f, 0.16f, 0.08f), emission: 1f, shadow: false);
         var head = Pivot(torso, BodyMotion.Joints.Head, new(0, kind == EnemyKind.Brute ? 0.5f : 0.6f, kind == EnemyKind.Grunt ? 0.06f : 0f)).Transform;
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -60,7 +60,7 @@ public static class EnemyModel
                 Add(head, "Head", Shape.Sphere, Palette.EnemyPlate, new(0, 0.18f, 0), new(0.36f, 0.34f, 0.36f));
                 Add(head, "Visor", Shape.Sphere, Palette.EnemyGlow, new(0, 0.19f, 0.15f), new(0.16f, 0.16f, 0.08f), emission: 1f, shadow: false);
                 Add(torso, "Antenna", Shape.Cylinder, Palette.Metal, new(-0.2f, 0.85f, -0.18f), new(0.03f, 0.32f, 0.03f));
-                Add(torso, "AntennaTip", Shape.Sphere, Palette.EnemyGlow, new(-0.2f, 1.18f, -0.18f), new(0.07f, 0.07f, 0.07f), emission: 1f, shadow: false);
+                Add(torso, "AntennaTip", Shape.RoundedBox, Palette.EnemyGlow, new(-0.2f, 1.18f, -0.18f), new(0.07f, 0.07f, 0.07f), emission: 1f, shadow: false);
                 Cannon(torso, m, torso.LocalPosition, motion, arm);
                 break;
             case EnemyKind.Brute:
@@ -80,7 +80,7 @@ public static class EnemyModel
     private static void Claws(Transform elbow, Limbs.Build arm)
     {
         var wrist = new Vector3(0, -arm.Lower, 0);
-        Add(elbow, "Hand", Shape.RoundedBox, Palette.EnemyPlate, wrist, new(0.16f, 0.1f, 0.16f));
+        Add(elbow, "Hand", Shape.RoundedBox, Palette.EnemyPlate, wrist, new(0.16f, 0.1f, 0.16f), shadow: false);
         for (var i = -1; i <= 1; i++)
             Add(elbow, "Claw", Shape.Cone, Palette.EnemyGlow, wrist + new Vector3(0.05f * i, -0.14f, 0.03f), new(0.05f, 0.22f, 0.05f), new(180 - 15, 0, 12f * i), emission: 0.4f);
     }
@@ -94,7 +94,7 @@ public static class EnemyModel
         Add(torso, "CannonBreech", Shape.RoundedBox, Palette.EnemyPlate, axis - new Vector3(0, 0, 0.95f), new(0.24f, 0.24f, 0.3f));
         for (var i = 0; i < 2; i++)
             Add(torso, "CannonRing", Shape.Torus, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.2f + i * 0.28f), new(0.26f, 0.6f, 0.26f), new(90, 0, 0), emission: 0.7f, shadow: false);
-        Add(torso, "WeaponGlow", Shape.Sphere, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.02f), new(0.12f, 0.12f, 0.06f), emission: 1f, shadow: false);
+        Add(torso, "WeaponGlow", Shape.RoundedBox, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.02f), new(0.12f, 0.12f, 0.06f), emission: 1f, shadow: false);
         var shoulder = FindBelow(torso, BodyMotion.Joints.ArmR)!;
         Limbs.Hold(shoulder, FindBelow(shoulder, BodyMotion.Joints.ForearmR)!, arm, 1f, axis - new Vector3(0, 0.1f, 0.8f));
         motion.HeldArms = HeldArms.Right;
