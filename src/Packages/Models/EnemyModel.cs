@@ -39,7 +39,6 @@ public static class EnemyModel
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var knee = Limbs.Leg(m, side, new(0.18f * side, hip, 0), leg);
-            Add(knee, "KneePlate", Shape.RoundedBox, Palette.EnemyPlate, new(0, 0.02f, 0.1f), new(0.16f, 0.18f, 0.1f), shadow: false);
             Add(knee, "Foot", Shape.Frustum, Palette.EnemyPlate, new(0, -leg.Lower + 0.02f, 0.04f), new(0.26f, 0.14f, 0.38f));
             var (shoulder, elbow) = Limbs.Arm(torso, side, new(0.48f * side, 0.5f, 0), arm);
             Add(shoulder, "ShoulderPlate", Shape.RoundedBox, Palette.EnemyPlate, new(0.04f * side, 0.04f, 0), new(0.28f, 0.2f, 0.32f), new(0, 0, -18f * side));
@@ -52,15 +51,14 @@ public static class EnemyModel
             case EnemyKind.Grunt:
                 Add(head, "Head", Shape.RoundedBox, Palette.EnemyPlate, new(0, 0.16f, 0.02f), new(0.4f, 0.3f, 0.42f));
                 Add(head, "Visor", Shape.RoundedBox, Palette.EnemyGlow, new(0, 0.17f, 0.22f), new(0.32f, 0.07f, 0.05f), emission: 1f, shadow: false);
-                for (var i = 0; i < 3; i++)
-                    Add(torso, "Spike", Shape.Cone, Palette.EnemyPlate, new(0, 0.62f - i * 0.18f, -0.24f), new(0.12f, 0.24f, 0.12f), new(-60, 0, 0));
+                for (var i = 0; i < 2; i++)
+                    Add(torso, "Spike", Shape.Cone, Palette.EnemyPlate, new(0, 0.6f - i * 0.22f, -0.24f), new(0.12f, 0.24f, 0.12f), new(-60, 0, 0));
                 motion.StrikeArms = StrikeArms.Alternate;
                 break;
             case EnemyKind.Gunner:
                 Add(head, "Head", Shape.Sphere, Palette.EnemyPlate, new(0, 0.18f, 0), new(0.36f, 0.34f, 0.36f));
                 Add(head, "Visor", Shape.Sphere, Palette.EnemyGlow, new(0, 0.19f, 0.15f), new(0.16f, 0.16f, 0.08f), emission: 1f, shadow: false);
                 Add(torso, "Antenna", Shape.Cylinder, Palette.Metal, new(-0.2f, 0.85f, -0.18f), new(0.03f, 0.32f, 0.03f));
-                Add(torso, "AntennaTip", Shape.RoundedBox, Palette.EnemyGlow, new(-0.2f, 1.18f, -0.18f), new(0.07f, 0.07f, 0.07f), emission: 1f, shadow: false);
                 Cannon(torso, m, torso.LocalPosition, motion, arm);
                 break;
             case EnemyKind.Brute:
@@ -76,13 +74,12 @@ public static class EnemyModel
         return model;
     }
 
-    /// <summary>Three claws at the end of a grunt's forearm, splayed forward.</summary>
+    /// <summary>Two claws at the end of a grunt's forearm, splayed forward.</summary>
     private static void Claws(Transform elbow, Limbs.Build arm)
     {
         var wrist = new Vector3(0, -arm.Lower, 0);
-        Add(elbow, "Hand", Shape.RoundedBox, Palette.EnemyPlate, wrist, new(0.16f, 0.1f, 0.16f), shadow: false);
-        for (var i = -1; i <= 1; i++)
-            Add(elbow, "Claw", Shape.Cone, Palette.EnemyGlow, wrist + new Vector3(0.05f * i, -0.14f, 0.03f), new(0.05f, 0.22f, 0.05f), new(180 - 15, 0, 12f * i), emission: 0.4f);
+        foreach (var i in (ReadOnlySpan<float>)[-1f, 1f])
+            Add(elbow, "Claw", Shape.Cone, Palette.EnemyGlow, wrist + new Vector3(0.04f * i, -0.08f, 0.03f), new(0.07f, 0.26f, 0.07f), new(180 - 15, 0, 12f * i), emission: 0.4f);
     }
 
     /// <summary>The gunner's long cannon, held out at the right side in the right hand, its muzzle where shots leave.</summary>
@@ -92,8 +89,7 @@ public static class EnemyModel
         var axis = muzzle - torsoAt;
         Add(torso, "Cannon", Shape.Cylinder, Palette.Metal, axis - new Vector3(0, 0, 0.5f), new(0.17f, 0.5f, 0.17f), new(90, 0, 0));
         Add(torso, "CannonBreech", Shape.RoundedBox, Palette.EnemyPlate, axis - new Vector3(0, 0, 0.95f), new(0.24f, 0.24f, 0.3f));
-        for (var i = 0; i < 2; i++)
-            Add(torso, "CannonRing", Shape.Torus, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.2f + i * 0.28f), new(0.26f, 0.6f, 0.26f), new(90, 0, 0), emission: 0.7f, shadow: false);
+        Add(torso, "CannonRing", Shape.Torus, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.3f), new(0.26f, 0.6f, 0.26f), new(90, 0, 0), emission: 0.7f, shadow: false);
         Add(torso, "WeaponGlow", Shape.RoundedBox, Palette.EnemyGlow, axis - new Vector3(0, 0, 0.02f), new(0.12f, 0.12f, 0.06f), emission: 1f, shadow: false);
         var shoulder = FindBelow(torso, BodyMotion.Joints.ArmR)!;
         Limbs.Hold(shoulder, FindBelow(shoulder, BodyMotion.Joints.ForearmR)!, arm, 1f, axis - new Vector3(0, 0.1f, 0.8f));

@@ -6,8 +6,7 @@ namespace ArenaStrike.Packages;
 
 /// <summary>
 /// Builds the drawn body of a hero from modelled parts on a jointed frame that <see cref="BodyMotion"/> poses:
-/// tapered legs with knee pads and boots; a waist, a torso that narrows to the belt with a chest plate and a
-/// backpack; arms with shoulder pads and gloves; a helmet with a glowing visor; and the hero's own weapon, crest
+/// tapered legs and boots; a waist, a torso that narrows to the hips with a chest plate and a backpack; arms with shoulder pads and gloves; a helmet with a glowing visor; and the hero's own weapon, crest
 /// and build. The model's origin is at the feet; +Z is the front. A child named "Muzzle" marks where shots leave
 /// the weapon; it sits on the model itself, so posing the limbs never moves where a shot starts.
 /// </summary>
@@ -28,23 +27,19 @@ public static class HeroModel
         m.LocalScale = look.Build;
 
         Add(m, "Hips", Shape.RoundedBox, Palette.Suit, new(0, 0.95f, 0), new(0.46f, 0.24f, 0.3f));
-        Add(m, "Belt", Shape.Torus, Palette.Metal, new(0, 1.03f, 0), new(0.56f, 0.45f, 0.38f), shadow: false);
         var torso = Pivot(m, BodyMotion.Joints.Torso, new(0, Waist, 0)).Transform;
         Add(torso, "Body", Shape.Limb, look.Primary, new(0, 0.32f, 0), new(0.8f, 0.31f, 0.5f));
         Add(torso, "ChestPlate", Shape.RoundedBox, look.Secondary, new(0, 0.38f, 0.21f), new(0.52f, 0.3f, 0.12f));
-        Add(torso, "Emblem", Shape.RoundedBox, look.Glow, new(0, 0.4f, 0.275f), new(0.12f, 0.12f, 0.03f), emission: 0.9f, shadow: false);
         Add(torso, "Backpack", Shape.RoundedBox, Palette.Metal, new(0, 0.36f, -0.27f), new(0.42f, 0.44f, 0.2f));
         Add(torso, "BackpackGlow", Shape.RoundedBox, look.Glow, new(0, 0.36f, -0.375f), new(0.07f, 0.3f, 0.03f), emission: 1f, shadow: false);
 
         var head = Pivot(torso, BodyMotion.Joints.Head, new(0, 0.6f, 0)).Transform;
-        Add(head, "Neck", Shape.Frustum, Palette.Suit, new(0, 0.04f, 0), new(0.22f, 0.12f, 0.22f), shadow: false);
         Add(head, "Helmet", Shape.Sphere, look.Primary, new(0, 0.25f, 0), new(0.44f, 0.44f, 0.44f));
         Add(head, "Visor", Shape.Sphere, look.Glow, new(0, 0.27f, 0.1f), new(0.38f, 0.13f, 0.3f), emission: 1f, shadow: false);
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var knee = Limbs.Leg(m, side, new(0.15f * side, 0.94f, 0), Leg);
-            Add(knee, "KneePad", Shape.RoundedBox, look.Secondary, new(0, 0, 0.1f), new(0.15f, 0.16f, 0.1f), shadow: false);
             Add(knee, "Boot", Shape.RoundedBox, Palette.Metal, new(0, -Leg.Lower + 0.01f, 0.05f), new(0.23f, 0.16f, 0.38f));
             var (shoulder, elbow) = Limbs.Arm(torso, side, new(0.38f * side, 0.52f, 0), Arm);
             Add(shoulder, "ShoulderPad", Shape.Sphere, look.Secondary, new(0.03f * side, 0.03f, 0), new(0.34f, 0.24f, 0.38f));
@@ -71,11 +66,8 @@ public static class HeroModel
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     Add(torso, "Thruster", Shape.Frustum, Palette.Metal, new(0.12f * side, 0.2f, -0.4f), new(0.14f, 0.2f, 0.14f), new(180, 0, 0));
-                    Add(torso, "ThrusterGlow", Shape.RoundedBox, look.Glow, new(0.12f * side, 0.08f, -0.4f), new(0.1f, 0.06f, 0.1f), emission: 1f, shadow: false);
                     var x = 0.46f * side;
                     Add(torso, "Blaster", Shape.RoundedBox, Palette.Metal, new(x, 0f, 0.26f), new(0.11f, 0.15f, 0.42f));
-                    Add(torso, "BlasterGrip", Shape.RoundedBox, Palette.Suit, new(x, -0.09f, 0.12f), new(0.08f, 0.14f, 0.09f), new(-15, 0, 0));
-                    Add(torso, "BlasterCoil", Shape.Torus, look.Glow, new(x, 0f, 0.4f), new(0.15f, 0.5f, 0.15f), new(90, 0, 0), emission: 0.8f, shadow: false);
                     Add(torso, "BlasterTip", Shape.RoundedBox, look.Glow, new(x, 0.01f, 0.48f), new(0.08f, 0.08f, 0.08f), emission: 1f, shadow: false);
                 }
                 Limbs.Hold(shoulderL, elbowL, Arm, -1f, new(-0.45f, -0.07f, 0.12f));
@@ -86,14 +78,11 @@ public static class HeroModel
             case HeroWeapon.Rifle:
                 // A ridge over the helmet and a long rifle carried at the hip in both hands.
                 Add(head, "Ridge", Shape.Torus, look.Secondary, new(0, 0.25f, 0), new(0.46f, 0.5f, 0.46f), new(0, 0, 90));
-                Add(torso, "Antenna", Shape.Cylinder, Palette.Metal, new(-0.14f, 0.75f, -0.3f), new(0.025f, 0.22f, 0.025f));
                 var rifle = Pivot(torso, "Rifle", new(0.28f, 0.18f, 0.42f)).Transform;
                 Add(rifle, "RifleBody", Shape.RoundedBox, Palette.Metal, Vector3.Zero, new(0.13f, 0.17f, 0.9f));
                 Add(rifle, "RifleStock", Shape.RoundedBox, look.Secondary, new(0, -0.04f, -0.4f), new(0.11f, 0.2f, 0.22f));
-                Add(rifle, "RifleMagazine", Shape.RoundedBox, Palette.Suit, new(0, -0.15f, 0.05f), new(0.08f, 0.2f, 0.12f), new(12, 0, 0));
                 Add(rifle, "RifleScope", Shape.Cylinder, Palette.Suit, new(0, 0.13f, 0.03f), new(0.07f, 0.14f, 0.07f), new(90, 0, 0));
                 Add(rifle, "RifleBarrel", Shape.Cylinder, Palette.Suit, new(0, 0.01f, 0.53f), new(0.06f, 0.11f, 0.06f), new(90, 0, 0));
-                Add(rifle, "RifleMuzzleRing", Shape.Torus, look.Glow, new(0, 0.01f, 0.62f), new(0.1f, 0.5f, 0.1f), new(90, 0, 0), emission: 0.9f, shadow: false);
                 Add(rifle, "RifleGlow", Shape.RoundedBox, look.Glow, new(0.066f, 0f, 0.08f), new(0.012f, 0.04f, 0.5f), emission: 1f, shadow: false);
                 Limbs.Hold(shoulderR, elbowR, Arm, 1f, new(0.28f, 0.08f, 0.18f));
                 Limbs.Hold(shoulderL, elbowL, Arm, -1f, new(0.2f, 0.07f, 0.58f));
