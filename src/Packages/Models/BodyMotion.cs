@@ -6,10 +6,11 @@ namespace ArenaStrike.Packages;
 /// <summary>
 /// Poses a character model's joints (the pivots named in <see cref="Joints"/>) every frame: a walk that turns into
 /// a run with the model's ground speed (the stride lengthens and the cadence follows the distance covered, so the
-/// feet keep pace with the ground), breathing while it stands, a tuck in the air, the swing or recoil of an attack,
-/// a flinch when hit and limbs thrown out as it falls. Reads the character's controller and health on its parent
-/// (none on a display model, which only breathes) and writes only the joints' local rotations and the torso's
-/// height, so it changes nothing that moves, collides or draws a random number. Starts after the model is built;
+/// feet keep pace with the ground), a tuck in the air, the swing or recoil of an attack, a flinch when hit and
+/// limbs thrown out as it falls. Standing, it holds still, so a character at rest costs the shadows nothing. Reads
+/// the character's controller and health on its parent (none on a display model, which stands) and writes only
+/// the joints' local rotations and the torso's height, so it changes nothing that moves, collides or draws a
+/// random number. Starts after the model is built;
 /// scaled time, so it stops with the game. Allocates nothing per frame.
 /// </summary>
 public sealed class BodyMotion : Behaviour
@@ -50,7 +51,7 @@ public sealed class BodyMotion : Behaviour
     private CharacterHealth? _health;
     private Action<CharacterHealth, float>? _hurt;
     private Vector3 _last;
-    private float _phase, _amount, _running, _air, _fall, _hitAge = float.MaxValue, _breath;
+    private float _phase, _amount, _running, _air, _fall, _hitAge = float.MaxValue;
     private float _strikeSeen = float.NegativeInfinity;
     private int _strikes;
 
@@ -109,7 +110,6 @@ public sealed class BodyMotion : Behaviour
         // One stride (both legs) covers more ground the faster the character goes.
         var stride = 1.1f + 0.2f * speed;
         _phase = (_phase + speed * dt / stride * MathF.Tau) % MathF.Tau;
-        _breath = (_breath + dt * 2.1f) % MathF.Tau;
         var airborne = _hero != null && !dead && !_hero.IsGrounded;
         _air = Maths.MoveTowards(_air, airborne ? 1f : 0f, dt * 6f);
         _fall = Maths.MoveTowards(_fall, dead ? 1f : 0f, dt / (dead ? CharacterHealth.FallTime : 0.2f));
@@ -140,10 +140,6 @@ public sealed class BodyMotion : Behaviour
         _pose[Torso].X += lean;
         _pose[Torso].Y += Maths.Lerp(4f, 9f, r) * a * sin;
         _pose[Head].X -= lean * 0.6f;
-        var still = (1f - _amount) * weight;
-        _pose[Torso].X += MathF.Sin(_breath) * 1.2f * still;
-        _pose[ArmL].Z -= (2f + MathF.Sin(_breath)) * still * free.X;
-        _pose[ArmR].Z += (2f + MathF.Sin(_breath)) * still * free.Y;
     }
 
     /// <summary>How freely each arm (left in X, right in Y) swings: an arm that holds a weapon out stays with it.</summary>

@@ -50,7 +50,7 @@ public class BodyMotionTests
     }
 
     [Fact]
-    public void Walking_swings_the_legs_in_opposite_directions_and_standing_still_brings_them_back_to_rest()
+    public void Walking_swings_the_legs_in_opposite_directions_and_standing_still_brings_them_back_to_rest_and_holds_them()
     {
         var (arena, hero) = OnFloor(HeroKind.Warden);
         var model = Model(hero);
@@ -71,6 +71,12 @@ public class BodyMotionTests
         arena.Input.Vertical = 0;
         arena.RunFor(2f);
         Assert.True(TurnFromRest(legRest, Joint(hero, BodyMotion.Joints.LegL)) < 0.5f, "the leg did not come back to rest");
+        // At rest nothing stirs: a still body keeps its place in the shadows' kept map.
+        var parts = new List<ShapeRenderer>();
+        hero.GetAllInChildren(parts);
+        var poses = parts.Select(p => p.Transform.LocalToWorld).ToArray();
+        arena.Run(10);
+        Assert.Equal(poses, parts.Select(p => p.Transform.LocalToWorld).ToArray());
     }
 
     [Fact]
@@ -174,9 +180,8 @@ public class BodyMotionTests
         arena.RunFor(BodyMotion.FlinchTime);
         var after = Vector3.Transform(Vector3.UnitY, torso.LocalRotation).Z;
 
-        // Breathing alone tilts the torso by about a degree either way.
         Assert.True(flinch < upright - 0.1f, $"the torso leans {flinch} after the hit, {upright} before");
-        Assert.True(MathF.Abs(after - upright) < 0.03f, $"the torso leans {after} once recovered, {upright} before");
+        Assert.Equal(upright, after, 4);
     }
 
     [Theory]
@@ -199,7 +204,7 @@ public class BodyMotionTests
 
         health.SetHealth(50);
         arena.RunFor(0.5f);
-        Assert.True(MathF.Abs(Out() - standing) < 0.02f, $"the elbow is {Out()} m out after the revive, {standing} m before the fall");
+        Assert.Equal(standing, Out(), 4);
     }
 
     [Fact]
