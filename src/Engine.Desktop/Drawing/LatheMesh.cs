@@ -36,8 +36,8 @@ public sealed class LatheMesh
                 var angle = MathF.Tau * s / slices;
                 var (sin, cos) = MathF.SinCos(angle);
                 var v = r * columns + s;
-                Put(Positions, v, new Vector3(ring.Radius * sin, ring.Y, ring.Radius * cos));
-                Put(Normals, v, new Vector3(n.X * sin, n.Y, n.X * cos));
+                MeshWinding.Put(Positions, v, new Vector3(ring.Radius * sin, ring.Y, ring.Radius * cos));
+                MeshWinding.Put(Normals, v, new Vector3(n.X * sin, n.Y, n.X * cos));
                 TexCoords[v * 2] = (float)s / slices;
                 TexCoords[v * 2 + 1] = ring.V;
             }
@@ -49,34 +49,12 @@ public sealed class LatheMesh
             for (var s = 0; s < slices; s++)
             {
                 int a = r * columns + s, b = a + 1, c = a + columns, d = c + 1;
-                AddTriangle(indices, a, c, b);
-                AddTriangle(indices, b, c, d);
+                MeshWinding.Add(indices, Positions, Normals, a, c, b);
+                MeshWinding.Add(indices, Positions, Normals, b, c, d);
             }
         }
         Indices = indices.ToArray();
     }
 
     private static bool SameRing(Ring a, Ring b) => a.Radius == b.Radius && a.Y == b.Y;
-
-    /// <summary>Adds the triangle with the winding that faces the way its vertex normals point; slivers at a pole are skipped.</summary>
-    private void AddTriangle(List<ushort> into, int a, int b, int c)
-    {
-        var pa = Get(Positions, a); var pb = Get(Positions, b); var pc = Get(Positions, c);
-        var face = Vector3.Cross(pb - pa, pc - pa);
-        if (face.LengthSquared() < 1e-12f) return;
-        var normal = Get(Normals, a) + Get(Normals, b) + Get(Normals, c);
-        if (Vector3.Dot(face, normal) < 0) (b, c) = (c, b);
-        into.Add((ushort)a);
-        into.Add((ushort)b);
-        into.Add((ushort)c);
-    }
-
-    private static void Put(float[] array, int vertex, Vector3 v)
-    {
-        array[vertex * 3] = v.X;
-        array[vertex * 3 + 1] = v.Y;
-        array[vertex * 3 + 2] = v.Z;
-    }
-
-    private static Vector3 Get(float[] array, int vertex) => new(array[vertex * 3], array[vertex * 3 + 1], array[vertex * 3 + 2]);
 }

@@ -17,6 +17,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         _meshes[(int)Shape.Capsule] = Upload(ShapeProfiles.Capsule());
         _meshes[(int)Shape.Cylinder] = Upload(ShapeProfiles.Cylinder());
         _meshes[(int)Shape.Cone] = Upload(ShapeProfiles.Cone());
+        _meshes[(int)Shape.Limb] = Upload(ShapeProfiles.Limb());
+        _meshes[(int)Shape.Frustum] = Upload(ShapeProfiles.Frustum());
+        _meshes[(int)Shape.Torus] = Upload(ShapeProfiles.Torus());
+        var rounded = new RoundedBoxMesh();
+        _meshes[(int)Shape.RoundedBox] = Upload(rounded.Positions, rounded.Normals, rounded.TexCoords, rounded.Indices);
         for (var i = 0; i < _meshes.Length; i++)
         {
             var bounds = Raylib.GetMeshBoundingBox(_meshes[i]);
@@ -29,17 +34,19 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public Mesh this[Shape shape] => _meshes[(int)shape];
 
-    private static Mesh Upload(LatheMesh source)
+    private static Mesh Upload(LatheMesh source) => Upload(source.Positions, source.Normals, source.TexCoords, source.Indices);
+
+    private static Mesh Upload(float[] positions, float[] normals, float[] texCoords, ushort[] indices)
     {
-        var mesh = new Mesh { VertexCount = source.VertexCount, TriangleCount = source.Indices.Length / 3 };
+        var mesh = new Mesh { VertexCount = positions.Length / 3, TriangleCount = indices.Length / 3 };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        source.Positions.CopyTo(mesh.VerticesAs<float>());
-        source.Normals.CopyTo(mesh.NormalsAs<float>());
-        source.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
-        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        positions.CopyTo(mesh.VerticesAs<float>());
+        normals.CopyTo(mesh.NormalsAs<float>());
+        texCoords.CopyTo(mesh.TexCoordsAs<float>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

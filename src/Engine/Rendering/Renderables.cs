@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArenaStrike.Engine;
 
-public enum Shape { Box, Sphere, Capsule, Cylinder, Cone, Plane }
+public enum Shape { Box, Sphere, Capsule, Cylinder, Cone, Plane, RoundedBox, Limb, Frustum, Torus }
 
 /// <summary>A texture the drawing backend makes from pixels once; <see cref="Pixels"/> is RGBA, row by row from the top.</summary>
 public sealed class Texture(string name, int width, int height, byte[] pixels)
@@ -53,7 +53,10 @@ public sealed class Material
 
 /// <summary>
 /// A drawn shape of unit size (box 1 × 1 × 1, sphere diameter 1, capsule and cylinder 1 wide and 2 high,
-/// cone 1 wide and 1 high with its tip up, plane 10 × 10), centred on the object and scaled by its transform.
+/// cone 1 wide and 1 high with its tip up, plane 10 × 10; the modelled parts: rounded box 1 × 1 × 1 with edges
+/// rounded 0.15, limb 2 high and tapering from 1 across at the top to 0.6 at the bottom with round ends, frustum
+/// 1 high and 1 across at the foot narrowing to 0.72 with softened rims, torus 1 across and 0.2 thick lying flat),
+/// centred on the object and scaled by its transform.
 /// Each renderer owns its material instance.
 /// </summary>
 public sealed class ShapeRenderer : Component

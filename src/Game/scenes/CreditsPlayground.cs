@@ -52,8 +52,19 @@ internal static class CreditsPlayground
         Add(ground, "BlasterRail", Shape.Box, Rail, new Vector3((RailMin + RailMax) / 2f, BeamHeight - 0.18f, RailZ), new Vector3(RailMax - RailMin + 0.6f, 0.06f, 0.12f));
         var blaster = b.Object("Blaster", ground, new Vector3(RailMin + 1.5f, BeamHeight, RailZ)); // in front of a lane
         var t = blaster.Transform;
-        Add(t, "BlasterBody", Shape.Box, Rail, new Vector3(0, 0, -0.1f), new Vector3(0.28f, 0.22f, 0.4f));
-        Add(t, "BlasterBarrel", Shape.Cylinder, GliderBody, new Vector3(0, 0, 0.2f), new Vector3(0.08f, 0.15f, 0.08f), new Vector3(90, 0, 0));
+        // A rounded body on a shoe that rides the rail, a cell glowing at its back, a sight on top, and a barrel
+        // with a muzzle brake whose coils spin up while it fires.
+        Add(t, "BlasterShoe", Shape.Frustum, Rail, new Vector3(0, -0.13f, -0.08f), new Vector3(0.24f, 0.08f, 0.34f));
+        Add(t, "BlasterBody", Shape.RoundedBox, Rail, new Vector3(0, 0, -0.1f), new Vector3(0.28f, 0.2f, 0.42f));
+        Add(t, "BlasterPlate", Shape.RoundedBox, GliderWing, new Vector3(0, 0.03f, -0.1f), new Vector3(0.3f, 0.08f, 0.3f));
+        Add(t, "BlasterCell", Shape.Sphere, Beam, new Vector3(0, 0.02f, -0.32f), new Vector3(0.14f, 0.14f, 0.08f), emission: 0.9f, shadow: false);
+        Add(t, "BlasterSight", Shape.Cylinder, GliderBody, new Vector3(0, 0.14f, -0.08f), new Vector3(0.06f, 0.1f, 0.06f), new Vector3(90, 0, 0));
+        Add(t, "BlasterBarrel", Shape.Cylinder, GliderBody, new Vector3(0, 0, 0.22f), new Vector3(0.08f, 0.16f, 0.08f), new Vector3(90, 0, 0));
+        Add(t, "BlasterBrake", Shape.Frustum, Rail, new Vector3(0, 0, 0.38f), new Vector3(0.13f, 0.06f, 0.13f), new Vector3(-90, 0, 0));
+        var coils = Pivot(t, "BlasterCoils", new Vector3(0, 0, 0.2f));
+        foreach (var at in (ReadOnlySpan<float>)[-0.05f, 0.05f])
+            Add(coils.Transform, "BlasterCoil", Shape.Torus, Beam, new Vector3(0, 0, at), new Vector3(0.15f, 0.5f, 0.15f), new Vector3(90, 0, 0), emission: 0.8f, shadow: false);
+        coils.Add<SpinWhileFiring>();
         Add(t, "BlasterBeam", Shape.Box, Beam, new Vector3(0, 0, 4.3f), new Vector3(0.015f, 0.015f, 8f), emission: 1f, shadow: false);
         blaster.Add<SideScroll>(s => s.Speed = 0.05f);
         blaster.Add<AxisLimit>(l => { l.Min = RailMin; l.Max = RailMax; });

@@ -57,6 +57,28 @@ public class TurretGunTests
         Assert.Equal(1, rig.Gun.Shots);
     }
 
+    [Fact]
+    public void A_shot_kicks_the_tubes_back_and_they_run_out_again_while_the_barrels_stay_where_shots_leave()
+    {
+        var rig = new Rig(new Vector3(0, 0, 15));
+        var recoil = rig.Gun.Get<BarrelRecoil>()!;
+        var barrels = rig.Gun.Get<ArenaStrike.Game.Actors.Turret>()!.pitch!;
+        while (rig.Gun.Shots == 0 && rig.Arena.Runtime.Clock.Now < 10f) rig.Arena.Run(1);
+        Assert.Equal(0f, recoil.Back);
+        var pivots = barrels.Select(b => b.LocalPosition).ToArray();
+
+        rig.Arena.Run(1);
+        var kicked = recoil.Back;
+        var tube = ModelParts.FindBelow(barrels[0], BarrelRecoil.TubeName)!;
+        Assert.InRange(kicked, BarrelRecoil.Kick * 0.8f, BarrelRecoil.Kick);
+        Assert.Equal(kicked, tube.LocalPosition.Y);
+        Assert.Equal(pivots, barrels.Select(b => b.LocalPosition).ToArray());
+
+        rig.Arena.RunFor(BarrelRecoil.Return);
+        Assert.Equal(0f, recoil.Back);
+        Assert.Equal(Vector3.Zero, tube.LocalPosition);
+    }
+
     [Theory]
     [InlineData(0f, 15f, true)]    // out in the open, not moving: a hit every shot
     [InlineData(0f, 40f, false)]   // out of range: never warned

@@ -3,6 +3,7 @@ using ArenaStrike.Engine;
 using ArenaStrike.Game.Actors;
 using ArenaStrike.Game.Scenes;
 using ArenaStrike.Game.Tests.Play;
+using ArenaStrike.Game.Widgets;
 
 namespace ArenaStrike.Game.Tests.Flow;
 
@@ -100,6 +101,25 @@ public class CreditsPlaygroundTests
 
         _game.Run(3.2f);
         Assert.Equal(before, Targets().Count);
+    }
+
+    [Fact]
+    public void Held_fire_spins_the_blasters_coils_up_and_letting_go_lets_them_coast_to_a_stop()
+    {
+        var coils = _game.Find("BlasterCoils").Get<SpinWhileFiring>()!;
+        var rest = coils.Transform.LocalRotation;
+        _hand.Pointer = new Vector2(900, 300);
+        _hand.Pressed = true;
+        _game.Run(coils.WindTime + 0.1f);
+        Assert.Equal(coils.FullSpeed, coils.Speed);
+        Assert.True(Quaternion.Dot(rest, coils.Transform.LocalRotation) is < 0.999f and > -0.999f, "the coils did not turn");
+
+        _hand.Pressed = false;
+        _game.Run(coils.WindTime + 0.1f);
+        Assert.Equal(0f, coils.Speed);
+        var stopped = coils.Transform.LocalRotation;
+        _game.Run(0.3f);
+        Assert.Equal(stopped, coils.Transform.LocalRotation);
     }
 
     [Fact]

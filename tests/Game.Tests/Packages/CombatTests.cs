@@ -160,8 +160,7 @@ public class CombatTests
     public void An_attack_shows_a_tracer_sounds_and_flashes_the_target_which_then_fades_back()
     {
         var arena = Fight(HeroKind.Warden, new Vector3(0, 0, 3));
-        var visor = arena.Find("Enemy0").Get<CharacterHealth>()!.Model!.Object.Transform.Children
-            .Single(c => c.Object.Name == "Visor").Object.Get<ShapeRenderer>()!.Material;
+        var visor = ModelParts.FindBelow(arena.Find("Enemy0").Get<CharacterHealth>()!.Model!, "Visor")!.Object.Get<ShapeRenderer>()!.Material;
         var own = visor.Color;
         arena.Input.Fire = true;
         arena.Run(1);
