@@ -76,6 +76,43 @@ internal static class LensPlaces
         }
     }
 
+    /// <summary>Across the view, as shares of its half-width, the columns <see cref="MarkForeground"/> looks along; two rows each, level with the view's middle and halfway up.</summary>
+    private static readonly float[] ForegroundColumns = [-0.8f, -0.45f, 0.45f, 0.8f];
+    private static readonly float[] ForegroundRows = [0f, 0.45f];
+
+    /// <summary>How many lines <see cref="MarkForeground"/> casts.</summary>
+    public const int ForegroundRays = 8;
+
+    /// <summary>
+    /// Marks in <paramref name="fade"/> the scenery that stands between the lens and the hero's depth
+    /// (<paramref name="depth"/> along the view) over two or more columns of the view at once: a tower or a wall beside
+    /// the hero that would fill a wide band of the picture. The ground, and slim pieces seen in one column, stay.
+    /// <paramref name="tangent"/> is the view's half-height tangent, <paramref name="aspect"/> its width over height;
+    /// <paramref name="scratch"/> holds <see cref="ForegroundRays"/> colliders while it looks (left cleared).
+    /// </summary>
+    public static void MarkForeground(PhysicsWorld physics, Vector3 lens, Quaternion view, float tangent, float aspect, float depth, SceneryFade fade, Collider?[] scratch)
+    {
+        if (!(depth > 0f)) return;
+        var forward = Vector3.Transform(Vector3.UnitZ, view);
+        var right = Vector3.Transform(Vector3.UnitX, view);
+        var up = Vector3.Transform(Vector3.UnitY, view);
+        Span<int> seenIn = stackalloc int[ForegroundColumns.Length * ForegroundRows.Length];
+        var seen = 0;
+        var hits = scratch;
+        for (var c = 0; c < ForegroundColumns.Length; c++)
+        for (var r = 0; r < ForegroundRows.Length; r++)
+        {
+            var ray = forward + right * (ForegroundColumns[c] * tangent * aspect) + up * (ForegroundRows[r] * tangent);
+            if (!Scenery(physics, lens, lens + ray * depth, out _, out var solid) || solid is GroundCollider) continue;
+            hits[seen] = solid;
+                seenIn[seen++] = c;
+        }
+        for (var i = 0; i < seen; i++)
+        for (var j = i + 1; j < seen; j++)
+            if (hits[i] == hits[j] && seenIn[i] != seenIn[j]) { fade.InTheWay(hits[i]!.Object); break; }
+        Array.Clear(hits);
+    }
+
     private static void MarkNearEnd(PhysicsWorld physics, Vector3 from, Vector3 to, float near, SceneryFade fade)
     {
         if (Scenery(physics, from, to, out var distance, out var solid) && Vector3.Distance(from, to) - distance <= near)

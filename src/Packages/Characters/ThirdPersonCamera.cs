@@ -15,7 +15,7 @@ namespace ArenaStrike.Packages;
 /// free view lets it ease back out only through places as good as the one it holds, so it never hunts. Where no
 /// place shows the whole body it keeps its resting place and the scenery in the way turns see-through until the
 /// view is free; so does scenery standing just in front of the lens, off to a side, where it would fill a third of
-/// the view. Every place is reckoned from the hero and the view's angles, never from where the camera is now.
+/// the view, and scenery between the lens and the hero that spans a wide band of the picture (a tower beside the hero). Every place is reckoned from the hero and the view's angles, never from where the camera is now.
 /// Runs after all updates, in unscaled time, so it still settles while the game is paused.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
@@ -68,6 +68,9 @@ public sealed class ThirdPersonCamera : Behaviour
     private const float CrowdReach = 2.4f;
     private const float CrowdNear = 4.5f;
 
+    /// <summary>Scenery nearer the lens than the hero's depth less this, seen across two columns of the view, fades: a tower beside the hero would fill a wide band of the picture.</summary>
+    private const float ForegroundMargin = 0.5f;
+
     // Seconds to close most of the way: a crowded lens, easing back out. A hidden hero is shown at once.
     private const float CrowdedEase = 0.1f;
     private const float OutEase = 0.35f;
@@ -81,6 +84,7 @@ public sealed class ThirdPersonCamera : Behaviour
     private float _lift;
     private float _shoulder;
     private readonly SceneryFade _fade = new();
+    private readonly Collider?[] _foreground = new Collider?[LensPlaces.ForegroundRays];
 
     /// <summary>Takes its resting place behind the hero at once, so the very first frame drawn is framed.</summary>
     protected override void OnWake()
@@ -145,6 +149,9 @@ public sealed class ThirdPersonCamera : Behaviour
         var lens = Lens(pivot);
         if (goal == LensView.Hidden) LensPlaces.MarkHiding(physics, centre, lens, _fade);
         LensPlaces.MarkCrowding(physics, pivot, lens, View(_lift), CrowdReach, CrowdNear, _fade);
+        if (Get<Camera>() is { } camera)
+            LensPlaces.MarkForeground(physics, lens, View(_lift), camera.ViewTangent, camera.Aspect,
+                Vector3.Dot(centre - lens, Vector3.Transform(Vector3.UnitZ, View(_lift))) - ForegroundMargin, _fade, _foreground);
         _fade.Step(dt);
     }
 

@@ -157,6 +157,31 @@ public class CameraTests
         Assert.True(Vector3.Distance(rest, arena.Find("Camera").Transform.Position) < 0.01f, "the camera left its resting place");
     }
 
+    [Theory]
+    [InlineData(2.2f, 4f, true)]    // a tower just right of the hero, a little nearer the lens: half the picture
+    [InlineData(2.9f, 0.6f, false)] // as tall but slim: it shows in one column of the view
+    [InlineData(-14f, 4f, false)]   // as wide, well left of the hero, out of the picture
+    public void A_tower_beside_the_hero_fades_when_it_would_fill_a_wide_band_of_the_picture(float left, float width, bool fades)
+    {
+        var arena = new Arena(b =>
+        {
+            Arena.Floor(b);
+            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
+            var cam = b.Object("Camera");
+            cam.Tag = "MainCamera";
+            cam.Add<Camera>();
+            cam.Add<ThirdPersonCamera>();
+            var tower = b.Object("Tower", position: new Vector3(left + width / 2f, 10f, -1f));
+            tower.Add<BoxCollider>(c => c.Size = new Vector3(width, 20f, 2f));
+            tower.Add<ShapeRenderer>();
+        });
+        arena.RunFor(0.5f);
+
+        var opacity = arena.Find("Tower").Get<ShapeRenderer>()!.Material.Color.A;
+        if (fades) Assert.True(opacity <= 0.5f, $"tower opacity {opacity:0.00}");
+        else Assert.Equal(1f, opacity);
+    }
+
     [Fact]
     public void Dragging_with_the_right_button_orbits_the_camera_and_the_hero_then_runs_the_new_way()
     {
