@@ -6,7 +6,8 @@ namespace ArenaStrike.Game.Tests.Packages;
 
 public class CameraTests
 {
-    private static Arena WithCamera(float? wallBehind = null, Vector3? pillar = null, float wallHeight = 4f) => new(b =>
+    /// <summary>A floor, the Warden at the origin, the camera following it, and whatever <paramref name="scenery"/> adds.</summary>
+    private static Arena WithScenery(Action<SceneBuilder> scenery) => new(b =>
     {
         Arena.Floor(b);
         Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
@@ -14,6 +15,11 @@ public class CameraTests
         cam.Tag = "MainCamera";
         cam.Add<Camera>();
         cam.Add<ThirdPersonCamera>();
+        scenery(b);
+    });
+
+    private static Arena WithCamera(float? wallBehind = null, Vector3? pillar = null, float wallHeight = 4f) => WithScenery(b =>
+    {
         if (pillar is { } at) b.Object("Pillar", position: at).Add<BoxCollider>(c => c.Size = new Vector3(0.4f, 6f, 0.4f));
         if (wallBehind is not { } z) return;
         var wall = b.Object("Wall", position: new Vector3(0, wallHeight / 2f, -z));
@@ -137,14 +143,8 @@ public class CameraTests
         var alone = WithCamera();
         alone.RunFor(0.5f);
         var rest = alone.Find("Camera").Transform.Position;
-        var arena = new Arena(b =>
+        var arena = WithScenery(b =>
         {
-            Arena.Floor(b);
-            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
-            var cam = b.Object("Camera");
-            cam.Tag = "MainCamera";
-            cam.Add<Camera>();
-            cam.Add<ThirdPersonCamera>();
             var pillar = b.Object("Pillar", position: new Vector3(rest.X + right, 3f, rest.Z + ahead));
             pillar.Add<BoxCollider>(c => c.Size = new Vector3(0.6f, 6f, 0.6f));
             pillar.Add<ShapeRenderer>();
@@ -163,14 +163,8 @@ public class CameraTests
     [InlineData(-14f, 4f, false)]   // as wide, well left of the hero, out of the picture
     public void A_tower_beside_the_hero_fades_when_it_would_fill_a_wide_band_of_the_picture(float left, float width, bool fades)
     {
-        var arena = new Arena(b =>
+        var arena = WithScenery(b =>
         {
-            Arena.Floor(b);
-            Arena.Hero(b, HeroKind.Warden, Vector3.Zero);
-            var cam = b.Object("Camera");
-            cam.Tag = "MainCamera";
-            cam.Add<Camera>();
-            cam.Add<ThirdPersonCamera>();
             var tower = b.Object("Tower", position: new Vector3(left + width / 2f, 10f, -1f));
             tower.Add<BoxCollider>(c => c.Size = new Vector3(width, 20f, 2f));
             tower.Add<ShapeRenderer>();
